@@ -1,0 +1,116 @@
+using System.Collections;
+
+namespace Tastiro.Engine;
+
+/// <summary>
+/// Game code attached to an object. The engine calls the moments below; see <see cref="Game"/> for their order in a frame.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal readonly List<Routine> Routines = new();
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (Awoken && GameObject.ActiveInHierarchy)
+            {
+                if (value) OnEnable(); else OnDisable();
+            }
+        }
+    }
+
+    /// <summary>True while enabled on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+
+    /// <summary>On creation: once, when the object first goes live (scene built, copy spawned, or added at run time).</summary>
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void OnDisable() { }
+    /// <summary>Once, before the first frame handler or physics step while enabled.</summary>
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void FixedUpdate() { }
+    public virtual void OnTriggerEnter(Collider2D other) { }
+    public virtual void OnTriggerStay(Collider2D other) { }
+    public virtual void OnTriggerExit(Collider2D other) { }
+    public virtual void OnCollisionEnter(Collision2D collision) { }
+    public virtual void OnCollisionExit(Collision2D collision) { }
+    public virtual void OnBecameVisible() { }
+    public virtual void OnBecameInvisible() { }
+    public virtual void OnApplicationFocus(bool hasFocus) { }
+    public virtual void OnDestroy() { }
+
+    /// <summary>Starts a timed routine owned by this behaviour; it stops when the behaviour's object is destroyed or deactivated.</summary>
+    public Routine StartCoroutine(IEnumerator routine)
+    {
+        var r = new Routine(this, routine);
+        Routines.Add(r);
+        Game.Routines.Add(r);
+        // As in most engines, the body runs at once up to its first wait.
+        r.Step(Game, false);
+        return r;
+    }
+
+    public void StopCoroutine(Routine? routine)
+    {
+        if (routine == null) return;
+        routine.Stop();
+    }
+
+    public void StopAllCoroutines()
+    {
+        foreach (var r in Routines) r.Stop();
+        Routines.Clear();
+    }
+
+    /// <summary>Calls the action after a delay in game seconds.</summary>
+    public Routine Invoke(Action action, float delaySeconds) => StartCoroutine(Delayed(action, delaySeconds));
+
+    /// <summary>Calls the action after a delay, then every interval, in game seconds.</summary>
+    public Routine InvokeRepeating(Action action, float delaySeconds, float intervalSeconds) =>
+        StartCoroutine(Repeating(action, delaySeconds, intervalSeconds));
+
+    private static IEnumerator Delayed(Action action, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        action();
+    }
+
+    private static IEnumerator Repeating(Action action, float delay, float interval)
+    {
+        yield return new WaitForSeconds(delay);
+        while (true)
+        {
+            action();
+            yield return new WaitForSeconds(interval);
+        }
+    }
+
+    public GameObject Spawn(Template template, System.Numerics.Vector3 position, float rotation = 0f) =>
+        Scene.Spawn(template, position, rotation);
+
+    public void Destroy(GameObject target, float delay = 0f) => Scene.Destroy(target, delay);
+
+    public GameObject? FindWithTag(string tag) => Scene.FindWithTag(tag);
+
+    public IReadOnlyList<GameObject> FindAllWithTag(string tag) => Scene.FindAllWithTag(tag);
+
+    internal override void OnActiveChanged(bool active)
+    {
+        if (!Awoken || !_enabled) return;
+        if (active) OnEnable();
+        else
+        {
+            // Deactivating an object stops its routines, as destroying it does.
+            StopAllCoroutines();
+            OnDisable();
+        }
+    }
+}

@@ -1,0 +1,330 @@
+using System.Numerics;
+
+namespace Tastiro.Engine;
+
+/// <summary>
+/// The engine: one scene at a time, one thread. Order within a frame, enforced by <see cref="RunFrame"/>:
+/// <list type="number">
+/// <item>input is polled; focus changes reach every behaviour;</item>
+/// <item>start handlers of behaviours that have not started;</item>
+/// <item>physics steps of 0.02 game seconds, as many as the game time owes (at most 5): each runs the step handlers,
+/// steps the world, delivers its contacts, then removes what was destroyed during it;</item>
+/// <item>start handlers again (for objects spawned by the steps), then frame handlers;</item>
+/// <item>timed routines, then routines waiting for the end of the frame;</item>
+/// <item>destroyed objects are removed; the camera's visibility pass raises became visible / invisible;</item>
+/// <item>drawing (world by sorting order, then screen-space UI);</item>
+/// <item>frame-end listeners (the save commits here); then a requested scene change happens.</item>
+/// </list>
+/// </summary>
+public sealed class Game
+{
+    public const int DesignWidth = 1280;
+    public const int DesignHeight = 720;
+
+    private readonly List<Behaviour> _iter = new();
+    private readonly List<Renderer> _drawList = new();
+    private readonly Canvas _canvas;
+    private bool _quit;
+    private bool _focused = true;
+
+    public Game(IBackend backend, int? seed = null)
+    {
+        Backend = backend;
+        Time = new GameTime();
+        Input = new Input(this);
+        Log = new Log();
+        Random = new SeededRandom(seed);
+        Audio = new AudioSystem(backend.Audio);
+        Scenes = new SceneManager(this);
+        _canvas = new Canvas(backend.Measure);
+        CurrentScene = new Scene(this, "");
+        Layers = new LayerMatrix();
+    }
+
+    public IBackend Backend { get; }
+    public GameTime Time { get; }
+    public Input Input { get; }
+    public Log Log { get; }
+    public SeededRandom Random { get; }
+    public AudioSystem Audio { get; }
+    public SceneManager Scenes { get; }
+    public Services Services { get; } = new();
+    public LayerMatrix Layers { get; }
+    public Scene CurrentScene { get; private set; }
+    public bool HasFocus => _focused;
+    public bool QuitRequested => _quit;
+    internal List<Routine> Routines { get; } = new();
+
+    /// <summary>After drawing, before a scene change: the save commits the frame's writes here.</summary>
+    public event Action? FrameEnded;
+    /// <summary>Before the old scene is destroyed (durable save moment).</summary>
+    public event Action<string>? SceneChanging;
+    /// <summary>Focus gained (true) or lost (false), after the behaviours heard it.</summary>
+    public event Action<bool>? FocusChanged;
+    /// <summary>The program is about to end.</summary>
+    public event Action? Exiting;
+    /// <summary>A scene finished loading (after its creation handlers).</summary>
+    public event Action<Scene>? SceneLoaded;
+    /// <summary>Hook for drawing over everything in screen space (toasts, sheets, overlays of the game layer).</summary>
+    public event Action<Canvas>? DrawOverlay;
+
+    /// <summary>Text measuring in design pixels, valid outside drawing.</summary>
+    public IRenderSurface Measure => Backend.Measure;
+
+    public void Quit() => _quit = true;
+
+    /// <summary>Loads a scene right away (start-up); later changes go through <see cref="SceneManager.Load"/>.</summary>
+    public bool LoadSceneNow(string name)
+    {
+        if (!Scenes.Exists(name))
+        {
+            Scenes.Load(name); // logs the unknown name
+            return false;
+        }
+        SwitchScene(name);
+        return true;
+    }
+
+    public void RunFrame()
+    {
+        var input = Backend.Poll();
+        var dt = Math.Clamp(input.RealDeltaTime, 0f, GameTime.MaxFrameTime);
+        Time.UnscaledDeltaTime = dt;
+        Time.RealTime += dt;
+        var scaled = dt * Time.TimeScale;
+        Time.DeltaTime = scaled;
+        Time.Time += scaled;
+        if (input.CloseRequested) _quit = true;
+        if (input.FocusChanged is bool f && f != _focused) SetFocus(f);
+        Input.Apply(input);
+        input.ClearEdges();
+
+        var scene = CurrentScene;
+        RunStarts(scene);
+
+        Time.FixedAccumulator += scaled;
+        var steps = 0;
+        while (Time.FixedAccumulator >= GameTime.FixedDeltaTime - 1e-7 && steps < GameTime.MaxStepsPerFrame)
+        {
+            Time.FixedAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            FixedStep(scene);
+            if (Scenes.Pending != null && scene.IsUnloaded) break;
+        }
+        if (Time.FixedAccumulator > GameTime.FixedDeltaTime) Time.FixedAccumulator = GameTime.FixedDeltaTime;
+
+        RunStarts(scene);
+        Snapshot(scene);
+        foreach (var b in _iter)
+            if (b.Started && b.IsActiveAndEnabled) SafeCall(b, b.Update);
+
+        StepRoutines(false);
+        StepRoutines(true);
+        scene.FlushDestroyed();
+        UpdateVisibility(scene);
+        Audio.Output.Update();
+        Draw(scene);
+        FrameEnded?.Invoke();
+
+        if (Scenes.Pending is { } next)
+        {
+            Scenes.ClearPending();
+            SwitchScene(next);
+        }
+        Time.FrameCount++;
+    }
+
+    /// <summary>Runs frames until quit or the frame limit.</summary>
+    public void Run(long maxFrames = long.MaxValue)
+    {
+        for (long i = 0; i < maxFrames && !_quit; i++) RunFrame();
+    }
+
+    /// <summary>Ends the game: listeners save, the scene is destroyed.</summary>
+    public void Shutdown()
+    {
+        Exiting?.Invoke();
+        CurrentScene.Unload();
+    }
+
+    public void SetFocus(bool focused)
+    {
+        _focused = focused;
+        Snapshot(CurrentScene);
+        foreach (var b in _iter)
+            if (b.IsActiveAndEnabled) SafeCall(b, () => b.OnApplicationFocus(focused));
+        FocusChanged?.Invoke(focused);
+    }
+
+    private void FixedStep(Scene scene)
+    {
+        Time.InFixedStep = true;
+        Time.FixedTime += GameTime.FixedDeltaTime;
+        RunStarts(scene);
+        Snapshot(scene);
+        foreach (var b in _iter)
+            if (b.Started && b.IsActiveAndEnabled) SafeCall(b, b.FixedUpdate);
+        scene.Physics.Step(GameTime.FixedDeltaTime);
+        Time.InFixedStep = false;
+        Time.StepCount++;
+        Input.AfterStep();
+        scene.FlushDestroyed();
+    }
+
+    private void RunStarts(Scene scene)
+    {
+        var pending = scene.PendingStart;
+        while (pending.Count > 0)
+        {
+            var batch = pending.ToArray();
+            pending.Clear();
+            foreach (var b in batch)
+            {
+                if (b.Started || b.GameObject.IsDestroyed) continue;
+                if (!b.IsActiveAndEnabled) { pending.Add(b); continue; }
+                b.Started = true;
+                SafeCall(b, b.Start);
+            }
+            if (pending.Count == batch.Length) break; // all waiting for activation
+        }
+    }
+
+    private void Snapshot(Scene scene)
+    {
+        _iter.Clear();
+        _iter.AddRange(scene.Behaviours);
+    }
+
+    private void StepRoutines(bool endOfFrame)
+    {
+        var list = Routines;
+        // Routines started during this pass are in the list; they already ran up to their first wait.
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.Step(this, endOfFrame)) r.Stop();
+        }
+        list.RemoveAll(r => r.IsDone);
+    }
+
+    private void UpdateVisibility(Scene scene)
+    {
+        var cam = scene.MainCamera;
+        if (cam == null || cam.GameObject.IsDestroyed) return;
+        var view = cam.ViewRect;
+        foreach (var r in scene.Renderers.ToArray())
+        {
+            if (r.ScreenSpace || r.GameObject.IsDestroyed) continue;
+            var visible = r.ShouldDraw && r.WorldBounds.Overlaps(view);
+            if (r.VisibilityKnown && visible == r.IsVisible) continue;
+            var first = !r.VisibilityKnown;
+            r.VisibilityKnown = true;
+            r.IsVisible = visible;
+            if (first && !visible) continue; // never seen: nothing to report yet
+            foreach (var c in r.GameObject.Components)
+            {
+                if (c is not Behaviour b || !b.IsActiveAndEnabled) continue;
+                if (visible) SafeCall(b, b.OnBecameVisible); else SafeCall(b, b.OnBecameInvisible);
+            }
+        }
+    }
+
+    private void Draw(Scene scene)
+    {
+        var surface = Backend.BeginFrame(scene.ClearColor);
+        if (surface == null) return;
+        DrawScene(scene, surface, 1);
+        Backend.EndFrame();
+    }
+
+    /// <summary>Draws the scene into a surface at a pixel multiplier (1 on screen, 3 for a shared screenshot).</summary>
+    internal void DrawScene(Scene scene, IRenderSurface surface, int multiplier)
+    {
+        _canvas.Surface = surface;
+        var screen = Matrix3x2.CreateScale(multiplier);
+        _drawList.Clear();
+        foreach (var r in scene.Renderers) if (r.ShouldDraw) _drawList.Add(r);
+        _drawList.Sort(static (a, b) =>
+        {
+            if (a.ScreenSpace != b.ScreenSpace) return a.ScreenSpace ? 1 : -1;
+            var c = a.SortingOrder.CompareTo(b.SortingOrder);
+            if (c != 0) return c;
+            c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
+            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+        });
+        var cam = scene.MainCamera;
+        var view = cam != null ? cam.ViewMatrix * screen : screen;
+        var viewRect = cam?.ViewRect.Inflate(1f);
+        foreach (var r in _drawList)
+        {
+            if (!r.ScreenSpace && viewRect is { } vr && !r.WorldBounds.Overlaps(vr)) continue;
+            _canvas.Matrix = r.DrawMatrix * (r.ScreenSpace ? screen : view);
+            _canvas.Tint = r.Color;
+            try { r.Draw(_canvas); }
+            catch (Exception e) { Log.Once("draw:" + r.GetType().Name, $"Drawing {r.GameObject.Name} failed: {e.Message}"); }
+        }
+        _canvas.Tint = Color.White;
+        _canvas.Matrix = screen;
+        DrawOverlay?.Invoke(_canvas);
+    }
+
+    /// <summary>Draws the current scene off screen at a multiple of the design resolution and writes a PNG.</summary>
+    public bool CaptureScreenshot(string path, int multiplier, out string? error)
+    {
+        var surface = Backend.BeginCapture(multiplier, CurrentScene.ClearColor);
+        if (surface == null)
+        {
+            error = "no window: screenshots need the window backend";
+            return false;
+        }
+        DrawScene(CurrentScene, surface, multiplier);
+        return Backend.EndCapture(path, out error);
+    }
+
+    private void SwitchScene(string name)
+    {
+        SceneChanging?.Invoke(name);
+        var old = CurrentScene;
+        old.Unload();
+        Routines.RemoveAll(r => r.Owner.Scene == old);
+        Input.ReleaseAllVirtual();
+        var scene = new Scene(this, name);
+        CurrentScene = scene;
+        scene.Build(() => Scenes.Builder(name)(scene));
+        foreach (var root in scene.Roots.ToArray()) scene.GoLive(root);
+        Log.Write($"Loaded scene {name}");
+        SceneLoaded?.Invoke(scene);
+    }
+
+    internal void SafeCall(Behaviour b, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { ReportError(b, e); }
+    }
+
+    internal void ReportError(Behaviour b, Exception e)
+    {
+        // The game code raises nothing by design; if it does, log it once per behaviour type and carry on.
+        Log.Once("err:" + b.GetType().Name + e.GetType().Name, $"Error in {b.GetType().Name} on {b.GameObject.Name}: {e}");
+    }
+}
+
+/// <summary>Which layers touch which; everything touches everything unless told otherwise.</summary>
+public sealed class LayerMatrix
+{
+    private readonly uint[] _mask = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (ignore) { _mask[a] &= ~(1u << b); _mask[b] &= ~(1u << a); }
+        else { _mask[a] |= 1u << b; _mask[b] |= 1u << a; }
+        Version++;
+    }
+
+    public bool Collide(int a, int b) => (_mask[a] & (1u << b)) != 0;
+
+    /// <summary>The layers that layer a touches, as a mask.</summary>
+    public uint MaskOf(int a) => _mask[a];
+
+    internal int Version { get; private set; }
+}

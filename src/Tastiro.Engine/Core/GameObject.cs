@@ -1,0 +1,216 @@
+using System.Numerics;
+
+namespace Tastiro.Engine;
+
+/// <summary>A scene object: name, tag, layer, active flag, ordered children, transform and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> _children = new();
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private int _layer;
+    private string _tag = "Untagged";
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public Scene Scene { get; }
+    public Transform Transform { get; }
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>True once the object has gone live in its scene (creation handlers ran).</summary>
+    public bool IsLive { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
+    internal bool PendingDestroy;
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            Scene.RetagObject(this, _tag, value);
+            _tag = value;
+        }
+    }
+
+    /// <summary>Layer 0–31; physics filters and camera masks read it.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "Layer must be 0..31.");
+            if (_layer == value) return;
+            _layer = value;
+            foreach (var c in _components) if (c is Collider2D col) col.MarkDirty();
+        }
+    }
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        var before = ActiveInHierarchy;
+        _activeSelf = value;
+        var after = ActiveInHierarchy;
+        if (before != after) PropagateActive(after);
+    }
+
+    private void PropagateActive(bool active)
+    {
+        if (IsLive)
+        {
+            foreach (var c in _components.ToArray())
+            {
+                if (active && Scene.TryAwaken(c)) continue;
+                c.OnActiveChanged(active);
+            }
+        }
+        foreach (var ch in _children.ToArray())
+            if (ch._activeSelf) ch.PropagateActive(active);
+    }
+
+    public void SetParent(GameObject? parent, bool keepWorldPosition = true)
+    {
+        if (parent == this) throw new ArgumentException("An object cannot be its own parent.");
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new ArgumentException("An object cannot be parented under its own child.");
+        var world = Transform.Position;
+        var worldRot = Transform.Rotation;
+        var wasActive = ActiveInHierarchy;
+        if (Parent != null) Parent._children.Remove(this);
+        else Scene.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else Scene.AddRoot(this);
+        if (keepWorldPosition)
+        {
+            Transform.Position = world;
+            Transform.Rotation = worldRot;
+        }
+        else Transform.LocalPosition = Transform.LocalPosition; // bodies re-read the transform
+        var nowActive = ActiveInHierarchy;
+        if (wasActive != nowActive) PropagateActive(nowActive);
+    }
+
+    /// <summary>Detaches from the parent, keeping the world position.</summary>
+    public void DetachFromParent() => SetParent(null);
+
+    public int SiblingIndex => Parent == null ? Scene.Roots.ToList().IndexOf(this) : Parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        Parent._children.Remove(this);
+        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+    }
+
+    public GameObject? GetChild(int index) => index >= 0 && index < _children.Count ? _children[index] : null;
+
+    public GameObject? FindChild(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.Name == name) return c;
+            var d = c.FindChild(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        _components.Add(component);
+        Scene.OnComponentAdded(this, component);
+        return component;
+    }
+
+    public void RemoveComponent(Component component)
+    {
+        if (!_components.Remove(component)) return;
+        component.OnRemoved();
+        Scene.OnComponentRemoved(component);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) return t;
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components) if (c is T t) list.Add(t);
+        return list;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>This object first, then its children depth first.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var c = GetComponent<T>();
+        if (c != null) return c;
+        foreach (var ch in _children)
+        {
+            var d = ch.GetComponentInChildren<T>();
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>() where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list);
+        return list;
+
+        static void Collect(GameObject o, List<T> into)
+        {
+            foreach (var c in o._components) if (c is T t) into.Add(t);
+            foreach (var ch in o._children) Collect(ch, into);
+        }
+    }
+
+    public bool CompareTag(string tag) => _tag == tag;
+
+    /// <summary>Creates a child object under this one.</summary>
+    public GameObject CreateChild(string name, float x = 0, float y = 0)
+    {
+        var o = Scene.CreateObject(name, this);
+        o.Transform.LocalPosition = new Vector3(x, y, 0);
+        return o;
+    }
+
+    internal void RemoveChildInternal(GameObject child) => _children.Remove(child);
+
+    internal void SetParentInitial(GameObject parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+    }
+
+    public override string ToString() => $"{Name} ({Tag})";
+}

@@ -1,0 +1,271 @@
+using System.Numerics;
+
+namespace Tastiro.Engine;
+
+/// <summary>The objects of one loaded scene. Every object belongs to its scene and ends with it.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(GameObject obj, double at)> _delayedDestroy = new();
+    private int _building;
+
+    internal Scene(Game game, string name)
+    {
+        Game = game;
+        Name = name;
+        Physics = new PhysicsWorld(this);
+    }
+
+    public string Name { get; }
+    public Game Game { get; }
+    public PhysicsWorld Physics { get; }
+    public IEnumerable<GameObject> Roots => _roots;
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>The camera that draws the world; the first camera created becomes it unless set.</summary>
+    public Camera? MainCamera { get; set; }
+
+    /// <summary>Colour behind everything.</summary>
+    public Color ClearColor { get; set; } = new(126, 200, 242);
+
+    internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
+    internal IReadOnlyList<Renderer> Renderers => _renderers;
+    internal List<Behaviour> PendingStart => _pendingStart;
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var o = new GameObject(this, name);
+        if (parent != null)
+        {
+            o.SetParentInitial(parent);
+        }
+        else _roots.Add(o);
+        AddTagIndex(o, o.Tag);
+        if (_building == 0 && !IsUnloaded && (parent == null || parent.IsLive)) o.IsLive = true;
+        return o;
+    }
+
+    /// <summary>Builds objects without bringing them to life until the build returns.</summary>
+    internal void Build(Action build)
+    {
+        _building++;
+        try { build(); }
+        finally { _building--; }
+    }
+
+    public GameObject Spawn(Template template, Vector3 position, float rotation = 0f, GameObject? parent = null)
+    {
+        GameObject root = null!;
+        Build(() =>
+        {
+            root = CreateObject(template.Name, parent);
+            template.Build(root);
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
+        });
+        if (_building == 0) GoLive(root);
+        return root;
+    }
+
+    /// <summary>Brings an object tree to life: creation handlers of every active object, parents first.</summary>
+    internal void GoLive(GameObject root)
+    {
+        if (root.IsDestroyed) return;
+        root.IsLive = true;
+        if (root.ActiveInHierarchy)
+            foreach (var c in root.Components.ToArray()) TryAwaken(c);
+        foreach (var ch in root.Children.ToArray()) GoLive(ch);
+    }
+
+    /// <summary>Runs a component's creation step if it has not run; true when it ran now.</summary>
+    internal bool TryAwaken(Component c)
+    {
+        if (c.Live || c.GameObject.IsDestroyed) return false;
+        c.Live = true;
+        if (c is Renderer r) _renderers.Add(r);
+        c.OnAttachedLive();
+        if (c is Behaviour b)
+        {
+            _behaviours.Add(b);
+            b.Awoken = true;
+            Game.SafeCall(b, b.Awake);
+            if (b.Enabled && b.GameObject.ActiveInHierarchy)
+            {
+                Game.SafeCall(b, b.OnEnable);
+                _pendingStart.Add(b);
+            }
+        }
+        return true;
+    }
+
+    internal void OnComponentAdded(GameObject o, Component c)
+    {
+        if (o.IsLive && o.ActiveInHierarchy && _building == 0) TryAwaken(c);
+    }
+
+    internal void OnComponentRemoved(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            b.StopAllCoroutines();
+            _behaviours.Remove(b);
+            _pendingStart.Remove(b);
+        }
+        if (c is Renderer r) _renderers.Remove(r);
+    }
+
+    internal void AddRoot(GameObject o) { if (!_roots.Contains(o)) _roots.Add(o); }
+    internal void RemoveRoot(GameObject o) => _roots.Remove(o);
+
+    internal void RetagObject(GameObject o, string oldTag, string newTag)
+    {
+        if (_byTag.TryGetValue(oldTag, out var l)) l.Remove(o);
+        AddTagIndex(o, newTag);
+    }
+
+    private void AddTagIndex(GameObject o, string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var l)) _byTag[tag] = l = new List<GameObject>();
+        l.Add(o);
+    }
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var l)) return null;
+        foreach (var o in l) if (!o.IsDestroyed && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Every active object with the tag, in creation order.</summary>
+    public IReadOnlyList<GameObject> FindAllWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var l)) return Array.Empty<GameObject>();
+        var r = new List<GameObject>(l.Count);
+        foreach (var o in l) if (!o.IsDestroyed && o.ActiveInHierarchy) r.Add(o);
+        return r;
+    }
+
+    /// <summary>The first object of that name anywhere in the scene, active or not.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var r in _roots)
+        {
+            if (r.Name == name) return r;
+            var c = r.FindChild(name);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public IEnumerable<GameObject> AllObjects()
+    {
+        var stack = new Stack<GameObject>();
+        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            for (var i = o.Children.Count - 1; i >= 0; i--) stack.Push(o.Children[i]);
+        }
+    }
+
+    public List<T> FindAll<T>() where T : class
+    {
+        var l = new List<T>();
+        foreach (var o in AllObjects())
+            foreach (var c in o.Components)
+                if (c is T t) l.Add(t);
+        return l;
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var o in AllObjects())
+            foreach (var c in o.Components)
+                if (c is T t) return t;
+        return null;
+    }
+
+    /// <summary>Marks the object for destruction at the end of the current physics step or frame, or after a delay in game seconds.</summary>
+    public void Destroy(GameObject? o, float delay = 0f)
+    {
+        if (o == null || o.IsDestroyed || o.PendingDestroy) return;
+        if (delay > 0f)
+        {
+            _delayedDestroy.Add((o, Game.Time.Time + delay));
+            return;
+        }
+        o.PendingDestroy = true;
+        _destroyQueue.Add(o);
+    }
+
+    /// <summary>Destroys at once, running the destruction handlers now.</summary>
+    public void DestroyImmediate(GameObject o)
+    {
+        if (o.IsDestroyed) return;
+        DestroyTree(o);
+        if (o.Parent != null) o.Parent.RemoveChildInternal(o);
+        else _roots.Remove(o);
+    }
+
+    internal void FlushDestroyed()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            var now = Game.Time.Time;
+            for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroy[i].at > now) continue;
+                var o = _delayedDestroy[i].obj;
+                _delayedDestroy.RemoveAt(i);
+                Destroy(o);
+            }
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch) DestroyImmediate(o);
+        }
+    }
+
+    private void DestroyTree(GameObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var c in o.Components.ToArray())
+        {
+            if (c is Behaviour b && b.Awoken)
+            {
+                b.StopAllCoroutines();
+                if (b.Enabled && o.ActiveInHierarchy) Game.SafeCall(b, b.OnDisable);
+                Game.SafeCall(b, b.OnDestroy);
+            }
+        }
+        foreach (var ch in o.Children.ToArray()) DestroyTree(ch);
+        o.IsDestroyed = true;
+        foreach (var c in o.Components)
+        {
+            c.OnRemoved();
+            OnComponentRemoved(c);
+        }
+        if (_byTag.TryGetValue(o.Tag, out var l)) l.Remove(o);
+        if (MainCamera != null && MainCamera.GameObject == o) MainCamera = null;
+    }
+
+    /// <summary>Destroys every object, running each destruction handler.</summary>
+    internal void Unload()
+    {
+        foreach (var r in _roots.ToArray()) DestroyTree(r);
+        _roots.Clear();
+        _destroyQueue.Clear();
+        _delayedDestroy.Clear();
+        IsUnloaded = true;
+        Physics.Dispose();
+    }
+}

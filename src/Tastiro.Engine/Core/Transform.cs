@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Tastiro.Engine;
+
+/// <summary>
+/// Position (x, y, depth z), rotation about the depth axis in degrees and scale, local to the parent.
+/// World values are derived through the parent chain.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent => GameObject.Parent?.Transform;
+
+    /// <summary>Raised whenever this transform or one above it changes (bodies follow it).</summary>
+    internal int Version { get; private set; }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public float LocalRotation { get => _localRotation; set { _localRotation = value; Touch(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+
+    public Vector3 Position
+    {
+        get
+        {
+            var p = Parent;
+            if (p == null) return _localPosition;
+            var w = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), p.WorldMatrix);
+            return new Vector3(w, p.Position.Z + _localPosition.Z);
+        }
+        set
+        {
+            var p = Parent;
+            if (p == null) { LocalPosition = value; return; }
+            Matrix3x2.Invert(p.WorldMatrix, out var inv);
+            var l = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            LocalPosition = new Vector3(l, value.Z - p.Position.Z);
+        }
+    }
+
+    /// <summary>World position in the plane.</summary>
+    public Vector2 Position2
+    {
+        get { var p = Position; return new Vector2(p.X, p.Y); }
+        set { var p = Position; Position = new Vector3(value, p.Z); }
+    }
+
+    public float Rotation
+    {
+        get => (Parent?.Rotation ?? 0f) + _localRotation;
+        set => LocalRotation = value - (Parent?.Rotation ?? 0f);
+    }
+
+    /// <summary>The product of the scales up the chain.</summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+        * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
+        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+
+    public Matrix3x2 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
+
+    public void Translate(float dx, float dy)
+    {
+        var p = Position;
+        Position = new Vector3(p.X + dx, p.Y + dy, p.Z);
+    }
+
+    private void Touch()
+    {
+        Version++;
+        foreach (var c in GameObject.Children) c.Transform.Touch();
+    }
+}
