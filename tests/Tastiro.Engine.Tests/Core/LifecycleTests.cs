@@ -1,0 +1,207 @@
+using System.Numerics;
+using Tastiro.Engine;
+
+namespace Tastiro.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Creation_then_start_before_the_first_frame_and_step_handlers()
+    {
+        Recorder r = null!;
+        var game = TestGame.With(s => r = s.CreateObject("a").AddComponent<Recorder>());
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.Events);
+        game.RunFrame();
+        // 1/60 s owes no 0.02 s step yet: start, then the frame handler.
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, r.Events);
+        game.RunFrame();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "FixedUpdate", "Update" }, r.Events);
+    }
+
+    [Fact]
+    public void Physics_steps_follow_game_time_at_fifty_per_second()
+    {
+        var steps = 0;
+        var updates = 0;
+        var game = TestGame.With(s =>
+        {
+            var r = s.CreateObject("a").AddComponent<Recorder>();
+            r.OnFixed = _ => steps++;
+            r.OnUpdate = _ => updates++;
+        });
+        game.Run(600); // ten seconds at 60 frames a second
+        Assert.Equal(600, updates);
+        Assert.InRange(steps, 499, 500);
+
+        game.Time.TimeScale = 0.5f;
+        steps = 0;
+        game.Run(600);
+        Assert.InRange(steps, 249, 251);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame_with_its_handler()
+    {
+        Recorder victim = null!;
+        var seenAfterDestroy = false;
+        var game = TestGame.With(s =>
+        {
+            victim = s.CreateObject("victim").AddComponent<Recorder>();
+            victim.Tag = "Victim";
+            var killer = s.CreateObject("killer").AddComponent<Recorder>();
+            killer.OnUpdate = k =>
+            {
+                if (k.Game.Time.FrameCount != 3) return;
+                k.Destroy(victim.GameObject);
+                seenAfterDestroy = k.FindWithTag("Victim") != null;
+            };
+        });
+        game.Run(3);
+        Assert.False(victim.GameObject.IsDestroyed);
+        game.RunFrame();
+        Assert.True(seenAfterDestroy); // still findable within the frame
+        Assert.True(victim.GameObject.IsDestroyed);
+        Assert.Equal("OnDestroy", victim.Events[^1]);
+        Assert.Null(game.CurrentScene.FindWithTag("Victim"));
+    }
+
+    [Fact]
+    public void Destroy_after_a_delay_counts_game_seconds()
+    {
+        GameObject o = null!;
+        var game = TestGame.With(s => o = s.CreateObject("o"));
+        game.CurrentScene.Destroy(o, 1f);
+        game.Run(59);
+        Assert.False(o.IsDestroyed);
+        game.Run(2);
+        Assert.True(o.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_spawned_copy_runs_its_creation_at_once_and_each_copy_is_independent()
+    {
+        var template = new Template("Coin", root =>
+        {
+            root.Tag = "Coin";
+            root.CreateChild("Shine").AddComponent<Recorder>();
+            root.AddComponent<Recorder>();
+        });
+        var game = TestGame.With(_ => { });
+        var a = game.CurrentScene.Spawn(template, new Vector3(1, 2, 0), 45);
+        var b = game.CurrentScene.Spawn(template, new Vector3(5, 0, 0));
+        Assert.Equal(new[] { "Awake", "OnEnable" }, a.GetComponent<Recorder>()!.Events);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, a.Children[0].GetComponent<Recorder>()!.Events);
+        Assert.Equal(new Vector3(1, 2, 0), a.Transform.Position);
+        Assert.Equal(45, a.Transform.Rotation);
+        Assert.NotSame(a.GetComponent<Recorder>(), b.GetComponent<Recorder>());
+        Assert.Equal(2, game.CurrentScene.FindAllWithTag("Coin").Count);
+    }
+
+    [Fact]
+    public void Scene_building_sets_fields_before_creation_handlers_run()
+    {
+        var awakeSawName = "";
+        var game = TestGame.With(s =>
+        {
+            var o = s.CreateObject("runner");
+            var probe = o.AddComponent<Probe>();
+            probe.Setting = "from the scene";
+            probe.OnAwake = p => awakeSawName = p.Setting;
+        });
+        Assert.Equal("from the scene", awakeSawName);
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public string Setting = "";
+        public Action<Probe>? OnAwake;
+        public override void Awake() => OnAwake?.Invoke(this);
+    }
+
+    [Fact]
+    public void Inactive_objects_wake_when_activated_and_stop_receiving_moments_when_deactivated()
+    {
+        GameObject o = null!;
+        Recorder r = null!;
+        var game = TestGame.With(s =>
+        {
+            o = s.CreateObject("late");
+            o.SetActive(false);
+            r = o.AddComponent<Recorder>();
+        });
+        game.Run(2);
+        Assert.Empty(r.Events);
+        o.SetActive(true);
+        game.RunFrame();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start" }, r.Events.Take(3));
+        o.SetActive(false);
+        var count = r.Events.Count;
+        game.Run(5);
+        Assert.Equal("OnDisable", r.Events[count - 1]);
+        Assert.Equal(count, r.Events.Count);
+    }
+
+    [Fact]
+    public void Find_by_tag_sees_active_objects_only_and_follows_retagging()
+    {
+        GameObject a = null!, b = null!;
+        var game = TestGame.With(s =>
+        {
+            a = s.CreateObject("a"); a.Tag = "Enemy";
+            b = s.CreateObject("b"); b.Tag = "Enemy";
+        });
+        var scene = game.CurrentScene;
+        Assert.Same(a, scene.FindWithTag("Enemy"));
+        a.SetActive(false);
+        Assert.Same(b, scene.FindWithTag("Enemy"));
+        b.Tag = "Currentmoney";
+        Assert.Null(scene.FindWithTag("Enemy"));
+        Assert.Same(b, scene.FindWithTag("Currentmoney"));
+    }
+
+    [Fact]
+    public void Components_are_found_on_the_object_its_parents_and_children()
+    {
+        GameObject root = null!, child = null!;
+        TestGame.With(s =>
+        {
+            root = s.CreateObject("root");
+            root.AddComponent<Recorder>();
+            child = root.CreateChild("child");
+            child.CreateChild("grandchild").AddComponent<Camera>();
+        });
+        Assert.Same(root.GetComponent<Recorder>(), child.GetComponentInParent<Recorder>());
+        Assert.NotNull(root.GetComponentInChildren<Camera>());
+        Assert.Null(child.GetComponent<Recorder>());
+    }
+
+    [Fact]
+    public void Detaching_keeps_the_world_position()
+    {
+        GameObject parent = null!, child = null!;
+        TestGame.With(s =>
+        {
+            parent = s.CreateObject("p");
+            parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+            parent.Transform.LocalScale = new Vector3(2, 2, 1);
+            child = parent.CreateChild("c", 1, 1);
+        });
+        Assert.Equal(new Vector3(12, 2, 0), child.Transform.Position);
+        child.DetachFromParent();
+        Assert.Null(child.Parent);
+        Assert.Equal(12, child.Transform.Position.X, 4);
+        Assert.Equal(2, child.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Focus_changes_reach_every_behaviour()
+    {
+        Recorder r = null!;
+        var game = TestGame.With(s => r = s.CreateObject("a").AddComponent<Recorder>());
+        var backend = (HeadlessBackend)game.Backend;
+        backend.Next.FocusChanged = false;
+        game.RunFrame();
+        Assert.Contains("Focus:False", r.Events);
+        Assert.False(game.HasFocus);
+    }
+}
