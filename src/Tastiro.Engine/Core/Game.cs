@@ -287,7 +287,6 @@ public sealed class Game
         var old = CurrentScene;
         old.Unload();
         Routines.RemoveAll(r => r.Owner.Scene == old);
-        Input.ReleaseAllVirtual();
         var scene = new Scene(this, name);
         CurrentScene = scene;
         scene.Build(() => Scenes.Builder(name)(scene));

@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace Tastiro.Desktop;
+
+/// <summary>The program's command line.</summary>
+public sealed class Options
+{
+    public string? Scene { get; set; }
+    public bool Headless { get; set; }
+    public long? Frames { get; set; }
+    public string? Screenshot { get; set; }
+    public string DataDir { get; set; } = DefaultDataDir();
+    public int? Seed { get; set; }
+    public string? Lang { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+    public string? Script { get; set; }
+    public bool Autopilot { get; set; }
+    public bool Help { get; set; }
+    public bool Uncapped { get; set; }
+    /// <summary>A sub-command such as "store dump".</summary>
+    public List<string> Command { get; } = new();
+
+    public const string Usage = """
+        Usage: tastiro [options]
+               tastiro store dump [--data-dir DIR]
+
+        Options:
+          --scene NAME       start in the named scene instead of the first one
+          --headless         no window, no sound device: fixed 1/60 s frames as fast as possible
+          --frames N         quit after N frames
+          --screenshot FILE  write a PNG of the last frame (window only)
+          --data-dir DIR     the game's data folder (default $XDG_DATA_HOME/tastiro or ~/.local/share/tastiro)
+          --seed N           seed of the random source
+          --lang CODE        the device language (en, es, de, it, pt, fr, or any other code); default from the OS
+          --size WxH         window size (default 1280x720)
+          --fullscreen       start in borderless fullscreen (F11 or Alt+Enter toggle it)
+          --script FILE      timed input: 'at 1.5 key Space press', 'at 2 key Right down', 'at 3 click NAME'
+          --autopilot        the runner races by itself
+          --uncapped         do not cap the window at 60 frames a second
+          --help             this text
+        """;
+
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "tastiro");
+    }
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a one-line message.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--scene": o.Scene = Value(); break;
+                case "--headless": o.Headless = true; break;
+                case "--frames":
+                    var f = Value();
+                    if (!long.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        throw new ArgumentException($"--frames needs a positive whole number, not '{f}'");
+                    o.Frames = frames;
+                    break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
+                case "--seed":
+                    var s = Value();
+                    if (!int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        throw new ArgumentException($"--seed needs a whole number, not '{s}'");
+                    o.Seed = seed;
+                    break;
+                case "--lang":
+                    var l = Value();
+                    try { _ = CultureInfo.GetCultureInfo(l, predefinedOnly: true); }
+                    catch (CultureNotFoundException) { throw new ArgumentException($"--lang: '{l}' is not a language code"); }
+                    o.Lang = l;
+                    break;
+                case "--size":
+                    var sz = Value();
+                    var p = sz.Split('x', 'X');
+                    if (p.Length != 2 || !int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 160 || h < 90 || w > 16384 || h > 16384)
+                        throw new ArgumentException($"--size needs WIDTHxHEIGHT (at least 160x90), not '{sz}'");
+                    o.Width = w; o.Height = h;
+                    break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--script":
+                    o.Script = Value();
+                    break;
+                case "--autopilot": o.Autopilot = true; break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default:
+                    if (a.StartsWith('-')) throw new ArgumentException($"unknown option {a} (see --help)");
+                    o.Command.Add(a);
+                    break;
+            }
+        }
+        if (o.Command.Count > 0 && !(o.Command.Count == 2 && o.Command[0] == "store" && o.Command[1] == "dump"))
+            throw new ArgumentException($"unknown command '{string.Join(' ', o.Command)}' (see --help)");
+        return o;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Tastiro.Engine;
+
+namespace Tastiro.Desktop;
+
+/// <summary>Sets up the data folder, log, backend and game, then runs the main loop.</summary>
+internal sealed class Runner(Options options)
+{
+    public int Run()
+    {
+        try { Directory.CreateDirectory(options.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"cannot use the data folder {options.DataDir}: {e.Message}");
+        }
+
+        InputScript? script = null;
+        if (options.Script != null)
+        {
+            string text;
+            try { text = File.ReadAllText(options.Script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StartupException($"cannot read the script {options.Script}: {e.Message}");
+            }
+            try { script = InputScript.Parse(text, options.Script); }
+            catch (FormatException e) { throw new StartupException(e.Message); }
+        }
+
+        using var logFile = OpenLog(options.DataDir);
+        using var backend = CreateBackend(logFile);
+        var game = new Game(backend, options.Seed);
+        game.Log.AddSink(line =>
+        {
+            Console.WriteLine(line);
+            logFile?.WriteLine(line);
+        });
+        var culture = options.Lang != null ? CultureInfo.GetCultureInfo(options.Lang) : CultureInfo.CurrentUICulture;
+        TastiroApp.Install(game, new AppSettings { DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot });
+
+        var first = options.Scene ?? TastiroApp.FirstScene;
+        if (!game.Scenes.Exists(first))
+            throw new StartupException($"no scene named \"{first}\" (scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))})");
+        game.LoadSceneNow(first);
+
+        long frames = 0;
+        var limit = options.Frames ?? long.MaxValue;
+        while (!game.QuitRequested && frames < limit)
+        {
+            script?.Apply(game, static (g, name) => Clicks.Click(g, name));
+            game.RunFrame();
+            frames++;
+        }
+
+        var status = 0;
+        if (options.Screenshot != null)
+        {
+            if (game.CaptureScreenshot(Path.GetFullPath(options.Screenshot), 1, out var error))
+                game.Log.Write($"Screenshot written to {Path.GetFullPath(options.Screenshot)}");
+            else
+            {
+                game.Log.Write($"Screenshot not written: {error}");
+                status = 1;
+            }
+        }
+        game.Shutdown();
+        return status;
+    }
+
+    private static StreamWriter? OpenLog(string dataDir)
+    {
+        try
+        {
+            return new StreamWriter(Path.Combine(dataDir, "log.txt"), append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"tastiro: log.txt not written: {e.Message}");
+            return null;
+        }
+    }
+
+    private IBackend CreateBackend(StreamWriter? logFile)
+    {
+        if (options.Headless) return new HeadlessBackend();
+        return WindowBackend.Create(options, line =>
+        {
+            Console.WriteLine(line);
+            logFile?.WriteLine(line);
+        });
+    }
+}
+
+internal static class Clicks
+{
+    public static bool Click(Game game, string name)
+    {
+        game.Log.Write($"Script: no clickable object named {name}");
+        return false;
+    }
+}
+
+internal static class WindowBackend
+{
+    public static IBackend Create(Options o, Action<string> log) =>
+        throw new StartupException("the window backend is not built yet; use --headless");
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Tastiro.Engine;
+
+/// <summary>
+/// Timed input read from a text file, one action a line:
+/// <c>at 1.5 key Space press</c>, <c>at 2 key Right down</c>, <c>at 4 key Right up</c>, <c>at 3 click OBJECTNAME</c>.
+/// Times are seconds of real time since the program started; blank lines and lines starting with # are ignored.
+/// </summary>
+public sealed class InputScript
+{
+    public enum ActionKind { KeyPress, KeyDown, KeyUp, Click }
+
+    public sealed record Step(double At, ActionKind Kind, Key Key, string Target, int Line);
+
+    private readonly List<Step> _steps;
+    private int _next;
+
+    private InputScript(List<Step> steps) => _steps = steps;
+
+    public IReadOnlyList<Step> Steps => _steps;
+    public bool Finished => _next >= _steps.Count;
+
+    /// <summary>Parses a script; throws <see cref="FormatException"/> with "file:line: what is wrong".</summary>
+    public static InputScript Parse(string text, string fileName)
+    {
+        var steps = new List<Step>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            string Fail(string why) => throw new FormatException($"{fileName}:{i + 1}: {why}");
+            if (parts.Length < 3 || parts[0] != "at") Fail("expected 'at SECONDS key NAME press|down|up' or 'at SECONDS click NAME'");
+            if (!double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || at < 0 || double.IsNaN(at))
+                Fail($"'{parts[1]}' is not a time in seconds");
+            switch (parts[2])
+            {
+                case "key":
+                    if (parts.Length != 5) Fail("expected 'key NAME press|down|up'");
+                    if (!Enum.TryParse<Key>(parts[3], ignoreCase: true, out var key) || key is Key.None or Key.Count)
+                        Fail($"unknown key '{parts[3]}' (keys: Right, Left, Up, Down, Space, Escape, Enter)");
+                    var kind = parts[4] switch
+                    {
+                        "press" => ActionKind.KeyPress,
+                        "down" => ActionKind.KeyDown,
+                        "up" => ActionKind.KeyUp,
+                        _ => (ActionKind)(-1),
+                    };
+                    if ((int)kind < 0) Fail($"unknown key action '{parts[4]}' (press, down or up)");
+                    steps.Add(new Step(at, kind, key, "", i + 1));
+                    break;
+                case "click":
+                    if (parts.Length < 4) Fail("expected 'click OBJECTNAME'");
+                    steps.Add(new Step(at, ActionKind.Click, Key.None, string.Join(' ', parts.Skip(3)), i + 1));
+                    break;
+                default:
+                    Fail($"unknown action '{parts[2]}' (key or click)");
+                    break;
+            }
+        }
+        steps.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Line.CompareTo(b.Line));
+        return new InputScript(steps);
+    }
+
+    /// <summary>Performs every step that is due; call once a frame before the frame runs.</summary>
+    public void Apply(Game game, Func<Game, string, bool> click)
+    {
+        while (_next < _steps.Count && _steps[_next].At <= game.Time.RealTime + 1e-9)
+        {
+            var s = _steps[_next++];
+            switch (s.Kind)
+            {
+                case ActionKind.KeyPress: game.Input.TapVirtualKey(s.Key); break;
+                case ActionKind.KeyDown: game.Input.SetVirtualKey(s.Key, true); break;
+                case ActionKind.KeyUp: game.Input.SetVirtualKey(s.Key, false); break;
+                case ActionKind.Click:
+                    var ok = click(game, s.Target);
+                    game.Log.Write(ok ? $"Script: clicked {s.Target}" : $"Script: could not click {s.Target}");
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+
+namespace Tastiro;
+
+/// <summary>What the program tells the game at start-up.</summary>
+public sealed class AppSettings
+{
+    /// <summary>The game's persistent data folder (save, log, screenshots).</summary>
+    public string DataDir { get; init; } = Path.Combine(Path.GetTempPath(), "tastiro");
+
+    /// <summary>The device language (the OS culture unless overridden on the command line).</summary>
+    public CultureInfo DeviceCulture { get; init; } = CultureInfo.CurrentUICulture;
+
+    /// <summary>The runner races by itself.</summary>
+    public bool Autopilot { get; init; }
+}

@@ -1,0 +1,12 @@
+using Tastiro.Engine;
+
+namespace Tastiro.Scenes;
+
+/// <summary>Every scene of the game by its name; each builder lives in its own file.</summary>
+public static class SceneRegistry
+{
+    public static void RegisterAll(Game game)
+    {
+        game.Scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}
