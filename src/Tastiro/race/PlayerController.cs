@@ -1,0 +1,542 @@
+using System.Collections;
+using System.Numerics;
+using Tastiro.Engine;
+using Tastiro.Store;
+
+namespace Tastiro.Race;
+
+/// <summary>
+/// The runner: jogs forward on its own, sprints while the run control is held and hydration lasts,
+/// jumps and double-jumps, judges its trigger contacts by the other object's tag, is knocked down by
+/// enemies, takes on power-up modes and ends the race at the finish line or by dying.
+/// </summary>
+public sealed class PlayerController : Behaviour
+{
+    // Scene settings.
+    public string CharacterName = "";
+    public uint whatIsGround = Layers.GroundMask;
+    public UIImage? HidratationBar;
+    public GameObject? Panel;
+    public GameObject? PowerUpCtrl;
+    public Button? JumpButton;
+    public Button? RunButton;
+    public Template? Fork;
+    public AudioSource? SoundOfJump, CoinSound, PowerUpSound, InsideJellySound, HitedSound, GrabBagSound, DrinkSound;
+
+    public float JumpForce;
+    public float MaxHidratation;
+    public float Sprint;
+    public float InitialSpeed;
+    public float Speed;
+    public float Wait;
+    public Color NormalColor = Color.White;
+    public float currentHidratation;
+    public bool grounded;
+    public bool fallen;
+    public bool finished;
+    public bool Ready;
+    public bool GrabFoodBag;
+    public bool OnJellyMode;
+    public bool Death;
+    public bool DoubleJump;
+    public bool Hitable;
+    public bool isInBananaMode;
+    public bool ForkMode;
+    public bool PoweradeMode;
+    public bool Dehidratation;
+    public bool SaunaMode;
+    public bool trowable;
+    public int gameOver;
+    public int StopTimer;
+    public int PowerUpModes;
+    public GameObject? PowerUpPanel;
+
+    private Rigidbody2D? _body;
+    private Animator? _anim;
+    private SpriteRenderer? _sprite;
+    private BoxCollider2D? _box;
+    private TouchControler? _touch;
+    private IProgressStore _store = null!;
+
+    /// <summary>The runner's own physics body, animation controller, sprite and box (after start).</summary>
+    public Rigidbody2D? Body => _body;
+    public Animator? Anim => _anim;
+    public SpriteRenderer? Sprite => _sprite;
+    public BoxCollider2D? Box => _box;
+
+    public override void Awake()
+    {
+        gameOver = 0;
+        Speed = 1.25f;
+        Wait = 0.4f;
+        JumpForce = 3f;
+        MaxHidratation = 800f;
+        Sprint = 2f;
+        InitialSpeed = 1.25f;
+        PowerUpModes = -1;
+    }
+
+    public override void Start()
+    {
+        _store = Game.Services.Get<IProgressStore>();
+        _body = GetComponent<Rigidbody2D>();
+        _anim = GetComponentInChildren<Animator>();
+        _sprite = GetComponentInChildren<SpriteRenderer>();
+        _box = GetComponent<BoxCollider2D>();
+        _touch = RunButton?.GetComponent<TouchControler>();
+
+        fallen = false;
+        finished = false;
+        currentHidratation = MaxHidratation;
+        Speed = InitialSpeed;
+        _store.SetInt(Keys.CurrentCoins, 0);
+
+        DoubleJump = isInBananaMode = ForkMode = Ready = GrabFoodBag = OnJellyMode = Death = PoweradeMode = SaunaMode = trowable = false;
+        Hitable = true;
+        Dehidratation = true;
+        if (_sprite != null) NormalColor = _sprite.Color;
+
+        StartCoroutine(GetReady());
+        PowerUpPanel = PowerUpCtrl != null && PowerUpCtrl.Children.Count > 0 ? PowerUpCtrl.Children[0] : null;
+        JumpButton?.AddListener(Jump);
+    }
+
+    public override void Update()
+    {
+        if (HidratationBar != null) HidratationBar.FillAmount = currentHidratation / MaxHidratation;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (!Ready) return;
+        if (gameOver == 0)
+        {
+            grounded = _box != null && _box.IsTouchingLayers(whatIsGround);
+            _anim?.SetBool("Ground", grounded);
+            _anim?.SetFloat("vSpeed", _body?.Velocity.Y ?? 0);
+
+            if (!trowable)
+            {
+                Jog();
+                SprintControl();
+            }
+            JumpControl();
+            BananaColours();
+            ForkThrowing();
+            _anim?.SetBool("Tired", currentHidratation <= MaxHidratation * 0.5f);
+            UltraHydrationLink();
+            _anim?.SetBool("Drinking", false);
+        }
+        DeathCheck();
+    }
+
+    private void Jog()
+    {
+        SetHorizontalSpeed(Speed);
+        if (SaunaMode && Dehidratation) currentHidratation -= 0.6f;
+    }
+
+    private void SprintControl()
+    {
+        if (_touch != null && _touch.IsRunning == 1) SprintOnce();
+        if (Game.Input.GetKey(Key.Right)) SprintOnce();
+    }
+
+    private void SprintOnce()
+    {
+        if (!(currentHidratation > 0) || fallen || finished) return;
+        SetHorizontalSpeed(Sprint);
+        if (Dehidratation) currentHidratation -= SaunaMode ? 1.2f : 0.5f;
+    }
+
+    private void JumpControl()
+    {
+        var space = Game.Input.GetKeyDown(Key.Space);
+        if (grounded && space && !fallen && !finished) Jump();
+        else if (DoubleJump && space && !finished && !grounded) Jump();
+    }
+
+    /// <summary>A jump from the ground, or the double jump in the air; also the jump button's listener.</summary>
+    public void Jump()
+    {
+        if (grounded && !fallen && !finished && !OnJellyMode)
+        {
+            SetVerticalSpeed(JumpForce);
+            _anim?.SetBool("Ground", false);
+            Invoke(CanDoubleJump, 0.01f);
+            SoundOfJump?.Play();
+        }
+        else if (DoubleJump && !finished && !OnJellyMode && !fallen)
+        {
+            SetVerticalSpeed(JumpForce);
+            DoubleJump = false;
+            SoundOfJump?.Play();
+        }
+    }
+
+    private void CanDoubleJump() => DoubleJump = true;
+
+    private void BananaColours()
+    {
+        if (!isInBananaMode || _sprite == null) return;
+        _sprite.Color = finished ? NormalColor : Game.Random.ColorHSV(0f, 1f, 0f, 1f, 0.8f, 1f);
+    }
+
+    private void ForkThrowing()
+    {
+        if (!ForkMode || finished) return;
+        Wait -= GameTime.FixedDeltaTime;
+        if (Wait <= 0 && !fallen)
+        {
+            if (Fork != null) Spawn(Fork, Transform.Position, Transform.Rotation);
+            Wait = 0.4f;
+        }
+    }
+
+    private void UltraHydrationLink()
+    {
+        var ultra = GetComponent<UltraPlayer>();
+        if (ultra == null || Tag != Tags.CurrentPlayer) return;
+        if (currentHidratation == 0) ultra.HayAgua = false;
+        else if (currentHidratation > 0 && !ultra.HayAgua)
+        {
+            ultra.HayAgua = true;
+            ultra.TimeBeforeDied = 5;
+        }
+    }
+
+    private void DeathCheck()
+    {
+        if (gameOver != 1) return;
+        if (_sprite != null) _sprite.SortingOrder = 17;
+        if (_body != null) _body.Velocity = Vector2.Zero;
+        fallen = true;
+        Death = true;
+        PowerUpModes = -2;
+        var cam = Scene.MainCamera;
+        if (cam != null)
+        {
+            var c = cam.Transform.Position;
+            Transform.Position = new Vector3(c.X, c.Y, 0);
+        }
+        if (_box != null) _box.Enabled = false;
+        Panel?.SetActive(true);
+        if (StopTimer <= 2) StopTimer = 2;
+        _anim?.SetBool("Lose", true);
+    }
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        var o = other.GameObject;
+        var tag = o.Tag;
+        switch (tag)
+        {
+            case Tags.HidratationPoint:
+                if (currentHidratation <= MaxHidratation - MaxHidratation * 0.22f) currentHidratation += MaxHidratation * 0.22f;
+                else currentHidratation = MaxHidratation;
+                _anim?.SetBool("Drinking", true);
+                DrinkSound?.Play();
+                break;
+            case Tags.Obstacle1 when Hitable:
+                Speed = 0;
+                Sprint = 0;
+                fallen = true;
+                if (_body != null) _body.Position += new Vector2(0.3f, 0);
+                else Transform.Translate(0.3f, 0);
+                _anim?.SetBool("fall", true);
+                StartCoroutine(Fall());
+                break;
+            case Tags.FinishLine when FindWithTag(Tags.End) == null:
+                Speed = 0.8f;
+                StopTimer = 1;
+                finished = true;
+                StartCoroutine(Finish());
+                break;
+            case Tags.End:
+                Speed = 0.8f;
+                StopTimer = 1;
+                finished = true;
+                StartCoroutine(End());
+                break;
+            case Tags.Sauna:
+                SaunaMode = !SaunaMode;
+                break;
+            case Tags.Bouncer:
+                JumpForce = 4.02f;
+                SetVerticalSpeed(4.02f);
+                _anim?.SetBool("Ground", false);
+                DoubleJump = true;
+                SoundOfJump?.Play();
+                break;
+            case Tags.PowerBox when PowerUpModes < 0:
+                PowerUpSound?.Play();
+                o.Tag = Tags.CurrentPowerBox;
+                o.SetActive(false);
+                PowerUpModes = Game.Random.Range(0, 7);
+                break;
+            case Tags.SpecialBox when PowerUpModes < 0:
+                PowerUpSound?.Play();
+                o.Tag = Tags.CurrentPowerBox;
+                PowerUpModes = o.GetComponent<SpecialBoxNumber>()?.Numer ?? -1;
+                o.SetActive(false);
+                break;
+            case Tags.Water when !isInBananaMode && !PoweradeMode:
+                Speed = InitialSpeed - 0.5f;
+                JumpForce = 1.5f;
+                Sprint = Speed + 0.75f;
+                break;
+            case Tags.Normal when !isInBananaMode && !PoweradeMode && !fallen:
+                JumpForce = 3;
+                Speed = InitialSpeed;
+                Sprint = InitialSpeed + 0.75f;
+                break;
+            case Tags.FoodBag:
+                GrabFoodBag = true;
+                GrabBagSound?.Play();
+                break;
+            case Tags.Jelly when Hitable && !ForkMode:
+                InsideJellySound?.Play();
+                Speed = 0;
+                fallen = true;
+                Hitable = false;
+                _anim?.SetBool("Hit", true);
+                StartCoroutine(InsideJelly());
+                OnJellyMode = true;
+                break;
+            case Tags.LevelCoin: CoinSound?.Play(); TakeCoin(o, Keys.CurrentCoins, 1); break;
+            case Tags.LevelBuck1: TakeCoin(o, Keys.CurrentCoins, 5); break;
+            case Tags.LevelBuck2: TakeCoin(o, Keys.CurrentCoins, 10); break;
+            case Tags.LevelBuck3: TakeCoin(o, Keys.CurrentCoins, 20); break;
+            case Tags.Coin: CoinSound?.Play(); TakeCoin(o, Keys.Coins, 1); break;
+            case Tags.Buck1: TakeCoin(o, Keys.Coins, 5); break;
+            case Tags.Buck2: TakeCoin(o, Keys.Coins, 10); break;
+            case Tags.Buck3: TakeCoin(o, Keys.Coins, 20); break;
+            case Tags.Deadly:
+                gameOver = 1;
+                break;
+            case Tags.Deadlier when Hitable:
+                gameOver = 1;
+                break;
+        }
+    }
+
+    private void TakeCoin(GameObject coin, string key, int value)
+    {
+        _store.SetInt(key, _store.GetInt(key) + value);
+        coin.Tag = Tags.Currentmoney;
+        Destroy(coin);
+    }
+
+    /// <summary>Knock-down by an enemy.</summary>
+    public void HitByEnemy(GameObject hitter) => KnockDown(hitter, fromBehind: false);
+
+    /// <summary>A hot enemy knocks the runner down exactly as any enemy does.</summary>
+    public void HitByHotEnemy(GameObject hitter) => KnockDown(hitter, fromBehind: false);
+
+    /// <summary>Knock-down from behind: the runner is thrown back and up.</summary>
+    public void HitByBackEnemy(GameObject hitter) => KnockDown(hitter, fromBehind: true);
+
+    private void KnockDown(GameObject hitter, bool fromBehind)
+    {
+        if (!Hitable)
+        {
+            hitter.Layer = Layers.TouchedEnemies;
+            return;
+        }
+        HitedSound?.Play();
+        if (fromBehind)
+        {
+            if (_body != null) _body.Velocity = new Vector2(-2.1f, 2.5f);
+            trowable = true;
+        }
+        Speed = 0;
+        Sprint = 0;
+        fallen = true;
+        Hitable = false;
+        _anim?.SetBool("Hit", true);
+        if (_box != null)
+        {
+            var s = _box.Size;
+            _box.Size = new Vector2(s.Y - 0.1f, s.X);
+        }
+        Transform.LocalRotation += 90;
+        StartCoroutine(Hit());
+    }
+
+    public bool IsInBananaMode() => isInBananaMode;
+
+    /// <summary>Applies the mode in <see cref="PowerUpModes"/>.</summary>
+    public void PowerUpMode()
+    {
+        switch (PowerUpModes)
+        {
+            case 0:
+                Dehidratation = false;
+                Hitable = false;
+                isInBananaMode = true;
+                Speed = 2;
+                Sprint = 2.75f;
+                JumpForce = 3.5f;
+                break;
+            case 1:
+                ForkMode = true;
+                _anim?.SetBool("ForkNinja", true);
+                NormalSpeeds();
+                break;
+            case 2:
+                Dehidratation = false;
+                NormalSpeeds();
+                break;
+            case 3:
+                PoweradeMode = true;
+                JumpForce = 4;
+                PowerUpPanel?.SetActive(true);
+                NormalSpeeds();
+                break;
+            case 4:
+                currentHidratation = MaxHidratation;
+                NormalSpeeds();
+                break;
+            case 5:
+                PoweradeMode = true;
+                Speed = 2;
+                Sprint = 2.75f;
+                break;
+            case 6:
+                NormalSpeeds();
+                PoweradeMode = true;
+                Hitable = false;
+                if (_sprite != null) _sprite.Color = _sprite.Color.WithAlpha(0.5f);
+                break;
+        }
+    }
+
+    private void NormalSpeeds()
+    {
+        Speed = InitialSpeed;
+        Sprint = InitialSpeed + 0.75f;
+    }
+
+    /// <summary>Ends the power-up; nothing while finished or down.</summary>
+    public void ReturnToNormality()
+    {
+        if (finished || fallen) return;
+        Hitable = true;
+        isInBananaMode = false;
+        _anim?.SetBool("ForkNinja", false);
+        Speed = InitialSpeed;
+        ForkMode = false;
+        PoweradeMode = false;
+        Dehidratation = true;
+        JumpForce = 3;
+        Sprint = InitialSpeed + 0.75f;
+        if (_sprite != null) _sprite.Color = NormalColor;
+        PowerUpModes = -1;
+    }
+
+    /// <summary>Removes a runner whose character is still locked.</summary>
+    public void Destroys()
+    {
+        if (_store == null!) _store = Game.Services.Get<IProgressStore>();
+        if (_store.GetInt(Keys.Character(CharacterName)) != 0) return;
+        GameObject.DetachFromParent();
+        Destroy(GameObject);
+    }
+
+    private void RestoreMode()
+    {
+        if (PowerUpModes < 0) ReturnToNormality();
+        else PowerUpMode();
+    }
+
+    private IEnumerator GetReady()
+    {
+        yield return new WaitForSeconds(4);
+        Ready = true;
+    }
+
+    private IEnumerator Fall()
+    {
+        yield return new WaitForSeconds(1);
+        _anim?.SetBool("fall", false);
+        fallen = false;
+        RestoreMode();
+    }
+
+    private IEnumerator Hit()
+    {
+        yield return new WaitForSeconds(1.5f);
+        if (_box != null)
+        {
+            var s = _box.Size;
+            _box.Size = new Vector2(s.Y, s.X + 0.1f);
+        }
+        Transform.LocalRotation -= 90;
+        _anim?.SetBool("Hit", false);
+        fallen = false;
+        Hitable = true;
+        trowable = false;
+        RestoreMode();
+    }
+
+    private IEnumerator InsideJelly()
+    {
+        yield return new WaitForSeconds(2);
+        _anim?.SetBool("Hit", false);
+        fallen = false;
+        Hitable = true;
+        OnJellyMode = false;
+        RestoreMode();
+    }
+
+    private IEnumerator Finish()
+    {
+        yield return new WaitForSeconds(2);
+        StopAndPose();
+        yield return new WaitForSeconds(15);
+        Game.Scenes.Load(SceneNames.Victory);
+    }
+
+    private IEnumerator End()
+    {
+        yield return new WaitForSeconds(2);
+        StopAndPose();
+        yield return new WaitForSeconds(20);
+        Game.Scenes.Load(SceneNames.Ending);
+    }
+
+    private void StopAndPose()
+    {
+        Speed = 0;
+        Sprint = 0;
+        JumpForce = 0;
+        var medals = FinishLineMedals();
+        if (medals == 0) _anim?.SetBool("Lose", true);
+        else if (medals > 0) _anim?.SetBool("Finish", true);
+    }
+
+    /// <summary>The finish line's judged medal, −1 when the scene has no finish behaviour.</summary>
+    private int FinishLineMedals()
+    {
+        var line = FindWithTag(Tags.FinishLine);
+        return line?.GetComponent<IMedalJudge>()?.MedalsWon ?? -1;
+    }
+
+    private void SetHorizontalSpeed(float x)
+    {
+        if (_body == null) return;
+        _body.Velocity = new Vector2(x, _body.Velocity.Y);
+    }
+
+    private void SetVerticalSpeed(float y)
+    {
+        if (_body == null) return;
+        _body.Velocity = new Vector2(_body.Velocity.X, y);
+    }
+}
+
+/// <summary>What the runner reads of the finish line once the race is over.</summary>
+public interface IMedalJudge
+{
+    int MedalsWon { get; }
+}
