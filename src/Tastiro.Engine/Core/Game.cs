@@ -23,6 +23,7 @@ public sealed class Game
 
     private readonly List<Behaviour> _iter = new();
     private readonly List<Renderer> _drawList = new();
+    private readonly List<(Renderer Renderer, int Order)> _screenList = new();
     private readonly Canvas _canvas;
     private bool _quit;
     private bool _focused = true;
@@ -97,6 +98,7 @@ public sealed class Game
         if (input.CloseRequested) _quit = true;
         if (input.FocusChanged is bool f && f != _focused) SetFocus(f);
         Input.Apply(input);
+        UiSystem.Route(this);
         input.ClearEdges();
 
         var scene = CurrentScene;
@@ -243,15 +245,33 @@ public sealed class Game
         _canvas.Surface = surface;
         var screen = Matrix3x2.CreateScale(multiplier);
         _drawList.Clear();
-        foreach (var r in scene.Renderers) if (r.ShouldDraw) _drawList.Add(r);
+        foreach (var r in scene.Renderers) if (r.ShouldDraw && !r.ScreenSpace) _drawList.Add(r);
         _drawList.Sort(static (a, b) =>
         {
-            if (a.ScreenSpace != b.ScreenSpace) return a.ScreenSpace ? 1 : -1;
             var c = a.SortingOrder.CompareTo(b.SortingOrder);
             if (c != 0) return c;
             c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
             return c != 0 ? c : a.Serial.CompareTo(b.Serial);
         });
+        // Screen space after the world, by sorting order, then depth-first hierarchy order: children over parents.
+        _screenList.Clear();
+        foreach (var root in scene.Roots) CollectScreenSpace(root, _screenList);
+        _screenList.Sort(static (a, b) =>
+        {
+            var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        });
+        foreach (var (r, _) in _screenList) _drawList.Add(r);
+
+        static void CollectScreenSpace(GameObject o, List<(Renderer Renderer, int Order)> into)
+        {
+            if (!o.ActiveSelf || o.IsDestroyed) return;
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Renderer { ScreenSpace: true, Live: true } r && r.ShouldDraw) into.Add((r, into.Count));
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++) CollectScreenSpace(children[i], into);
+        }
         var cam = scene.MainCamera;
         var view = cam != null ? cam.ViewMatrix * screen : screen;
         var viewRect = cam?.ViewRect.Inflate(1f);

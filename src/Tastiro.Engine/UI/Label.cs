@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Tastiro.Engine;
+
+/// <summary>
+/// Text in its rect: aligned left, centre or right, the block of lines centred vertically. Lines break at '\n'
+/// and, with <see cref="Wrap"/>, at spaces to fit the rect's width.
+/// </summary>
+public sealed class Label : UIElement
+{
+    public static readonly Color DarkBrown = Color.Hex("#4A2A14");
+
+    // Labels sit on buttons and panels: they should not take the pointer from them.
+    public Label() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 28;
+    public Color TextColor { get; set; } = DarkBrown;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    /// <summary>Outline width in pixels; 0 for none. White text with an outline reads over scenery.</summary>
+    public float Outline { get; set; }
+    public Color OutlineColor { get; set; } = DarkBrown;
+    public bool Wrap { get; set; }
+    /// <summary>Distance between line tops as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.15f;
+
+    /// <summary>The lines as they will be drawn, measured with the game's text measure (usable outside drawing).</summary>
+    public List<string> GetLines() => SplitLines(Text, Wrap ? Size.X : float.PositiveInfinity, t => Game.Measure.MeasureText(t, FontSize).X);
+
+    /// <summary>
+    /// Breaks text at '\n', then greedily at spaces so each line measures at most maxWidth. A word wider
+    /// than the line on its own is broken between characters.
+    /// </summary>
+    public static List<string> SplitLines(string text, float maxWidth, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in (text ?? "").Replace("\r", "", StringComparison.Ordinal).Split('\n'))
+        {
+            if (float.IsPositiveInfinity(maxWidth) || measure(paragraph) <= maxWidth)
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var tryLine = line.Length == 0 ? word : line + " " + word;
+                if (measure(tryLine) <= maxWidth) { line = tryLine; continue; }
+                if (line.Length > 0) lines.Add(line);
+                line = word;
+                while (line.Length > 1 && measure(line) > maxWidth)
+                {
+                    var cut = line.Length - 1;
+                    while (cut > 1 && measure(line[..cut]) > maxWidth) cut--;
+                    lines.Add(line[..cut]);
+                    line = line[cut..];
+                }
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+
+    protected override void DrawElement(Canvas canvas)
+    {
+        if (string.IsNullOrEmpty(Text)) return;
+        DrawText(canvas, LocalRect, Text, FontSize, TextColor, Align, Outline, OutlineColor, Wrap, LineSpacing);
+    }
+
+    /// <summary>Draws text into a local rect as a label does (buttons use it for their captions).</summary>
+    public static void DrawText(Canvas canvas, Rect rect, string text, float fontSize, Color color, TextAlign align,
+        float outline, Color outlineColor, bool wrap, float lineSpacing = 1.15f)
+    {
+        var lines = SplitLines(text, wrap ? rect.Width : float.PositiveInfinity, t => canvas.MeasureText(t, fontSize).X);
+        var step = fontSize * lineSpacing;
+        var top = rect.Center.Y - ((lines.Count - 1) * step + fontSize) / 2;
+        var x = align switch { TextAlign.Left => rect.X, TextAlign.Right => rect.XMax, _ => rect.Center.X };
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            canvas.Text(lines[i], new Vector2(x, top + i * step), fontSize, color, align, outline, outline > 0 ? outlineColor : null);
+        }
+    }
+}

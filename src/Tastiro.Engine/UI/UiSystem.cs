@@ -1,0 +1,208 @@
+using System.Numerics;
+
+namespace Tastiro.Engine;
+
+/// <summary>
+/// Routes the pointer to the screen-space UI once a frame, right after input is read and before any behaviour
+/// runs. The element hit is the topmost raycast target under the pointer: the one drawn last (higher sorting
+/// order, then later in depth-first hierarchy order). The hit goes to the nearest button or strip at or above it.
+/// </summary>
+public sealed class UiSystem
+{
+    [ThreadStatic] private static UiSystem? _current;
+
+    private readonly Game _game;
+    private UIElement? _hovered;
+    private UIElement? _pressed;
+    private ScrollStrip? _dragStrip;
+    private bool _pressActive;
+    private bool _dragging;
+    private Vector2 _pressAt;
+    private float _lastX;
+
+    // Hit-test walk state.
+    private Vector2 _probe;
+    private UIElement? _best;
+
+    private UiSystem(Game game) => _game = game;
+
+    /// <summary>The game's UI router (one per game, kept in its services).</summary>
+    public static UiSystem Of(Game game)
+    {
+        var ui = game.Services.TryGet<UiSystem>();
+        if (ui == null) game.Services.Set(ui = new UiSystem(game));
+        return ui;
+    }
+
+    /// <summary>
+    /// Whether the pointer is on the UI in the game that routed last on this thread (the game's only thread);
+    /// world clicks should be ignored while it is true.
+    /// </summary>
+    public static bool PointerOverUI => _current?.IsPointerOverUI ?? false;
+
+    /// <summary>Over a raycast target, or holding a press that began on a button or strip.</summary>
+    public bool IsPointerOverUI { get; private set; }
+
+    /// <summary>The topmost raycast target under the pointer this frame.</summary>
+    public UIElement? Hit { get; private set; }
+
+    /// <summary>The button or strip the pointer is over.</summary>
+    public UIElement? Hovered => _hovered;
+
+    /// <summary>The button or strip holding the current press.</summary>
+    public UIElement? PressedElement => _pressed;
+
+    internal static void Route(Game game) => Of(game).Update();
+
+    private void Update()
+    {
+        _current = this;
+        var input = _game.Input;
+        DropStale();
+        var p = input.PointerPosition;
+        var hit = HitTest(p);
+        var handler = HandlerOf(hit);
+        Hit = hit;
+
+        // A release of an earlier press first: one poll can hold a release and a new press.
+        if (input.PointerReleased && _pressActive) EndPress(handler);
+        if (input.PointerPressed) BeginPress(hit, handler, p);
+        if (_pressActive && input.PointerHeld) Drag(p);
+        // A tap quicker than a frame: pressed and released in the same poll.
+        if (input.PointerReleased && _pressActive && !input.PointerHeld) EndPress(handler);
+
+        SetHover(_dragging ? null : handler);
+        if (input.Wheel != 0 && !_dragging && StripAt(hit) is { } wheelStrip)
+            wheelStrip.AnchoredPosition += input.Wheel * wheelStrip.WheelStep;
+
+        IsPointerOverUI = hit != null || _pressed != null || _dragging;
+    }
+
+    private void BeginPress(UIElement? hit, UIElement? handler, Vector2 p)
+    {
+        _pressActive = true;
+        _pressAt = p;
+        _lastX = p.X;
+        _dragging = false;
+        _pressed = handler;
+        _dragStrip = StripAt(hit);
+        handler?.PointerDown();
+    }
+
+    private void Drag(Vector2 p)
+    {
+        var strip = _dragStrip;
+        if (strip == null) return;
+        if (!_dragging)
+        {
+            if (MathF.Abs(p.X - _pressAt.X) <= strip.DragThreshold) return;
+            // The strip takes the press over: the button under the finger lets go without a click.
+            _dragging = true;
+            strip.IsDragging = true;
+            if (_pressed != null && _pressed != strip) _pressed.PointerCancel();
+            _pressed = strip;
+            _lastX = _pressAt.X; // the content keeps its place under the finger
+        }
+        strip.AnchoredPosition += p.X - _lastX;
+        _lastX = p.X;
+    }
+
+    private void EndPress(UIElement? handler)
+    {
+        var pressed = _pressed;
+        _pressActive = false;
+        _pressed = null;
+        if (_dragStrip != null) _dragStrip.IsDragging = false;
+        _dragStrip = null;
+        _dragging = false;
+        pressed?.PointerUp(handler == pressed);
+    }
+
+    private void SetHover(UIElement? handler)
+    {
+        if (handler == _hovered) return;
+        _hovered?.PointerExit();
+        _hovered = handler;
+        handler?.PointerEnter();
+    }
+
+    /// <summary>Forgets elements that left the scene, were hidden or were switched off; a held press lets go.</summary>
+    private void DropStale()
+    {
+        if (_hovered != null && IsStale(_hovered))
+        {
+            _hovered.PointerExit();
+            _hovered = null;
+        }
+        if (_pressed != null && IsStale(_pressed))
+        {
+            // A destroyed element's listeners are not called any more.
+            if (_pressed.GameObject.IsDestroyed) _pressed.PointerForget();
+            else _pressed.PointerCancel();
+            _pressed = null;
+        }
+        if (_dragStrip != null && IsStale(_dragStrip))
+        {
+            _dragStrip.IsDragging = false;
+            _dragStrip = null;
+            _dragging = false;
+        }
+    }
+
+    private bool IsStale(UIElement e) => e.Scene != _game.CurrentScene || !e.ShouldDraw;
+
+    private static UIElement? HandlerOf(UIElement? hit)
+    {
+        if (hit == null) return null;
+        for (var o = hit.GameObject; o != null; o = o.Parent)
+        {
+            foreach (var c in o.Components)
+                if (c is UIElement { HandlesPointer: true, Enabled: true } e) return e;
+        }
+        return null;
+    }
+
+    private static ScrollStrip? StripAt(UIElement? hit) =>
+        hit == null ? null : hit as ScrollStrip ?? hit.GetComponent<ScrollStrip>() ?? ScrollStrip.Enclosing(hit.GameObject);
+
+    /// <summary>The topmost raycast target at a point in design pixels, or null.</summary>
+    public UIElement? HitTest(Vector2 point)
+    {
+        _probe = point;
+        _best = null;
+        if (_game.CurrentScene.Roots is IReadOnlyList<GameObject> roots)
+            for (var i = 0; i < roots.Count; i++) Visit(roots[i], null);
+        else
+            foreach (var r in _game.CurrentScene.Roots) Visit(r, null);
+        var best = _best;
+        _best = null;
+        return best;
+    }
+
+    private void Visit(GameObject o, Rect? clip)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var childClip = clip;
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UIElement e) continue;
+            if (e is ScrollStrip strip) childClip = Intersect(childClip, strip.ScreenRect);
+            if (!e.Live || !e.Enabled || !e.ScreenSpace || !e.RaycastTarget) continue;
+            if (clip is { } c && !c.Contains(_probe)) continue;
+            // Later in the walk draws later: it wins ties of sorting order.
+            if (_best != null && e.SortingOrder < _best.SortingOrder) continue;
+            if (e.ContainsScreenPoint(_probe)) _best = e;
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], childClip);
+    }
+
+    private static Rect Intersect(Rect? a, Rect b)
+    {
+        if (a is not { } r) return b;
+        var x = MathF.Max(r.X, b.X);
+        var y = MathF.Max(r.Y, b.Y);
+        return new Rect(x, y, MathF.Min(r.XMax, b.XMax) - x, MathF.Min(r.YMax, b.YMax) - y);
+    }
+}
