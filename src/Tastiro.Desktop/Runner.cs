@@ -93,11 +93,7 @@ internal sealed class Runner(Options options)
 
 internal static class Clicks
 {
-    public static bool Click(Game game, string name)
-    {
-        game.Log.Write($"Script: no clickable object named {name}");
-        return false;
-    }
+    public static bool Click(Game game, string name) => game.ClickByName(name);
 }
 
 internal static class WindowBackend

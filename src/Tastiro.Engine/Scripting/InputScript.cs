@@ -76,8 +76,7 @@ public sealed class InputScript
                 case ActionKind.KeyDown: game.Input.SetVirtualKey(s.Key, true); break;
                 case ActionKind.KeyUp: game.Input.SetVirtualKey(s.Key, false); break;
                 case ActionKind.Click:
-                    var ok = click(game, s.Target);
-                    game.Log.Write(ok ? $"Script: clicked {s.Target}" : $"Script: could not click {s.Target}");
+                    click(game, s.Target); // logs what it did
                     break;
             }
         }
