@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tastiro.Engine;
+using Tastiro.Levels;
+using Tastiro.Race;
+using Tastiro.Store;
+
+namespace Tastiro.Scenes;
+
+/// <summary>Builds a race scene from its level file: track, runner, camera and the race HUD.</summary>
+public static class RaceScene
+{
+    /// <summary>Reads every level file; a broken file is logged and its scene is not registered.</summary>
+    public static void RegisterAll(Game game)
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+        if (!Directory.Exists(dir))
+        {
+            game.Log.Write($"No level folder at {dir}");
+            return;
+        }
+        foreach (var path in Directory.GetFiles(dir, "*.level").Order(StringComparer.Ordinal))
+        {
+            LevelPlan plan;
+            try { plan = LevelPlan.Read(File.ReadAllText(path), Path.GetFileName(path), TrackTemplates.All); }
+            catch (LevelFormatException e)
+            {
+                game.Log.Write($"Level file not loaded: {e.Message}");
+                continue;
+            }
+            game.Scenes.Register(SceneNames.Level(plan.Number), s => Build(s, plan));
+        }
+    }
+
+    public static void Build(Scene scene, LevelPlan plan)
+    {
+        var game = scene.Game;
+        scene.Physics.Gravity = new Vector2(0, plan.Gravity);
+        var look = Art.Countries.CountryLook.For(plan.Country);
+        scene.ClearColor = look.SkyTop;
+
+        Backdrop.Build(scene, look);
+
+        foreach (var g in plan.Ground) BuildGround(scene, g, look);
+
+        // Anything that falls off the track dies in the pit below it.
+        var pit = scene.CreateObject("Abyss");
+        pit.Tag = Tags.Deadly;
+        pit.Layer = Layers.Pickups;
+        pit.Transform.LocalPosition = new Vector3(plan.Length / 2, -2.5f, 0);
+        var pitBox = pit.AddComponent<BoxCollider2D>();
+        pitBox.Size = new Vector2(plan.Length + 60, 1);
+        pitBox.IsTrigger = true;
+
+        foreach (var p in plan.Objects)
+        {
+            var name = p.Text("name");
+            var o = scene.CreateObject(name.Length > 0 ? name : p.Template.Name);
+            o.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Number("z"));
+            if (p.Flag("flip")) o.Transform.LocalScale = new Vector3(-1, 1, 1);
+            p.Template.Build(o, p);
+        }
+
+        var hud = RaceHud.Build(scene);
+        var runner = RunnerFactory.Create(scene, plan, hud);
+
+        var cam = scene.CreateObject("Main Camera");
+        cam.Transform.LocalPosition = runner.Transform.Position + new Vector3(2.2f, 1.1f, -10);
+        var camera = cam.AddComponent<Camera>();
+        camera.OrthographicSize = plan.CameraSize;
+        cam.AddComponent<CameraController>();
+        scene.MainCamera = camera;
+
+        if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
+    }
+
+    private static void BuildGround(Scene scene, GroundPiece g, Art.Countries.CountryLook look)
+    {
+        var o = scene.CreateObject("Ground");
+        o.Tag = Tags.Ground;
+        o.Layer = Layers.Ground;
+        var pts = new List<Vector2> { new(g.Left, -6) };
+        pts.AddRange(g.Profile.Select(p => new Vector2(p.X, p.Y)));
+        pts.Add(new Vector2(g.Right, -6));
+        var edge = o.AddComponent<EdgeCollider2D>();
+        edge.Points = pts.ToArray();
+        edge.Friction = 0;
+        var r = o.AddComponent<SpriteRenderer>();
+        var profile = g.Profile.Select(p => new Vector2(p.X, p.Y)).ToArray();
+        r.Drawing = c => TrackLooks.Ground(c, profile, look);
+        var top = g.Profile.Max(p => p.Y);
+        r.DrawingBounds = new Rect(g.Left, -6, g.Right - g.Left, top + 6.3f);
+        r.SortingOrder = 5;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tastiro.Engine;
+using Tastiro.Levels;
+using Tastiro.Race;
+using Tastiro.Store;
+
+namespace Tastiro.Scenes;
+
+/// <summary>Makes the race's runner: body, box, figure, animator, sounds and its controller.</summary>
+public static class RunnerFactory
+{
+    /// <summary>The runner's box; the object's origin is the box centre so it turns about it when knocked down.</summary>
+    public static readonly Vector2 BoxSize = new(0.3f, 0.45f);
+
+    public static GameObject Create(Scene scene, LevelPlan plan, RaceHud hud)
+    {
+        var game = scene.Game;
+        var store = game.Services.Get<IProgressStore>();
+        var roster = Characters.Roster.Default;
+        var index = Math.Clamp(store.GetInt(Keys.CharacterSelected), 0, roster.Count - 1);
+        var entry = roster[index];
+
+        var o = scene.CreateObject(entry.Name);
+        o.Tag = Tags.CurrentPlayer;
+        o.Layer = Layers.Player;
+        var groundY = plan.GroundAt(plan.StartX) ?? 0;
+        o.Transform.LocalPosition = new Vector3(plan.StartX, groundY + BoxSize.Y / 2 + 0.01f, 0);
+
+        var body = o.AddComponent<Rigidbody2D>();
+        body.FreezeRotation = true;
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = BoxSize;
+        box.Friction = 0;
+        var anim = o.AddComponent<Animator>();
+
+        var figure = o.CreateChild("Figure");
+        var sprite = figure.AddComponent<SpriteRenderer>();
+        sprite.SortingOrder = 10;
+        sprite.DrawingBounds = new Rect(-0.45f, -0.3f, 0.9f, 0.85f);
+        var recipe = entry.Recipe;
+        sprite.Drawing = c =>
+        {
+            // The pose draws lying down itself: undo the knock-down turn of the object.
+            c.Rotate(-o.Transform.LocalRotation);
+            c.Translate(0, -BoxSize.Y / 2);
+            Art.FoodFigure.Draw(c, recipe, RunnerPose.From(anim, body, game));
+        };
+
+        var pc = o.AddComponent<PlayerController>();
+        pc.CharacterName = entry.Name;
+        pc.HidratationBar = hud.HydrationBar;
+        pc.Panel = hud.DefeatPanel;
+        pc.JumpButton = hud.JumpButton;
+        pc.RunButton = hud.RunButton;
+        pc.SoundOfJump = Source(o, "SoundOfJump", Sound.Sounds.Jump);
+        pc.CoinSound = Source(o, "CoinSound", Sound.Sounds.Coin);
+        pc.PowerUpSound = Source(o, "PowerUpSound", Sound.Sounds.PowerUp);
+        pc.InsideJellySound = Source(o, "InsideJellySound", Sound.Sounds.Jelly);
+        pc.HitedSound = Source(o, "HitedSound", Sound.Sounds.Hit);
+        pc.GrabBagSound = Source(o, "GrabBagSound", Sound.Sounds.Bag);
+        pc.DrinkSound = Source(o, "DrinkSound", Sound.Sounds.Drink);
+        return o;
+    }
+
+    private static AudioSource Source(GameObject runner, string name, AudioClip clip)
+    {
+        var s = runner.CreateChild(name).AddComponent<AudioSource>();
+        s.Clip = clip;
+        return s;
+    }
+}
