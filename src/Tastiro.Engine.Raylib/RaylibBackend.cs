@@ -21,6 +21,9 @@ public sealed class RaylibBackend : IBackend
         (Key.M, KeyboardKey.M), (Key.S, KeyboardKey.S), (Key.F11, KeyboardKey.F11),
     };
 
+    /// <summary>Captures are for sharing pictures; past 4x (5120x2880) the texture is mostly wasted memory.</summary>
+    public const int MaxCaptureMultiplier = 4;
+
     private static int _windows;
 
     private readonly RaylibOptions _options;
@@ -212,10 +215,11 @@ public sealed class RaylibBackend : IBackend
     {
         CheckThread();
         if (!_inFrame) return;
-        if (_inCapture) EndCapture(Path.Combine(Path.GetTempPath(), "unused.png"), out _);
         _frameSurface.Active = false;
         _inFrame = false;
-        EndDrawingState();
+        // During a capture the frame's texture is already unbound.
+        if (_inCapture) AbandonCapture();
+        else EndDrawingState();
 
         RL.BeginDrawing();
         RL.ClearBackground(RlColor.Black);
@@ -241,11 +245,16 @@ public sealed class RaylibBackend : IBackend
     {
         CheckThread();
         if (_inCapture) throw new InvalidOperationException("BeginCapture inside a capture");
-        multiplier = Math.Clamp(multiplier, 1, 8);
         // Called from game code while a frame is open is allowed: the frame resumes after the capture.
         if (_inFrame) EndDrawingState();
         _inCapture = true;
         _captureError = null;
+        if (multiplier is < 1 or > MaxCaptureMultiplier)
+        {
+            _captureError = $"capture multiplier {multiplier} is outside 1..{MaxCaptureMultiplier}";
+            _captureSurface.Active = false;
+            return _captureSurface;
+        }
         if (_captureMultiplier != multiplier || _capture.Id == 0)
         {
             if (_capture.Id != 0) RL.UnloadRenderTexture(_capture);
@@ -291,6 +300,14 @@ public sealed class RaylibBackend : IBackend
         }
         if (_inFrame) BindFrame();
         return ok;
+    }
+
+    /// <summary>A capture left open when its frame ends is dropped, not written.</summary>
+    private void AbandonCapture()
+    {
+        _inCapture = false;
+        if (_captureSurface.Active) EndDrawingState();
+        _captureSurface.Active = false;
     }
 
     /// <summary>Writes the last frame shown, at the design resolution (the window's bars and scaling left out).</summary>
@@ -372,7 +389,7 @@ public sealed class RaylibBackend : IBackend
     {
         if (_disposed) return;
         CheckThread();
-        if (_inCapture) { _inCapture = false; EndDrawingState(); }
+        if (_inCapture) AbandonCapture();
         else if (_inFrame) EndDrawingState();
         _inFrame = false;
         _audio.Dispose();

@@ -175,6 +175,11 @@ public sealed class RaylibBackendTests : IDisposable
             Assert.Contains("no capture", error);
             Assert.False(game.CaptureScreenshot(ShotPath("shot.jpg"), 1, out error));
             Assert.Contains(".png", error);
+            foreach (var m in new[] { 0, RaylibBackend.MaxCaptureMultiplier + 1 })
+            {
+                Assert.False(game.CaptureScreenshot(ShotPath("shot.png"), m, out error));
+                Assert.Contains("multiplier", error);
+            }
             var blocker = Path.Combine(_dir, "file");
             Directory.CreateDirectory(_dir);
             File.WriteAllText(blocker, "");
@@ -194,6 +199,8 @@ public sealed class RaylibBackendTests : IDisposable
     {
         using var backend = new RaylibBackend(new RaylibOptions { Audio = true }, _log.Add);
         var audio = backend.Audio;
+        // In a container without a sound card, HOME pointing at an .asoundrc with "pcm.!default { type null }"
+        // gives ALSA a device that plays into nothing, so this runs in full.
         if (!audio.IsAvailable)
         {
             Assert.Contains("no audio device: running silently", _log);
