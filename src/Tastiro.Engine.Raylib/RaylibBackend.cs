@@ -45,6 +45,7 @@ public sealed class RaylibBackend : IBackend
     private bool _inCapture;
     private bool _presented;
     private bool _focused = true;
+    private bool _pressedF11, _pressedEnter; // this poll's own presses, whatever the game left in the input
     private bool _disposed;
 
     /// <summary>Opens the window, the font and the audio device.</summary>
@@ -117,29 +118,34 @@ public sealed class RaylibBackend : IBackend
         f.CloseRequested |= RL.WindowShouldClose();
 
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        _pressedF11 = _pressedEnter = false;
         foreach (var (key, rk) in KeyMap)
         {
             f.KeysDown[(int)key] = RL.IsKeyDown(rk);
-            if (RL.IsKeyPressed(rk)) f.KeysPressed[(int)key] = true;
+            if (RL.IsKeyPressed(rk)) Press(key);
         }
         if (RL.IsKeyDown(KeyboardKey.KpEnter)) f.KeysDown[(int)Key.Enter] = true;
-        if (RL.IsKeyPressed(KeyboardKey.KpEnter)) f.KeysPressed[(int)Key.Enter] = true;
+        if (RL.IsKeyPressed(KeyboardKey.KpEnter)) Press(Key.Enter);
         // A tap that went down and up between two polls is only in the press queue.
         for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
         {
             foreach (var (key, rk) in KeyMap)
-                if ((int)rk == k) f.KeysPressed[(int)key] = true;
-            if (k == (int)KeyboardKey.KpEnter) f.KeysPressed[(int)Key.Enter] = true;
+                if ((int)rk == k) Press(key);
+            if (k == (int)KeyboardKey.KpEnter) Press(Key.Enter);
         }
         if (alt)
         {
             // Alt+Enter belongs to the window, not to the game's confirm.
             f.KeysDown[(int)Key.AltEnter] = f.KeysDown[(int)Key.Enter];
-            f.KeysPressed[(int)Key.AltEnter] = f.KeysPressed[(int)Key.Enter];
-            f.KeysDown[(int)Key.Enter] = f.KeysPressed[(int)Key.Enter] = false;
+            f.KeysDown[(int)Key.Enter] = false;
+            if (_pressedEnter)
+            {
+                f.KeysPressed[(int)Key.AltEnter] = true;
+                f.KeysPressed[(int)Key.Enter] = false;
+            }
         }
         else f.KeysDown[(int)Key.AltEnter] = false;
-        if (f.KeysPressed[(int)Key.F11] || f.KeysPressed[(int)Key.AltEnter]) RL.ToggleBorderlessWindowed();
+        if (_pressedF11 || (alt && _pressedEnter)) RL.ToggleBorderlessWindowed();
 
         f.Pointer = PointerInDesign();
         f.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
@@ -159,6 +165,13 @@ public sealed class RaylibBackend : IBackend
             f.FocusChanged = focused;
         }
         return f;
+    }
+
+    private void Press(Key key)
+    {
+        _input.KeysPressed[(int)key] = true;
+        if (key == Key.F11) _pressedF11 = true;
+        if (key == Key.Enter) _pressedEnter = true;
     }
 
     private Vector2 PointerInDesign()
