@@ -22,27 +22,48 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public float SafeRelease => MathF.Max(Release, MinRelease);
 
     /// <summary>Level at <paramref name="t"/> seconds into a note held for <paramref name="gate"/> seconds.</summary>
-    public float Level(float t, float gate)
-    {
-        if (t < 0) return 0;
-        if (t < gate) return Held(t);
-        var u = (t - gate) / SafeRelease;
-        if (u >= 1) return 0;
-        var fall = 1 - u;
-        return Held(gate) * fall * fall;
-    }
+    public float Level(float t, float gate) => new Shape(this, gate).At(t);
 
-    private float Held(float t)
+    /// <summary>An envelope fixed to one gate, with its divisions done once; the synthesiser asks it every sample.</summary>
+    internal readonly struct Shape
     {
-        var a = SafeAttack;
-        if (t < a) return t / a;
-        var sustain = Math.Clamp(Sustain, 0f, 1f);
-        if (Decay <= 0) return sustain;
-        var d = (t - a) / Decay;
-        if (d >= 1) return sustain;
-        // Falls fast first, like a struck string.
-        var k = 1 - d;
-        return sustain + (1 - sustain) * k * k;
+        private readonly float _attack, _invAttack, _decayEnd, _invDecay, _sustain, _gate, _invRelease, _atGate;
+        private readonly bool _decays;
+
+        public Shape(Envelope e, float gate)
+        {
+            _attack = e.SafeAttack;
+            _invAttack = 1f / _attack;
+            _decays = e.Decay > 0;
+            _decayEnd = _attack + MathF.Max(e.Decay, 0);
+            _invDecay = _decays ? 1f / e.Decay : 0;
+            _sustain = Math.Clamp(e.Sustain, 0f, 1f);
+            _gate = gate;
+            _invRelease = 1f / e.SafeRelease;
+            _atGate = 0;
+            _atGate = Held(gate);
+        }
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        public float At(float t)
+        {
+            if (t < 0) return 0;
+            if (t < _gate) return Held(t);
+            var u = (t - _gate) * _invRelease;
+            if (u >= 1) return 0;
+            var fall = 1 - u;
+            return _atGate * fall * fall;
+        }
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        private float Held(float t)
+        {
+            if (t < _attack) return t * _invAttack;
+            if (!_decays || t >= _decayEnd) return _sustain;
+            // Falls fast first, like a struck string.
+            var k = 1 - (t - _attack) * _invDecay;
+            return _sustain + (1 - _sustain) * k * k;
+        }
     }
 }
 
@@ -205,13 +226,18 @@ public sealed class Synth
         }
     }
 
+    // Hot loop: skip the quick first JIT tier so the first clips of a session render at full speed.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void RenderVoice(Voice v, float[] buf, int sr)
     {
-        var env = v.Envelope;
+        var shape = new Envelope.Shape(v.Envelope, v.Duration);
+        var volume = v.Volume;
+        var wave = v.Wave;
+        var vibratoDelay = v.VibratoDelay;
         var length = v.Length;
         var start = (int)MathF.Round(v.Start * sr);
         var count = (int)MathF.Ceiling(length * sr);
-        if (v.Volume == 0 || count <= 0) return;
+        if (volume == 0 || count <= 0) return;
 
         var detune = v.Detune == 0 ? 1f : MathF.Pow(2f, v.Detune / 1200f);
         var f0 = v.Frequency * detune;
@@ -220,6 +246,14 @@ public sealed class Synth
         var sliding = f1 != f0;
         var expSlide = sliding && f0 > 0 && f1 > 0;
         var vibrato = v.VibratoDepth != 0 && v.VibratoRate > 0;
+        double vibRe = 1, vibIm = 0;
+        var vibCos = Math.Cos(2 * Math.PI * v.VibratoRate / sr);
+        var vibSin = Math.Sin(2 * Math.PI * v.VibratoRate / sr);
+        var vibScale = v.VibratoDepth / 12f;
+        double slideF = f0;
+        var slideStep = expSlide
+            ? Math.Pow(f1 / (double)f0, 1.0 / (slideTime * sr))
+            : (f1 - f0) / (double)(slideTime * sr);
 
         var c0 = v.LowPass;
         var c1 = float.IsNaN(v.EndLowPass) ? c0 : v.EndLowPass;
@@ -249,19 +283,28 @@ public sealed class Synth
             var f = f0;
             if (sliding)
             {
-                var u = MathF.Min(t / slideTime, 1f);
-                f = expSlide ? f0 * MathF.Pow(f1 / f0, u) : f0 + (f1 - f0) * u;
+                // Stepped per sample rather than raised to a power each time; the end pitch is exact.
+                if (t >= slideTime) f = f1;
+                else
+                {
+                    f = (float)slideF;
+                    if (expSlide) slideF *= slideStep;
+                    else slideF += slideStep;
+                }
             }
-            if (vibrato && t > v.VibratoDelay)
+            if (vibrato && t > vibratoDelay)
             {
-                var w = MathF.Sin(2 * MathF.PI * v.VibratoRate * (t - v.VibratoDelay));
-                f *= MathF.Pow(2f, v.VibratoDepth * w / 12f);
+                // A rotating phasor gives the vibrato's sine without a call per sample.
+                f *= Exp2(vibScale * (float)vibIm);
+                var re = vibRe * vibCos - vibIm * vibSin;
+                vibIm = vibRe * vibSin + vibIm * vibCos;
+                vibRe = re;
             }
             var dt = Math.Clamp(f * inv, 0f, 1f);
 
             float s;
             var p = (float)phase;
-            switch (v.Wave)
+            switch (wave)
             {
                 case Wave.Square:
                     s = p < duty ? 1f : -1f;
@@ -287,7 +330,7 @@ public sealed class Synth
             if (phase >= 1)
             {
                 phase -= Math.Floor(phase);
-                if (v.Wave == Wave.Noise) noise = NextNoise(ref rng);
+                if (wave == Wave.Noise) noise = NextNoise(ref rng);
             }
 
             if (lowPass)
@@ -298,12 +341,19 @@ public sealed class Synth
             }
             if (formant != null) s = formant.Process(s, t * invLen, i);
 
-            if (idx >= 0) buf[idx] += s * env.Level(t, v.Duration) * v.Volume;
+            if (idx >= 0) buf[idx] += s * shape.At(t) * volume;
         }
     }
 
     private static float OnePole(float cutoff, int sr) =>
         1f - MathF.Exp(-2f * MathF.PI * Math.Clamp(cutoff, 1f, sr * 0.49f) / sr);
+
+    // 2^x for the small swings of a vibrato (|x| up to a quarter octave), without a call to Pow.
+    private static float Exp2(float x)
+    {
+        var y = x * 0.6931472f;
+        return 1 + y * (1 + y * (0.5f + y * (1f / 6f + y * (1f / 24f))));
+    }
 
     private static float Frac(float x) => x - MathF.Floor(x);
 
@@ -367,6 +417,7 @@ public sealed class Synth
             Tune(0);
         }
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         public float Process(float x, float u, int i)
         {
             if (_glide && (i & 31) == 0) Tune(u);
