@@ -201,6 +201,17 @@ public sealed class Synth
         return new AudioClip(name, buf, SampleRate);
     }
 
+    /// <summary>
+    /// Renders at a set loudness (RMS), rounding off any peak that would pass <paramref name="peak"/>:
+    /// tunes with sharp drum hits then sound as loud as smooth ones.
+    /// </summary>
+    public AudioClip RenderLoud(string name, float rms, float peak = MaxPeak, float? length = null)
+    {
+        var buf = Mix(length);
+        Loudness(buf, rms, peak);
+        return new AudioClip(name, buf, SampleRate);
+    }
+
     public static void Normalise(float[] buf, float peak)
     {
         peak = Math.Clamp(peak, 0f, MaxPeak);
@@ -209,6 +220,44 @@ public sealed class Synth
         if (max <= 0 || float.IsNaN(max)) return;
         var k = peak / max;
         for (var i = 0; i < buf.Length; i++) buf[i] = Math.Clamp(buf[i] * k, -MaxPeak, MaxPeak);
+    }
+
+    public static void Loudness(float[] buf, float rms, float peak = MaxPeak)
+    {
+        peak = Math.Clamp(peak, 0.01f, MaxPeak);
+        var before = RmsOf(buf, 1, 0, 0);
+        if (before <= 0 || double.IsNaN(before)) return;
+        // Straight up to the knee, then bent smoothly towards the peak, which it never passes.
+        var knee = peak * 0.6f;
+        var room = peak - knee;
+        var k = rms / before;
+        // Bending the peaks takes some loudness away; a few rounds of gain make it up.
+        for (var round = 0; round < 6; round++)
+        {
+            var now = RmsOf(buf, k, knee, room);
+            if (now <= 0 || MathF.Abs(now - rms) < rms * 0.005f) break;
+            k *= rms / now;
+        }
+        for (var i = 0; i < buf.Length; i++) buf[i] = Limit(buf[i] * k, knee, room);
+    }
+
+    private static float Limit(float x, float knee, float room)
+    {
+        if (room <= 0) return x;
+        var a = MathF.Abs(x);
+        return a > knee ? MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x) : x;
+    }
+
+    private static float RmsOf(float[] buf, float gain, float knee, float room)
+    {
+        if (buf.Length == 0) return 0;
+        double sum = 0;
+        foreach (var s in buf)
+        {
+            var y = Limit(s * gain, knee, room);
+            sum += y * y;
+        }
+        return (float)Math.Sqrt(sum / buf.Length);
     }
 
     private void ApplyEcho(float[] buf)

@@ -91,6 +91,9 @@ public sealed class Tune
     /// <summary>Renders exactly one loop; every note ends inside its slot, so the seam is silent.</summary>
     public AudioClip Render(string name, float peak = 0.8f) => ToSynth().Render(name, peak, Seconds);
 
+    /// <summary>One loop at a set loudness (RMS), its peaks rounded off below <paramref name="peak"/>.</summary>
+    public AudioClip RenderLoud(string name, float rms, float peak = Synth.MaxPeak) => ToSynth().RenderLoud(name, rms, peak, Seconds);
+
     private static Voice Sounding(Voice template, int midi, float start, float sound, int n)
     {
         var release = Math.Clamp(template.Envelope.Release, Envelope.MinRelease, sound * 0.5f);

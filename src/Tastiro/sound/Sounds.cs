@@ -19,7 +19,11 @@ public enum SoundKind
 /// </summary>
 public static class Sounds
 {
-    private sealed record Entry(SoundKind Kind, Func<Synth>? Synth, Func<Tune>? Tune, float Peak);
+    /// <summary>Effects and jingles are scaled to a peak; loops to one loudness, so no country plays louder than another.</summary>
+    private sealed record Entry(SoundKind Kind, Func<Synth>? Synth, Func<Tune>? Tune, float Peak, float Rms = 0);
+
+    private const float MusicRms = 0.17f;
+    private const float MusicPeak = 0.85f;
 
     private static readonly Dictionary<string, Entry> Table = Build();
     private static readonly Dictionary<string, string> Aliases = new() { ["WinSong"] = "WinSongGold" };
@@ -32,7 +36,7 @@ public static class Sounds
         void Fx(string name, Func<Synth> make, float peak = 0.7f) => t.Add(name, new Entry(SoundKind.Effect, make, null, peak));
         void Jingle(string name, Func<Synth> make, float peak = 0.8f) => t.Add(name, new Entry(SoundKind.Jingle, make, null, peak));
         void JingleTune(string name, Func<Tune> make, float peak = 0.8f) => t.Add(name, new Entry(SoundKind.Jingle, null, make, peak));
-        void Loop(string name, Func<Tune> make, float peak = 0.75f) => t.Add(name, new Entry(SoundKind.Music, null, make, peak));
+        void Loop(string name, Func<Tune> make) => t.Add(name, new Entry(SoundKind.Music, null, make, MusicPeak, MusicRms));
 
         Fx(nameof(SoundOfJump), Effects.Jump, 0.6f);
         Fx(nameof(DoubleJump), Effects.DoubleJump, 0.6f);
@@ -109,7 +113,8 @@ public static class Sounds
     {
         var key = Resolve(name);
         var e = Find(key);
-        return e.Tune != null ? e.Tune().Render(key, e.Peak) : e.Synth!().Render(key, e.Peak);
+        if (e.Tune != null) return e.Rms > 0 ? e.Tune().RenderLoud(key, e.Rms, e.Peak) : e.Tune().Render(key, e.Peak);
+        return e.Synth!().Render(key, e.Peak);
     }
 
     /// <summary>The tune behind a music or fanfare clip; null for effects and voices.</summary>

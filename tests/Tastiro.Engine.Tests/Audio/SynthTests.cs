@@ -214,3 +214,34 @@ public class ClipAnalysisTests
         Assert.Equal(0f, ClipAnalysis.BrightnessHz(new AudioClip("z", new float[100], 22050), 0, 1));
     }
 }
+
+public class LoudnessTests
+{
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    [InlineData(0.3f)]
+    public void A_spiky_mix_reaches_its_loudness_without_passing_the_peak(float rms)
+    {
+        // A quiet hum with loud clicks on it: scaling by the peak alone would leave it far too quiet.
+        var synth = new Synth().Add(Voice.Sine().Pitch(220).For(2f).Env(0.01f, 0, 1, 0.01f).Vol(0.2f));
+        for (var i = 0; i < 8; i++) synth.Add(Voice.Noise(i + 1).At(i * 0.25f).For(0.005f).Env(0.001f, 0.01f, 0, 0.005f).Vol(4f));
+        var clip = synth.RenderLoud("loud", rms, peak: 0.85f);
+
+        Assert.True(ClipAnalysis.Peak(clip) <= 0.85f);
+        Assert.InRange(ClipAnalysis.Rms(clip, 0, clip.Length), rms * 0.9f, rms * 1.02f);
+        Assert.Equal(0f, clip.Samples[0], 3);
+    }
+
+    [Fact]
+    public void Below_the_knee_the_shape_is_untouched()
+    {
+        var buf = new[] { 0.1f, -0.2f, 0.05f, 0f };
+        var expected = buf.Select(x => x * 2).ToArray();
+        var rms = MathF.Sqrt(buf.Select(x => x * x * 4).Sum() / buf.Length);
+
+        Synth.Loudness(buf, rms);
+
+        Assert.Equal(expected, buf);
+    }
+}

@@ -48,6 +48,15 @@ public class SoundsTests
         Assert.Equal(MathF.Round(tune.Beats * 60f / tune.Bpm * Synth.DefaultSampleRate), Sounds.Get(name).Samples.Length);
     }
 
+    [Fact]
+    public void All_loops_play_equally_loud()
+    {
+        var loops = Sounds.Names.Where(n => Sounds.KindOf(n) == SoundKind.Music).Select(Sounds.Get).ToList();
+        var loudness = loops.Select(c => ClipAnalysis.Rms(c, 0, c.Length)).ToList();
+
+        Assert.True(loudness.Max() < loudness.Min() * 1.1f, string.Join(", ", loops.Zip(loudness, (c, r) => $"{c.Name} {r:F3}")));
+    }
+
     // The sound sources the scenes play, by the names they carry.
     [Theory]
     [InlineData("SoundOfJump")]
