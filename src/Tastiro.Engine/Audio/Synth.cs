@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tastiro.Engine;
 
 public enum Wave { Square, Triangle, Saw, Sine, Noise }
@@ -40,11 +42,10 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
             _sustain = Math.Clamp(e.Sustain, 0f, 1f);
             _gate = gate;
             _invRelease = 1f / e.SafeRelease;
-            _atGate = 0;
             _atGate = Held(gate);
         }
 
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float At(float t)
         {
             if (t < 0) return 0;
@@ -55,7 +56,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
             return _atGate * fall * fall;
         }
 
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private float Held(float t)
         {
             if (t < _attack) return t * _invAttack;
@@ -131,7 +132,7 @@ public sealed record Voice
 
 /// <summary>
 /// Mixes voices into a clip. Same voices, same samples: the only randomness is the seeded noise.
-/// The mix is scaled to a set peak, never above <see cref="MaxPeak"/>.
+/// The mix is scaled to a set peak or loudness and never goes above <see cref="MaxPeak"/>.
 /// </summary>
 public sealed class Synth
 {
@@ -276,7 +277,7 @@ public sealed class Synth
     }
 
     // Hot loop: skip the quick first JIT tier so the first clips of a session render at full speed.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderVoice(Voice v, float[] buf, int sr)
     {
         var shape = new Envelope.Shape(v.Envelope, v.Duration);
@@ -466,7 +467,7 @@ public sealed class Synth
             Tune(0);
         }
 
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Process(float x, float u, int i)
         {
             if (_glide && (i & 31) == 0) Tune(u);

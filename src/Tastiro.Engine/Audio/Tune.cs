@@ -96,7 +96,8 @@ public sealed class Tune
 
     private static Voice Sounding(Voice template, int midi, float start, float sound, int n)
     {
-        var release = Math.Clamp(template.Envelope.Release, Envelope.MinRelease, sound * 0.5f);
+        // Half the note at most, so even a very short one keeps some body.
+        var release = MathF.Min(MathF.Max(template.Envelope.Release, Envelope.MinRelease), sound * 0.5f);
         var gate = MathF.Max(sound - release, 0);
         var hz = Note.Hz(midi);
         var slide = float.IsNaN(template.EndFrequency) || template.Frequency <= 0

@@ -24,7 +24,7 @@ internal static class Music
     private static readonly Voice Bandoneon = Voice.Saw().Env(0.03f, 0.1f, 0.8f, 0.08f).Filter(1600).Vibrato(0.1f, 5, 0.1f).Vol(0.35f);
     private static readonly Voice Balalaika = Voice.Square(0.15f).Env(0.002f, 0.1f, 0.3f, 0.05f).Filter(3000).Vol(0.45f);
     private static readonly Voice Twang = Voice.Square(0.3f).Env(0.002f, 0.12f, 0.45f, 0.05f).Filter(2800).Vol(0.45f);
-    private static readonly Voice Didgeridoo = Voice.Saw().Env(0.05f, 0.1f, 0.9f, 0.1f).Sing('o', 'a').Vibrato(0.15f, 3).Vol(1.2f);
+    private static readonly Voice Didgeridoo = Voice.Saw().Env(0.05f, 0.1f, 0.9f, 0.1f).Filter(900).Sing('o', 'a').Vibrato(0.15f, 3).Vol(0.7f);
     private static readonly Voice Trumpet = Voice.Saw().Env(0.02f, 0.1f, 0.75f, 0.06f).Filter(2400).Vibrato(0.2f, 5.5f, 0.15f).Vol(0.42f);
     private static readonly Voice Accordion = Voice.Square(0.3f).Env(0.02f, 0.05f, 0.85f, 0.06f).Filter(2800).Vibrato(0.08f, 5).Vol(0.28f);
     private static readonly Voice Koto = Voice.Saw().Env(0.002f, 0.3f, 0.1f, 0.1f).Filter(2400, 500).Vol(0.55f);
@@ -34,7 +34,7 @@ internal static class Music
     private static readonly Voice Chip = Voice.Square(0.25f).Env(0.003f, 0.1f, 0.6f, 0.05f).Vol(0.42f);
     private static readonly Voice Bell = Voice.Sine().Env(0.002f, 0.45f, 0f, 0.12f).Vol(0.5f);
     private static readonly Voice Pad = Voice.Triangle().Env(0.08f, 0.2f, 0.7f, 0.2f).Vol(0.2f);
-    private static readonly Voice Choir = Voice.Saw().Env(0.15f, 0.2f, 0.8f, 0.25f).Sing('a', 'o').Vibrato(0.12f, 5, 0.2f).Vol(0.5f);
+    private static readonly Voice Choir = Voice.Saw().Env(0.15f, 0.2f, 0.8f, 0.25f).Filter(1500).Sing('a', 'o').Vibrato(0.12f, 5, 0.2f).Vol(0.35f);
 
     private static readonly Voice BassPluck = Voice.Triangle().Env(0.003f, 0.15f, 0.5f, 0.05f).Vol(0.8f);
     private static readonly Voice Tuba = Voice.Square(0.5f).Env(0.01f, 0.1f, 0.7f, 0.05f).Filter(500).Vol(0.9f);

@@ -9,6 +9,7 @@ public class TuneTests
     [InlineData(90f, "^0:1/3 ^1:1/3 ^2:1/3 ^3:1/3 ^4:1/3 ^5:1/3", 2f)]
     [InlineData(150f, "60 62 | 64 65 | R:4", 8f)]
     [InlineData(133f, "C4+E4+G4:0.25 R:0.75", 1f)]
+    [InlineData(240f, "C5:1/64 D5:1/64 R:31/32", 1f)]
     public void A_loop_lasts_its_beats_at_its_tempo(float bpm, string melody, float beats)
     {
         var tune = new Tune(bpm).Melody(melody);
