@@ -240,13 +240,13 @@ public static class Program
         var lastFound = 0;
         foreach (var r in CrashTrials.Run(dir, trials, seed: Environment.TickCount))
         {
-            if (r.Confirmed > 0) mid++;
+            if (r.KilledWhileWriting) mid++;
             lastFound = r.Found;
             if (r.Problem == null) continue;
             failed++;
             Console.WriteLine($"  trial {r.Trial}: {r.Problem}");
         }
-        Console.WriteLine($"crash trials (SIGKILL at random moments): {trials} run, {failed} failed, {mid} killed after the first commit, " +
+        Console.WriteLine($"crash trials (SIGKILL at random moments): {trials} run, {failed} failed, {mid} killed while writing frames, {trials - mid} while starting, " +
                           $"last frame {lastFound}, {sw.Elapsed.TotalSeconds:0.0} s");
         return failed == 0;
     }

@@ -4,8 +4,14 @@ using Tastiro.Store;
 
 namespace Tastiro.StoreCrashChild;
 
-/// <summary>What one killed child left behind.</summary>
-public sealed record CrashTrialResult(int Trial, int Confirmed, int Found, int KillAfterMs, string? Problem);
+/// <summary>
+/// What one killed child left behind: the last frame it confirmed in this run (0: killed before its first
+/// commit), the last frame any child confirmed so far (the save must hold at least that), the frame found.
+/// </summary>
+public sealed record CrashTrialResult(int Trial, int ConfirmedThisRun, int Required, int Found, int KillAfterMs, string? Problem)
+{
+    public bool KilledWhileWriting => ConfirmedThisRun > 0;
+}
 
 /// <summary>
 /// Starts the child on a data folder, kills it (SIGKILL) at a random moment, reopens the save and checks
@@ -24,7 +30,7 @@ public static class CrashTrials
             var killAfter = early ? rng.Next(0, 120) : rng.Next(0, 60);
             var confirmed = RunChild(dataDir, early, killAfter, out var childProblem);
             confirmedEver = Math.Max(confirmedEver, confirmed);
-            yield return Verify(dataDir, t, confirmedEver, killAfter, childProblem);
+            yield return Verify(dataDir, t, confirmed, confirmedEver, killAfter, childProblem);
         }
     }
 
@@ -66,7 +72,7 @@ public static class CrashTrials
         return Volatile.Read(ref last);
     }
 
-    private static CrashTrialResult Verify(string dataDir, int trial, int confirmed, int killAfter, string? childProblem)
+    private static CrashTrialResult Verify(string dataDir, int trial, int confirmedThisRun, int required, int killAfter, string? childProblem)
     {
         var log = new List<string>();
         using var store = new ProgressStore(dataDir, log.Add);
@@ -74,9 +80,9 @@ public static class CrashTrials
         string? problem = childProblem;
         if (problem == null && store.RecoveredFromDamage) problem = "the save was damaged: " + string.Join(" | ", log);
         if (problem == null && !store.IsSaving) problem = "the save did not open: " + string.Join(" | ", log);
-        if (problem == null && found < confirmed) problem = $"frame {confirmed} was confirmed but the save holds frame {found}";
+        if (problem == null && found < required) problem = $"frame {required} was confirmed but the save holds frame {found}";
         problem ??= CrashFrame.Check(store, found);
-        return new CrashTrialResult(trial, confirmed, found, killAfter, problem);
+        return new CrashTrialResult(trial, confirmedThisRun, required, found, killAfter, problem);
     }
 
     private static ProcessStartInfo StartInfo(string dataDir)

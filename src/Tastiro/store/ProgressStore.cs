@@ -33,6 +33,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     private FileStream? _lock;
     private long _retryAt;
     private bool _failureLogged;
+    private bool _suspectDamage;
     private bool _disposed;
 
     public ProgressStore(string dataDir, Action<string>? log, ProgressStoreOptions? options = null) : base(log)
@@ -91,7 +92,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         }
         catch (SaveWriteException e)
         {
-            Fail(e.Message);
+            Fail(e.Message, e.Code);
             return;
         }
         Succeeded();
@@ -130,7 +131,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         }
         catch (SaveWriteException e)
         {
-            Fail(e.Message);
+            Fail(e.Message, e.Code);
             return false;
         }
         _dirty.Clear();
@@ -154,6 +155,9 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         if (_lock == null && !TryLock(atStart)) return;
 
         var found = SaveFormat.Inspect(FilePath, Log);
+        // SQLite found damage while writing that the quick check at open did not: treat it as damaged.
+        if (_suspectDamage && found.State == SaveState.Ours)
+            found = new Inspection { State = SaveState.Damaged, Detail = "damage found while writing: " + WriteFailure };
         var fresh = false;
         switch (found.State)
         {
@@ -189,7 +193,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         }
         catch (SaveWriteException e)
         {
-            Fail(e.Message);
+            Fail(e.Message, e.Code);
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
@@ -197,6 +201,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
             Fail(e.Message);
             return;
         }
+        _suspectDamage = false;
         // A new file holds nothing yet: everything in memory has to go into it.
         if (fresh)
             foreach (var pair in Values) _dirty[pair.Key] = pair.Value;
@@ -263,8 +268,9 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         foreach (var pair in found) Values.TryAdd(pair.Key, pair.Value);
     }
 
-    private void Fail(string what)
+    private void Fail(string what, int sqliteCode = 0)
     {
+        if (sqliteCode is SaveFormat.SqliteCorrupt or SaveFormat.SqliteNotADb) _suspectDamage = true;
         _file?.Dispose();
         _file = null;
         WriteFailure = what;

@@ -39,6 +39,7 @@ internal sealed class SaveFile : IDisposable
     private readonly int _checkpointEvery;
     private volatile bool _stopping;
     private int _framesSinceCheckpoint;
+    private bool _committedSinceDurable;
     private volatile string? _bgError;
     private bool _disposed;
 
@@ -118,6 +119,7 @@ internal sealed class SaveFile : IDisposable
             RollBack();
             throw;
         }
+        _committedSinceDurable = true;
         // Wake the checkpointer right after a commit: it then has the rest of the frame to catch up with
         // the log before the next commit.
         if (Interlocked.Increment(ref _framesSinceCheckpoint) >= _checkpointEvery) _wake.Set();
@@ -130,6 +132,8 @@ internal sealed class SaveFile : IDisposable
     /// </summary>
     public void MakeDurable(string reason)
     {
+        // Focus can come and go without a write in between: nothing new to make durable.
+        if (!_committedSinceDurable) return;
         lock (_gate)
         {
             var rc = raw.sqlite3_step(_checkpoint);
@@ -149,6 +153,7 @@ internal sealed class SaveFile : IDisposable
                 raw.sqlite3_bind_text16(_saved, 1, stamp.AsSpan());
                 Run(_saved);
                 Run(_commit);
+                _committedSinceDurable = false;
             }
             catch
             {

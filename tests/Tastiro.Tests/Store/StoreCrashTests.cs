@@ -19,7 +19,7 @@ public class StoreCrashTests(ITestOutputHelper output)
 
         Assert.All(results, r => Assert.Null(r.Problem));
         // The trials must have killed the child in the middle of writing, not only before it began.
-        Assert.True(results.Count(r => r.Confirmed > 0) >= 30, "too few trials reached the writing loop");
+        Assert.True(results.Count(r => r.KilledWhileWriting) >= 25, "too few trials reached the writing loop");
         Assert.True(results[^1].Found > results[0].Found);
     }
 }

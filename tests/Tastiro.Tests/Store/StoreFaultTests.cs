@@ -46,6 +46,34 @@ public class StoreFaultTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_log_left_without_its_save_is_moved_aside_before_a_new_save_starts()
+    {
+        using var dir = new TempDir();
+        // Another save's log: applied to a new file it would garble it.
+        using (var s = new ProgressStore(dir.Path, null))
+        {
+            s.SetInt(Keys.Coins, 5);
+            s.CommitFrame();
+            File.Copy(dir.SavePath + "-wal", dir.File("old-wal"));
+        }
+        File.Delete(dir.SavePath);
+        File.Move(dir.File("old-wal"), dir.SavePath + "-wal");
+
+        using (var s = new ProgressStore(dir.Path, null, FixedClock))
+        {
+            Assert.True(File.Exists(dir.File("progress.db.damaged-20261223T101500Z-wal")));
+            Assert.True(s.IsSaving);
+            s.SetInt(Keys.Golds, 2);
+        }
+        using (var s = new ProgressStore(dir.Path, null))
+        {
+            Assert.False(s.RecoveredFromDamage);
+            Assert.Equal(2, s.GetInt(Keys.Golds));
+            Assert.False(s.HasKey(Keys.Coins));
+        }
+    }
+
+    [Fact]
     public void A_second_damaged_file_in_the_same_second_never_replaces_the_first()
     {
         using var dir = new TempDir();
