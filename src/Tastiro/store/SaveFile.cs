@@ -69,7 +69,7 @@ internal sealed class SaveFile : IDisposable
 
             _bgConn = new SqliteConnection(SaveFormat.ConnectionString(path, SqliteOpenMode.ReadWrite));
             _bgConn.Open();
-            SaveFormat.Exec(_bgConn, "PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 50");
+            SaveFormat.Exec(_bgConn, "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 1048576; PRAGMA busy_timeout = 50");
         }
         catch
         {
