@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -29,6 +30,8 @@ public abstract class Collider2D : Component
     internal Body? OwnBody;
     internal Body? FixtureBody;
     internal readonly List<Fixture> Fixtures = new();
+    /// <summary>One per fixture: its outline for overlap tests, made once (the library's own test copies it every call).</summary>
+    internal readonly List<DistanceProxy> Proxies = new();
     internal readonly List<ContactPair> Pairs = new();
     internal int SyncedVersion = -1;
     internal Matrix3x2 BuiltMatrix;
@@ -199,6 +202,7 @@ public abstract class Collider2D : Component
             var f = body.CreateFixture(s);
             f.Tag = this;
             Fixtures.Add(f);
+            Proxies.Add(new DistanceProxy(f.Shape, 0));
         }
         shapes.Clear();
         FixtureBody = body;
@@ -253,6 +257,7 @@ public abstract class Collider2D : Component
         if (FixtureBody != null)
             foreach (var f in Fixtures) FixtureBody.Remove(f);
         Fixtures.Clear();
+        Proxies.Clear();
         FixtureBody = null;
     }
 
@@ -260,6 +265,7 @@ public abstract class Collider2D : Component
     internal void ForgetFixtures()
     {
         Fixtures.Clear();
+        Proxies.Clear();
         FixtureBody = null;
         World?.MarkDirty(this, Change.Shape);
     }

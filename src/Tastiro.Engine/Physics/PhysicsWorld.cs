@@ -48,10 +48,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private Collider2D? _qCollider;
     private Fixture? _qFixture;
-    private int _qChild;
+    private DistanceProxy _qProxy;
     private AXf _qXf;
     private AABB _qBox;
-    private Shape? _qShape;
     private AVec _qPoint;
     private uint _qMask;
     private bool _qTriggers;
@@ -61,8 +60,11 @@ public sealed class PhysicsWorld : IDisposable
     private AVec _rayPoint;
     private AVec _rayNormal;
     private float _rayFraction;
-    private readonly CircleShape _queryCircle = new(1f, 0f);
-    private readonly PolygonShape _queryBox = new(0f);
+    // Circle queries measure distance from their centre point; box queries keep the last box's outline.
+    private readonly DistanceProxy _pointProxy = new(new CircleShape(0f, 0f), 0);
+    private DistanceProxy _boxProxy;
+    private float _boxHx = -1, _boxHy = -1;
+    private float _qMargin;
     private readonly List<Collider2D> _queryScratch = new();
 
     // Delivery state, read by the cached calls below.
@@ -250,6 +252,12 @@ public sealed class PhysicsWorld : IDisposable
                 var r = t.Rotation * DegToRad;
                 if (p != own.Position || r != own.Rotation) own.SetTransform(ref p, r);
             }
+            // Re-parenting also bumps the version: it may have moved the collider under another body.
+            if (c.FindBody() != c.BoundBody)
+            {
+                MarkDirty(c, Collider2D.Change.None);
+                continue;
+            }
             var m = c.ShapeMatrix(c.BoundBody?.Transform ?? t);
             if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
         }
@@ -382,16 +390,14 @@ public sealed class PhysicsWorld : IDisposable
             {
                 if (c.FixtureBody != b) continue;
                 _qCollider = c;
-                foreach (var f in c.Fixtures)
+                for (var i = 0; i < c.Fixtures.Count; i++)
                 {
+                    var f = c.Fixtures[i];
                     _qFixture = f;
-                    // The proxies' own box copies go stale on teleports; the shape's box does not.
-                    for (var i = 0; i < f.Shape.ChildCount; i++)
-                    {
-                        _qChild = i;
-                        f.Shape.ComputeAABB(out _qBox, ref _qXf, i);
-                        _world.QueryAABB(_overlapCallback, ref _qBox);
-                    }
+                    _qProxy = c.Proxies[i];
+                    // The fixture's own box copy goes stale on teleports; the shape's box does not.
+                    f.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
+                    _world.QueryAABB(_overlapCallback, ref _qBox);
                 }
             }
         }
@@ -409,17 +415,30 @@ public sealed class PhysicsWorld : IDisposable
         if (!me.IsTrigger && !other.IsTrigger) return true;
         if (!Game.Layers.Collide(me.GameObject.Layer, other.GameObject.Layer)) return true;
         if (_pairMap.TryGetValue(ContactPair.KeyOf(me, other), out var known) && known.Stamp == _stamp) return true;
-        body.GetTransform(out var xf);
-        for (var j = 0; j < g.Shape.ChildCount; j++)
-        {
-            g.Shape.ComputeAABB(out var box, ref xf, j);
-            if (!AABB.TestOverlap(ref _qBox, ref box)) continue;
-            if (!Collision.TestOverlap(_qFixture.Shape, _qChild, g.Shape, j, ref _qXf, ref xf)) continue;
-            if (known != null) known.Stamp = _stamp;
-            else Begin(me, other, true);
-            break;
-        }
+        if (!Touches(g, other, ref _qBox, ref _qProxy, ref _qXf, 0f)) return true;
+        if (known != null) known.Stamp = _stamp;
+        else Begin(me, other, true);
         return true;
+    }
+
+    /// <summary>Whether the fixture (of collider c) comes within the margin of the outline given by its bounds, proxy and pose.</summary>
+    private static bool Touches(Fixture f, Collider2D c, ref AABB box, ref DistanceProxy proxy, ref AXf xf, float margin)
+    {
+        var index = c.Fixtures.IndexOf(f);
+        if (index < 0) return false;
+        f.Body.GetTransform(out var fxf);
+        f.Shape.ComputeAABB(out var fbox, ref fxf, 0);
+        if (!AABB.TestOverlap(ref box, ref fbox)) return false;
+        var input = new DistanceInput
+        {
+            ProxyA = proxy,
+            ProxyB = c.Proxies[index],
+            TransformA = xf,
+            TransformB = fxf,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < margin + 10f * nkast.Aether.Physics2D.Settings.Epsilon;
     }
 
     private ContactPair Begin(Collider2D a, Collider2D b, bool trigger)
@@ -597,10 +616,9 @@ public sealed class PhysicsWorld : IDisposable
             if (hit != null) results.Add(hit);
             return;
         }
-        _queryCircle.Radius = radius;
         var xf = new AXf(point.ToAether(), 0f);
         var box = new AABB(new AVec(point.X - radius, point.Y - radius), new AVec(point.X + radius, point.Y + radius));
-        QueryShape(_queryCircle, xf, box, mask, includeTriggers, results, firstOnly);
+        QueryShape(_pointProxy, radius, xf, box, mask, includeTriggers, results, firstOnly);
     }
 
     /// <summary>A collider overlapping the box (size in world units, turned by the angle in degrees), or null.</summary>
@@ -627,7 +645,12 @@ public sealed class PhysicsWorld : IDisposable
             if (hit != null) results.Add(hit);
             return results.Count;
         }
-        _queryBox.Vertices = PolygonTools.CreateRectangle(hx, hy);
+        if (hx != _boxHx || hy != _boxHy)
+        {
+            _boxProxy = new DistanceProxy(new PolygonShape(PolygonTools.CreateRectangle(hx, hy), 0f), 0);
+            _boxHx = hx;
+            _boxHy = hy;
+        }
         var angle = angleDeg * DegToRad;
         var xf = new AXf(center.ToAether(), angle);
         // The turned box's bounds.
@@ -636,7 +659,7 @@ public sealed class PhysicsWorld : IDisposable
         var ex = hx * c + hy * s;
         var ey = hx * s + hy * c;
         var box = new AABB(new AVec(center.X - ex, center.Y - ey), new AVec(center.X + ex, center.Y + ey));
-        QueryShape(_queryBox, xf, box, mask, includeTriggers, results, firstOnly);
+        QueryShape(_boxProxy, 0f, xf, box, mask, includeTriggers, results, firstOnly);
         return results.Count;
     }
 
@@ -669,11 +692,12 @@ public sealed class PhysicsWorld : IDisposable
     private bool Accepts(Fixture f, Collider2D c) =>
         (_qTriggers || !f.IsSensor) && LayerMask.Contains(_qMask, c.GameObject.Layer);
 
-    private void QueryShape(Shape shape, AXf xf, AABB box, uint mask, bool includeTriggers, List<Collider2D> results, bool firstOnly)
+    private void QueryShape(DistanceProxy proxy, float margin, AXf xf, AABB box, uint mask, bool includeTriggers, List<Collider2D> results, bool firstOnly)
     {
         EnsureSynced();
         if (_disposed) return;
-        _qShape = shape;
+        _qProxy = proxy;
+        _qMargin = margin;
         _qXf = xf;
         _qBox = box;
         _qMask = mask;
@@ -681,25 +705,17 @@ public sealed class PhysicsWorld : IDisposable
         _qResults = results;
         _qFirstOnly = firstOnly;
         _world.QueryAABB(_shapeCallback, ref box);
-        _qShape = null;
         _qResults = null;
+        _qMargin = 0f;
     }
 
     private bool OnShapeQuery(Fixture f)
     {
         if (f.Tag is not Collider2D c || !Accepts(f, c)) return true;
         var results = _qResults!;
-        if (results.Contains(c)) return true;
-        f.Body.GetTransform(out var xf);
-        for (var j = 0; j < f.Shape.ChildCount; j++)
-        {
-            f.Shape.ComputeAABB(out var box, ref xf, j);
-            if (!AABB.TestOverlap(ref _qBox, ref box)) continue;
-            if (!Collision.TestOverlap(_qShape!, 0, f.Shape, j, ref _qXf, ref xf)) continue;
-            results.Add(c);
-            return !_qFirstOnly;
-        }
-        return true;
+        if (results.Contains(c) || !Touches(f, c, ref _qBox, ref _qProxy, ref _qXf, _qMargin)) return true;
+        results.Add(c);
+        return !_qFirstOnly;
     }
 
     /// <summary>The nearest collider along the ray within the distance; triggers only when asked.</summary>

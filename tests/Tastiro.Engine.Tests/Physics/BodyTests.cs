@@ -204,6 +204,32 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_collider_parented_under_a_body_joins_it_and_leaves_it_when_unparented()
+    {
+        var s = new PhysicsScene();
+        var carrier = s.Object("carrier", 0, 0);
+        var rb = PhysicsScene.AddBody(carrier, RigidbodyType2D.Kinematic);
+        var cargo = s.Object("cargo", 2, 0);
+        var box = PhysicsScene.AddBox(cargo, 1, 1, trigger: true);
+        // Static against static never meets: the zone only hears the cargo while a body carries it.
+        var zoneObj = s.Object("zone", 2, 3);
+        PhysicsScene.AddBox(zoneObj, 1, 1, trigger: true);
+        var zoneRec = zoneObj.AddComponent<Recorder>();
+        s.Steps(2);
+
+        cargo.SetParent(carrier);
+        rb.Velocity = new Vector2(0, 1);
+        s.Seconds(3);
+        Assert.Equal(3f, box.Bounds.Center.Y, 1);
+        Assert.Equal(1, zoneRec.Count("TriggerEnter", box));
+
+        cargo.DetachFromParent();
+        s.Steps(3);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(1, zoneRec.Count("TriggerExit", box));
+    }
+
+    [Fact]
     public void A_body_on_an_inactive_object_waits_and_then_starts_from_where_the_object_is()
     {
         var s = new PhysicsScene();
