@@ -185,7 +185,8 @@ public abstract class Collider2D : Component
     private void Rebuild(PhysicsWorld pw)
     {
         DestroyFixtures();
-        var body = BoundBody?.Body ?? OwnBody!;
+        var body = BoundBody != null ? BoundBody.Body : OwnBody;
+        if (body == null) return; // cannot happen after the body pass; stay out of the world rather than fail
         var owner = BoundBody?.Transform ?? Transform;
         var m = ShapeMatrix(owner);
         var shapes = pw.ShapeBuffer;

@@ -288,15 +288,8 @@ public sealed class PhysicsWorld : IDisposable
             rb.PreStepVelocity = b.LinearVelocity.ToNumerics();
             if (b.BodyType == BodyType.Dynamic && rb.GravityScale != 1f && rb.GravityScale != 0f)
                 b.ApplyForce(gravity * (rb.GravityScale * b.Mass));
-            if (rb.HasMoveTarget)
+            if (rb.HasMoveTarget && b.BodyType != BodyType.Static)
             {
-                if (b.BodyType == BodyType.Static)
-                {
-                    rb.HasMoveTarget = false;
-                    var to = rb.MoveTarget.ToAether();
-                    b.SetTransform(ref to, b.Rotation);
-                    continue;
-                }
                 rb.SavedVelocity = b.LinearVelocity;
                 b.LinearVelocity = (rb.MoveTarget - b.Position.ToNumerics()).ToAether() * (1f / dt);
             }
@@ -319,7 +312,7 @@ public sealed class PhysicsWorld : IDisposable
             if (rb.HasMoveTarget)
             {
                 rb.HasMoveTarget = false;
-                b.LinearVelocity = rb.SavedVelocity;
+                if (b.BodyType != BodyType.Static) b.LinearVelocity = rb.SavedVelocity;
             }
             if (!b.Enabled || b.BodyType == BodyType.Static) continue;
             var t = rb.Transform;

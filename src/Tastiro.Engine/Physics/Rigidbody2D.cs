@@ -133,6 +133,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>Moves the body to the point during the next step, sweeping through what lies between (kinematic movers).</summary>
     public void MovePosition(Vector2 position)
     {
+        if (_type == RigidbodyType2D.Static)
+        {
+            Position = position; // nothing to sweep: a static body just teleports
+            return;
+        }
         HasMoveTarget = true;
         MoveTarget = position;
     }

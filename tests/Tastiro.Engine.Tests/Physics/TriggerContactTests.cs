@@ -90,4 +90,31 @@ public class TriggerContactTests
         // Overlapping while the mover's centre is within one unit of the zone's: x in (-1, 1) at 0.1 a step.
         Assert.InRange(mRec.Count("TriggerStay"), 17, 21);
     }
+
+    private sealed class Thrower : Behaviour
+    {
+        public override void OnTriggerEnter(Collider2D other) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Only_enabled_behaviours_hear_contacts_and_a_failing_one_does_not_stop_the_rest()
+    {
+        var s = new PhysicsScene();
+        var zone = PhysicsScene.AddBox(s.Object("zone"), 2, 2, trigger: true);
+        var o = s.Object("runner", -5, 0);
+        PhysicsScene.AddBody(o, RigidbodyType2D.Dynamic, gravityScale: 0);
+        PhysicsScene.AddBox(o);
+        o.AddComponent<Thrower>();
+        var heard = o.AddComponent<Recorder>();
+        var muted = o.AddComponent<Recorder>();
+        muted.Enabled = false;
+        s.Steps(1);
+
+        o.Transform.Position2 = Vector2.Zero;
+        s.Steps(3);
+
+        Assert.Equal(1, heard.Count("TriggerEnter", zone));
+        Assert.Empty(muted.Events);
+        Assert.True(s.Game.Log.Contains("boom"));
+    }
 }
