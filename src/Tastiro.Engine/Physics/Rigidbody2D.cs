@@ -34,6 +34,8 @@ public sealed class Rigidbody2D : Component
     internal Vector2 MoveTarget;
     internal AVec SavedVelocity;
     private Vector2 _pendingForce;
+    private Vector2 _pendingImpulse;
+    private bool _velocityPending;
 
     public RigidbodyType2D BodyType
     {
@@ -54,7 +56,7 @@ public sealed class Rigidbody2D : Component
         {
             _velocity = value;
             if (Body != null && CanTouchBody) Body.LinearVelocity = value.ToAether();
-            else MarkDirty();
+            else { _velocityPending = true; MarkDirty(); }
         }
     }
 
@@ -66,7 +68,7 @@ public sealed class Rigidbody2D : Component
         {
             _angularVelocity = value;
             if (Body != null && CanTouchBody) Body.AngularVelocity = value * PhysicsWorld.DegToRad;
-            else MarkDirty();
+            else { _velocityPending = true; MarkDirty(); }
         }
     }
 
@@ -124,9 +126,9 @@ public sealed class Rigidbody2D : Component
             else Body.ApplyLinearImpulse(force.ToAether());
             return;
         }
-        // Not in the world yet: keep it for the first step.
+        // Not in the world yet (or the world is busy): keep it for the next step.
         if (mode == ForceMode2D.Force) _pendingForce += force;
-        else _velocity += force / _mass;
+        else _pendingImpulse += force;
         MarkDirty();
     }
 
@@ -182,8 +184,7 @@ public sealed class Rigidbody2D : Component
         LastPosition = body.Position;
         LastRotation = body.Rotation;
         SyncedVersion = Transform.Version;
-        body.LinearVelocity = _velocity.ToAether();
-        body.AngularVelocity = _angularVelocity * PhysicsWorld.DegToRad;
+        _velocityPending = true;
         MassDirty = true;
         ApplySettings();
     }
@@ -218,10 +219,21 @@ public sealed class Rigidbody2D : Component
             if (enabled) SyncedVersion = -1;
         }
         if (MassDirty) ApplyMass();
+        if (_velocityPending)
+        {
+            _velocityPending = false;
+            b.LinearVelocity = _velocity.ToAether();
+            b.AngularVelocity = _angularVelocity * PhysicsWorld.DegToRad;
+        }
         if (_pendingForce != Vector2.Zero)
         {
             b.ApplyForce(_pendingForce.ToAether());
             _pendingForce = Vector2.Zero;
+        }
+        if (_pendingImpulse != Vector2.Zero && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
+        {
+            b.ApplyLinearImpulse(_pendingImpulse.ToAether());
+            _pendingImpulse = Vector2.Zero;
         }
     }
 

@@ -118,6 +118,27 @@ public class BodyTests
         Assert.Equal(expectedSpeed, rb.Velocity.Y, 4); // a force lasts one step only
     }
 
+    [Fact]
+    public void Settings_made_while_the_scene_is_built_apply_once_it_goes_live()
+    {
+        var game = new Game(new HeadlessBackend(), seed: 1);
+        Rigidbody2D rb = null!;
+        game.Scenes.Register("Built", scene =>
+        {
+            var o = scene.CreateObject("thrown");
+            rb = o.AddComponent<Rigidbody2D>();
+            rb.GravityScale = 0;
+            rb.Mass = 2;
+            rb.Velocity = new Vector2(1, 0);
+            rb.AddForce(new Vector2(0, 4), ForceMode2D.Impulse);
+            o.AddComponent<BoxCollider2D>();
+        });
+        game.LoadSceneNow("Built");
+        game.Run(3);
+        Assert.Equal(1f, rb.Velocity.X, 4);
+        Assert.Equal(2f, rb.Velocity.Y, 4);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
