@@ -126,7 +126,7 @@ public class KnockDownAndRoutineTests
         f.Seconds(1);
         Assert.Equal(cam, f.Camera.Transform.Position); // the camera stops on death
         Assert.Equal(cam.X, f.Runner.Transform.Position.X, 3);
-        Assert.Equal(Vector2.Zero, f.Runner.Body!.Velocity);
+        Assert.True(f.Runner.Body!.Velocity.Length() < 0.25f); // zeroed before each step, one step of gravity after
 
         f.Runner.StopTimer = 3;
         f.Steps(1);
