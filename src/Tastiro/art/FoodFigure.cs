@@ -502,7 +502,7 @@ internal sealed class FigureDrawer
             {
                 var breathe = MathF.Sin(_p.Time * 2.2f) * 0.004f;
                 _bob = breathe;
-                _footB = new(_hipB.X - 0.01f, 0); _footF = new(_hipF.X + 0.01f, 0);
+                _footB = new(_hipB.X - 0.022f, 0); _footF = new(_hipF.X + 0.02f, 0);
                 _handB = _shB + new Vector2(-0.055f, -0.075f + breathe);
                 _handF = _shF + new Vector2(0.06f, -0.075f + breathe);
                 break;
@@ -521,8 +521,8 @@ internal sealed class FigureDrawer
                 var reach = _s == FigureState.Sprint ? 0.085f : 0.06f;
                 var hang = _s == FigureState.Tired ? -0.1f : -0.06f;
                 // Arms pump beside the body, never across the face.
-                _handB = _shB + new Vector2(-0.02f - sB * reach * amp * 0.8f, hang + MathF.Max(0, -sB) * 0.025f);
-                _handF = _shF + new Vector2(0.02f - sF * reach * amp * 0.8f, hang + MathF.Max(0, -sF) * 0.025f);
+                _handB = _shB + new Vector2(-0.045f - sB * reach * amp * 0.7f, hang + MathF.Max(0, -sB) * 0.025f);
+                _handF = _shF + new Vector2(0.045f - sF * reach * amp * 0.7f, hang + MathF.Max(0, -sF) * 0.025f);
                 if (_s == FigureState.Drinking)
                     _handF = DrinkNeck() + DrinkAxis * 0.1f;
                 break;
@@ -738,11 +738,12 @@ internal sealed class FigureDrawer
         var shoe = _r.Limbs.Darken(0.18f);
         var centre = sole + Rot(new Vector2(0.012f, ry + W), footAngle);
         var ankle = centre + Rot(new Vector2(-0.008f, 0.01f), footAngle);
+        // The shin's far end hides in the shoe, so only the thigh needs round ends.
         _cv.Line(hip, knee, Limb + 2 * W, O(_r.Limbs));
-        _cv.Line(knee, ankle, Limb + 2 * W, O(_r.Limbs));
+        _cv.Line(knee, ankle, Limb + 2 * W, O(_r.Limbs), roundCaps: false);
         Oval(centre, rx, ry, shoe, footAngle);
         _cv.Line(hip, knee, Limb, F(_r.Limbs));
-        _cv.Line(knee, ankle, Limb, F(_r.Limbs));
+        _cv.Line(knee, ankle, Limb, F(_r.Limbs), roundCaps: false);
         FlatOval(centre, rx, ry, shoe, footAngle);
         if (!_sil) FlatOval(centre + Rot(new Vector2(0.008f, 0.007f), footAngle), 0.012f, 0.006f, shoe.Lighten(0.35f), footAngle);
     }
@@ -751,10 +752,10 @@ internal sealed class FigureDrawer
     {
         var col = back ? _r.Limbs.Darken(0.08f) : _r.Limbs;
         _cv.Line(sh, el, Limb * 0.9f + 2 * W, O(col));
-        _cv.Line(el, hand, Limb * 0.9f + 2 * W, O(col));
+        _cv.Line(el, hand, Limb * 0.9f + 2 * W, O(col), roundCaps: false);
         _cv.Circle(hand, 0.027f + W, O(col));
         _cv.Line(sh, el, Limb * 0.9f, F(col));
-        _cv.Line(el, hand, Limb * 0.9f, F(col));
+        _cv.Line(el, hand, Limb * 0.9f, F(col), roundCaps: false);
         _cv.Circle(hand, 0.027f, F(col));
     }
 
@@ -947,12 +948,19 @@ internal sealed class FigureDrawer
         RoundPoly(c, 0.022f, _r.Second);
         if (!_sil)
         {
-            var lines = _r.Second.Darken(0.2f);
-            for (var i = 0; i < 3; i++)
+            // The waffle pattern: thin bands both ways, clipped to the cone.
+            var lines = _r.Second.Darken(0.22f);
+            var k0 = RoundPolyPoints(c, 0.01f, _c);
+            for (var dir = -1; dir <= 1; dir += 2)
             {
-                var t = 0.25f + i * 0.25f;
-                _cv.Line(new(-0.1f + 0.2f * t, 0.265f), new(-0.1f * (1 - t) + 0.03f * t, 0.115f + 0.05f * (1 - t)), 0.009f, lines);
-                _cv.Line(new(0.1f - 0.2f * t, 0.265f), new(0.1f * (1 - t) - 0.03f * t, 0.115f + 0.05f * (1 - t)), 0.009f, lines);
+                var n = Vector2.Normalize(new Vector2(dir, 1.5f));
+                for (var i = 0; i < 4; i++)
+                {
+                    var off = 0.11f + i * 0.045f - 0.07f;
+                    var k = Clip(_c.AsSpan(0, k0), _a, n, off);
+                    k = Clip(_a.AsSpan(0, k), _b, -n, -(off + 0.008f));
+                    if (k >= 3) _cv.Polygon(_b.AsSpan(0, k), lines);
+                }
             }
         }
         BodyPiece(_main);
@@ -1177,9 +1185,9 @@ internal sealed class FigureDrawer
 
     // ---------------------------------------------------------------- toppings
 
-    private static readonly Vector2[] SpotsRound = [new(-0.1f, 0.36f), new(-0.03f, 0.39f), new(0.05f, 0.38f), new(0.11f, 0.34f), new(-0.135f, 0.27f), new(0.145f, 0.26f), new(-0.12f, 0.17f), new(0.12f, 0.155f), new(-0.06f, 0.115f), new(0.065f, 0.11f), new(-0.06f, 0.31f), new(0.0f, 0.325f)];
+    private static readonly Vector2[] SpotsRound = [new(-0.1f, 0.36f), new(-0.03f, 0.39f), new(0.05f, 0.38f), new(0.11f, 0.34f), new(-0.135f, 0.27f), new(0.145f, 0.26f), new(-0.12f, 0.17f), new(0.12f, 0.155f), new(-0.06f, 0.115f), new(0.065f, 0.11f), new(-0.15f, 0.215f), new(0.0f, 0.1f)];
     private static readonly Vector2[] SpotsRing = [new(-0.1f, 0.33f), new(-0.075f, 0.375f), new(0.0f, 0.385f), new(0.075f, 0.37f), new(0.11f, 0.325f), new(-0.135f, 0.26f), new(0.14f, 0.255f), new(-0.12f, 0.17f), new(0.13f, 0.17f), new(-0.065f, 0.28f), new(0.075f, 0.28f)];
-    private static readonly Vector2[] SpotsConeAndScoop = [new(-0.07f, 0.4f), new(0.0f, 0.42f), new(0.07f, 0.405f), new(-0.1f, 0.34f), new(0.105f, 0.345f), new(-0.04f, 0.385f), new(0.04f, 0.39f)];
+    private static readonly Vector2[] SpotsConeAndScoop = [new(-0.075f, 0.4f), new(0.0f, 0.428f), new(0.075f, 0.41f), new(-0.108f, 0.33f), new(-0.09f, 0.268f)];
     private static readonly Vector2[] SpotsBar = [new(-0.08f, 0.38f), new(0.0f, 0.4f), new(0.075f, 0.385f), new(-0.09f, 0.2f), new(0.09f, 0.19f), new(-0.06f, 0.12f), new(0.05f, 0.115f), new(-0.04f, 0.35f), new(0.04f, 0.345f)];
     private static readonly Vector2[] SpotsCup = [new(-0.09f, 0.33f), new(-0.03f, 0.355f), new(0.04f, 0.35f), new(0.1f, 0.32f), new(-0.05f, 0.385f), new(0.02f, 0.39f), new(0.075f, 0.375f)];
     private static readonly Vector2[] SpotsBottle = [new(-0.07f, 0.12f), new(0.07f, 0.12f), new(0f, 0.32f)];
@@ -1221,8 +1229,9 @@ internal sealed class FigureDrawer
                 var p = spots[i];
                 var ang = (i * 73 % 180) - 90f;
                 var d = Rot(new Vector2(0.016f, 0), ang);
-                _cv.Line(p - d, p + d, 0.019f, F(col.Darken(0.3f)));
-                _cv.Line(p - d, p + d, 0.012f, F(col));
+                // Too small for round ends to show.
+                _cv.Line(p - d * 1.25f, p + d * 1.25f, 0.019f, F(col.Darken(0.3f)), roundCaps: false);
+                _cv.Line(p - d, p + d, 0.012f, F(col), roundCaps: false);
             }
         }
         if (_r.Has(Topping.Chips))
