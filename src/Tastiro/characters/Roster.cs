@@ -1,3 +1,4 @@
+using Tastiro.Store;
 using System.Globalization;
 using Tastiro.Art;
 using Tastiro.Engine;
@@ -42,30 +43,6 @@ public sealed record RosterEntry(
     public bool IsStarter => Route == UnlockRoute.Starter;
 
     public override string ToString() => Name;
-}
-
-/// <summary>The names that game code writes or tests.</summary>
-public static class CharacterNames
-{
-    public const string GabrielDonut = "Gabriel Donut";
-    public const string RafaelGelato = "Rafael Gelato";
-    public const string JimCookie = "Jim Cookie";
-    public const string NelsonAmasi = "Nelson Amasi";
-    public const string MiguelFriedEgg = "Miguel Fried Egg";
-    public const string EdgarChocoCeral = "Edgar Choco Ceral";
-    public const string MoctezumaChocolateMilk = "Moctezuma Chocolate Milk";
-    public const string CarolusChocolateNude = "Carolus Chocolate Nude";
-    public const string DoroteoStrawberryMilkshake = "Doroteo Strawberry Milkshake";
-    public const string FedericoStrawberryMilk = "Federico Strawberry Milk";
-    public const string MiltonCookiesAndCreamNude = "Milton Cookies and Cream Nude";
-    public const string QuentinChocolateMilkshake = "Quentin Chocolate Milkshake";
-    public const string BrianJelly = "Brian Jelly";
-    public const string NeronBrocoli = "Neron Brocoli";
-    public const string NapoleonMacaron = "Napoleon Macaron";
-    public const string UsainIcePop = "Usain IcePop";
-    public const string WillyJellyBean = "Willy JellyBean";
-
-    public static readonly IReadOnlyList<string> Starters = [GabrielDonut, RafaelGelato, JimCookie];
 }
 
 /// <summary>A roster file that cannot be used; every problem is listed as "file:line: what".</summary>
