@@ -8,5 +8,6 @@ public static class SceneRegistry
     public static void RegisterAll(Game game)
     {
         game.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        RaceScene.RegisterAll(game);
     }
 }
