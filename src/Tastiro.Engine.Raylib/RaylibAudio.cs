@@ -148,7 +148,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         fixed (short* p = pcm)
         {
             // raylib converts and copies the samples into its own buffer.
-            var wave = new Wave
+            var wave = new Raylib_cs.Wave
             {
                 SampleCount = (uint)pcm.Length, // frames; one channel
                 SampleRate = (uint)clip.SampleRate,
