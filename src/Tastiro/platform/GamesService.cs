@@ -13,11 +13,8 @@ public interface IGamesService
     /// <summary>Starts the client and makes it the game's social platform. Calling it again does nothing.</summary>
     void Initialize();
 
-    /// <summary>
-    /// Starts a sign-in; the callback hears whether it succeeded, now or later. A silent sign-in shows nothing
-    /// and only succeeds for a player the service already knows.
-    /// </summary>
-    void SignIn(Action<bool>? completed, bool silent = false);
+    /// <summary>Starts a sign-in; the callback hears whether it succeeded, now or later.</summary>
+    void SignIn(Action<bool>? completed);
 
     bool IsSignedIn { get; }
 

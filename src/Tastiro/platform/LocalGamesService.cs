@@ -111,7 +111,7 @@ public sealed class LocalGamesService : IGamesService
             : "Games service: off (no registration)");
     }
 
-    public void SignIn(Action<bool>? completed, bool silent = false)
+    public void SignIn(Action<bool>? completed)
     {
         if (IsSignedIn) { Answer(completed, true); return; }
         if (!Enabled || SignInFails)
@@ -123,12 +123,6 @@ public sealed class LocalGamesService : IGamesService
         if (_data.PlayerName != null)
         {
             CompleteSignIn(_data.PlayerName, completed);
-            return;
-        }
-        if (silent)
-        {
-            // A silent sign-in never asks: an unknown player stays signed out.
-            Answer(completed, false);
             return;
         }
         _signInWaiting.Add(completed);

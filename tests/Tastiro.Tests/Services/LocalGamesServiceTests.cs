@@ -65,22 +65,6 @@ public class LocalGamesSignInTests
     }
 
     [Fact]
-    public void A_silent_sign_in_never_asks_and_fails_for_an_unknown_player()
-    {
-        using var rig = new GamesRig();
-        bool? result = null;
-        rig.Service.SignIn(ok => result = ok, silent: true);
-        Assert.False(result);
-        Assert.Equal(LocalGamesScreen.None, rig.Service.Screen);
-
-        rig.SignIn("Kim");
-        rig.Service.SignOut();
-        rig.Service.SignIn(ok => result = ok, silent: true);
-        Assert.True(result);
-        Assert.True(rig.Service.IsSignedIn);
-    }
-
-    [Fact]
     public void The_fail_setting_refuses_every_sign_in_and_is_kept_in_the_file()
     {
         using var rig = new GamesRig();
