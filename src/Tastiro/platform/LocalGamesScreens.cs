@@ -57,9 +57,9 @@ internal static class LocalGamesScreens
     public static void BuildAchievements(LocalGamesService service, LocalGamesUi ui, GameObject root)
     {
         var config = service.Config!;
-        var unlocked = config.Achievements.Count(a => service.AchievementState(a.Id)?.Unlocked == true);
         var strip = BuildFrame(service, ui, root, LocalGamesScreen.Achievements, "Achievements",
-            $"{unlocked} of {config.Achievements.Count} unlocked", rows: 4, count: config.Achievements.Count, out var rowPitch);
+            () => $"{config.Achievements.Count(a => service.AchievementState(a.Id)?.Unlocked == true)} of {config.Achievements.Count} unlocked",
+            rows: 4, count: config.Achievements.Count, out var rowPitch);
         const float cardHeight = 112;
         for (var i = 0; i < config.Achievements.Count; i++)
         {
@@ -77,9 +77,9 @@ internal static class LocalGamesScreens
     public static void BuildLeaderboards(LocalGamesService service, LocalGamesUi ui, GameObject root)
     {
         var config = service.Config!;
-        var played = config.Leaderboards.Count(b => service.BoardState(b.Id)?.Best != null);
         var strip = BuildFrame(service, ui, root, LocalGamesScreen.Leaderboards, "Leaderboards",
-            $"Your best scores · {played} of {config.Leaderboards.Count} boards played", rows: 3, count: config.Leaderboards.Count, out var rowPitch);
+            () => $"Your best scores  ·  {config.Leaderboards.Count(b => service.BoardState(b.Id)?.Best != null)} of {config.Leaderboards.Count} boards played",
+            rows: 3, count: config.Leaderboards.Count, out var rowPitch);
         const float cardHeight = 152;
         for (var i = 0; i < config.Leaderboards.Count; i++)
         {
@@ -96,14 +96,15 @@ internal static class LocalGamesScreens
 
     /// <summary>The panel, ribbon, caption, back button and a strip of cards with arrows at its sides.</summary>
     private static ScrollStrip BuildFrame(LocalGamesService service, LocalGamesUi ui, GameObject root, LocalGamesScreen screen,
-        string title, string caption, int rows, int count, out float rowPitch)
+        string title, Func<string> caption, int rows, int count, out float rowPitch)
     {
         var scene = root.Scene;
         UiKit.Panel(scene, root, "GamesServicePanel", 640, 376, 1200, 640, O(1));
         Ribbon(scene, root, 640, 60, 460, title);
-        var who = service.PlayerName is { } n ? $"{caption}  ·  {n}" : caption;
-        UiKit.Label(scene, root, "GamesServiceCaption", 640, 122, 900, 34, who, 22, Muted, order: O(3));
-        var close = UiKit.Button(scene, root, CloseButton, 1112, 112, 160, 60, "Back", Button.Tomato, O(4));
+        var captionLabel = UiKit.Label(scene, root, "GamesServiceCaption", 640, 122, 760, 34, "", 22, Muted, order: O(3));
+        string Caption() => service.PlayerName is { } n ? $"{caption()}  ·  {n}" : caption();
+        captionLabel.Text = Caption();
+        var close = UiKit.Button(scene, root, CloseButton, 1106, 112, 180, 62, "Back", Button.Tomato, O(4));
         close.KeyHint = "Esc";
         close.AddListener(service.CloseScreen);
 
@@ -124,6 +125,7 @@ internal static class LocalGamesScreens
         var next = UiKit.Button(scene, root, NextButton, 1204, 402, 50, 150, ">", Button.Sunflower, O(4));
         prev.CornerRadius = next.CornerRadius = 14;
         var driver = root.AddComponent(new LocalGamesListDriver(service, ui, screen, strip, prev, next));
+        driver.Caption = () => captionLabel.Text = Caption();
         prev.AddListener(() => driver.Step(-1));
         next.AddListener(() => driver.Step(1));
         UiKit.Label(scene, root, "GamesServiceHint", 640, 668, 900, 26,
@@ -137,6 +139,13 @@ internal static class LocalGamesScreens
         band.Size = new Vector2(w, 74);
         band.SortingOrder = O(3);
         band.Title = title;
+    }
+
+    /// <summary>The font size at which the text fits the width, at most the given size.</summary>
+    public static float FitSize(Canvas canvas, string text, float size, float width)
+    {
+        var w = canvas.MeasureText(text, size).X;
+        return w <= width || w <= 0 ? size : MathF.Max(10, size * width / w);
     }
 
     public static string Date(LocalGamesService service, DateTimeOffset at) =>
@@ -195,13 +204,26 @@ internal sealed class LocalGamesRibbon : UIElement
         var r = LocalRect;
         var fill = Button.Sunflower;
         var edge = fill.Darken(0.45f);
-        // Folded ends behind the band.
-        canvas.RoundedRect(r.X - 26, r.Y + 16, 60, r.Height - 10, 10, edge);
-        canvas.RoundedRect(r.XMax - 34, r.Y + 16, 60, r.Height - 10, 10, edge);
-        Panel.DrawShadow(canvas, r, 20, 5);
+        // Notched tails behind both ends of the band.
+        Tail(canvas, r.X + 24, r.Y + 18, r.Height, -1, fill, edge);
+        Tail(canvas, r.XMax - 24, r.Y + 18, r.Height, 1, fill, edge);
         canvas.RoundedPanel(r.X, r.Y, r.Width, r.Height, 20, fill, edge, 4);
         canvas.RoundedRect(r.X + 12, r.Y + 8, r.Width - 24, r.Height * 0.22f, 8, Color.White.WithAlpha(0.25f));
         Label.DrawText(canvas, r, Title, 40, Color.White, TextAlign.Center, 3, edge, false);
+    }
+
+    private static void Tail(Canvas canvas, float x, float top, float h, int side, Color fill, Color edge)
+    {
+        const float len = 62, notch = 18;
+        var bottom = top + h - 8;
+        Span<Vector2> outer = [new(x, top), new(x + side * len, top), new(x + side * (len - notch), (top + bottom) / 2),
+            new(x + side * len, bottom), new(x, bottom)];
+        if (side < 0) outer.Reverse();
+        canvas.ConcavePolygon(outer, edge);
+        Span<Vector2> inner = [new(x, top + 4), new(x + side * (len - 7), top + 4), new(x + side * (len - notch - 5), (top + bottom) / 2),
+            new(x + side * (len - 7), bottom - 4), new(x, bottom - 4)];
+        if (side < 0) inner.Reverse();
+        canvas.ConcavePolygon(inner, fill.Darken(0.2f));
     }
 }
 
@@ -272,6 +294,9 @@ internal sealed class LocalGamesListDriver(LocalGamesService service, LocalGames
     private float _target = float.NaN;
     private float _placed = float.NaN;
 
+    /// <summary>Refreshes the count under the title (an unlock may land while the screen is up).</summary>
+    public Action? Caption { get; set; }
+
     /// <summary>One column left (-1) or right (+1).</summary>
     public void Step(int direction)
     {
@@ -285,6 +310,7 @@ internal sealed class LocalGamesListDriver(LocalGamesService service, LocalGames
     {
         var input = Game.Input;
         if (input.GetKeyDown(Key.Escape)) { service.CloseScreen(); return; }
+        Caption?.Invoke();
         if (input.GetKeyDown(Key.Right)) Step(1);
         if (input.GetKeyDown(Key.Left)) Step(-1);
         var pos = strip.AnchoredPosition;
@@ -337,7 +363,8 @@ internal sealed class LocalAchievementCard : UIElement
 
         var x = r.X + 100;
         var w = r.XMax - 14 - x;
-        Label.DrawText(canvas, new Rect(x, r.Y + 10, w, 28), Info.Title, 23, ink, TextAlign.Left, 0, Color.Clear, false);
+        Label.DrawText(canvas, new Rect(x, r.Y + 10, w, 28), Info.Title, LocalGamesScreens.FitSize(canvas, Info.Title, 23, w),
+            ink, TextAlign.Left, 0, Color.Clear, false);
         Label.DrawText(canvas, new Rect(x, r.Y + 40, w, 40), Info.Text, 15, ink.WithAlpha(0.85f), TextAlign.Left, 0, Color.Clear, true, 1.2f);
         var bottom = new Rect(x, r.YMax - 28, w, 18);
         if (unlocked)
@@ -382,7 +409,8 @@ internal sealed class LocalBoardCard : UIElement
 
         var x = r.X + 34;
         var w = r.XMax - 16 - x;
-        Label.DrawText(canvas, new Rect(x, r.Y + 10, w - 44, 28), Info.Title, 23, ink, TextAlign.Left, 0, Color.Clear, false);
+        Label.DrawText(canvas, new Rect(x, r.Y + 10, w - 44, 28), Info.Title, LocalGamesScreens.FitSize(canvas, Info.Title, 23, w - 48),
+            ink, TextAlign.Left, 0, Color.Clear, false);
         Icon(canvas, new Vector2(r.XMax - 34, r.Y + 30), has ? tab : LocalGamesScreens.LockedEdge);
         if (has)
         {

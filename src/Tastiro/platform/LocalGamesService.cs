@@ -76,8 +76,12 @@ public sealed class LocalGamesService : IGamesService
 
     public LocalGamesScreen Screen => _ui.Screen;
 
-    /// <summary>The name typed so far on the sign-in sheet.</summary>
-    public string TypedName => _ui.TypedName;
+    /// <summary>The name typed so far on the sign-in sheet (scripts may fill it in).</summary>
+    public string TypedName
+    {
+        get => _ui.TypedName;
+        set => _ui.TypedName = new string((value ?? "").Where(c => !char.IsControl(c)).Take(NameLimit).ToArray());
+    }
 
     /// <summary>The toasts still to show, the one on screen first.</summary>
     public IReadOnlyList<LocalGamesToast> Toasts => _toasts;

@@ -1,6 +1,7 @@
 using Tastiro.Engine;
 using Tastiro.Platform;
 using Tastiro.Services;
+using Tastiro.Store;
 
 namespace Tastiro.Tests.Services;
 
@@ -14,13 +15,15 @@ internal sealed class ManualClock(DateTimeOffset start) : TimeProvider
 
 /// <summary>
 /// A headless game with the games service installed on a data folder of its own, two plain scenes ("A", "B"),
-/// and helpers to type and press keys a frame at a time. <see cref="Restart"/> starts a new game on the same folder.
+/// a progress store in memory, and helpers to type and press keys a frame at a time. <see cref="Restart"/> starts a
+/// new game on the same folder with the same store, as the next launch of the program would. A scene builder given
+/// is registered as "Menu" and loaded first.
 /// </summary>
 internal sealed class GamesRig : IDisposable
 {
     private readonly bool _ownsDir;
 
-    public GamesRig(string? dir = null, string? configPath = null)
+    public GamesRig(string? dir = null, string? configPath = null, IProgressStore? store = null, Action<Scene>? menu = null)
     {
         _ownsDir = dir == null;
         Dir = dir ?? Path.Combine(Path.GetTempPath(), "tastiro-games-" + Guid.NewGuid().ToString("N"));
@@ -31,16 +34,22 @@ internal sealed class GamesRig : IDisposable
         Game = new Game(Backend, seed: 1);
         Game.Services.Set(new AppSettings { DataDir = Dir });
         Game.Services.Set<TimeProvider>(Clock);
+        Store = store ?? new MemoryProgressStore();
+        Game.Services.Set(Store);
+        Menu = menu;
+        if (menu != null) Game.Scenes.Register("Menu", menu);
         foreach (var name in new[] { "A", "B" })
             Game.Scenes.Register(name, s => s.CreateObject("Marker " + name));
         Service = configPath == null ? GamesServiceHookup.Install(Game) : GamesServiceHookup.Install(Game, configPath);
-        Game.LoadSceneNow("A");
+        Game.LoadSceneNow(menu != null ? "Menu" : "A");
         Game.RunFrame();
     }
 
     public string Dir { get; }
     public string? ConfigPath { get; }
     public ManualClock Clock { get; }
+    public IProgressStore Store { get; }
+    public Action<Scene>? Menu { get; }
     public HeadlessBackend Backend { get; }
     public Game Game { get; }
     public LocalGamesService Service { get; }
@@ -51,7 +60,7 @@ internal sealed class GamesRig : IDisposable
     public GamesRig Restart()
     {
         Game.Shutdown();
-        return new GamesRig(Dir, ConfigPath);
+        return new GamesRig(Dir, ConfigPath, Store, Menu);
     }
 
     public void Frames(int n = 1)

@@ -419,6 +419,29 @@ public class LocalGamesScreenTests
         rig.Frames();
     }
 
+    [Fact]
+    public void Every_screen_and_toast_draws_without_a_fault()
+    {
+        using var rig = new GamesRig();
+        rig.Backend.DrawFrames = true;
+        rig.Service.SignIn(null);
+        rig.Type("Ana");
+        rig.Frames(5);
+        rig.Press(Key.Enter);
+        rig.Service.IncrementAchievement(Id("achievement_fork_master"), 3);
+        rig.Service.ReportProgress(Id("achievement_nomad"), 100);
+        rig.Service.ReportScore(83456, Id("leaderboard_spains_marathon"));
+        rig.Service.ReportScore(4712, Id("leaderboard_ultramarathon"));
+        foreach (var screen in new[] { LocalGamesScreen.Achievements, LocalGamesScreen.Leaderboards })
+        {
+            Show(rig, screen);
+            for (var i = 0; i < 8; i++) { rig.Press(Key.Right); rig.Frames(10); }
+            rig.Service.CloseScreen();
+        }
+        Assert.True(rig.Backend.Surface.Texts > 0);
+        Assert.DoesNotContain(rig.Game.Log.Recent, l => l.StartsWith("Drawing", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal));
+    }
+
     private static void Show(GamesRig rig, LocalGamesScreen screen)
     {
         if (screen == LocalGamesScreen.Achievements) rig.Service.ShowAchievementsUI();
