@@ -26,10 +26,12 @@ public static class TrackTemplates
                 var w = p.Number("width");
                 o.Tag = Tags.Ground;
                 o.Layer = Layers.Platform;
+                // A thin top the runner can jump up through and land on.
                 var box = o.AddComponent<BoxCollider2D>();
-                box.Size = new Vector2(w, 0.3f);
-                box.Offset = new Vector2(0, -0.15f);
+                box.Size = new Vector2(w, 0.12f);
+                box.Offset = new Vector2(0, -0.06f);
                 box.Friction = 0;
+                o.AddComponent<OneWayPlatform>();
                 Draw(o, c => TrackArt.DrawPlatform(c, w, Style(o)), TrackArt.PlatformBounds(w), order: 6);
             }, Num("width", 2)),
 
