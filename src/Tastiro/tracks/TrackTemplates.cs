@@ -49,7 +49,9 @@ public static class TrackTemplates
                 Zone(o, Tags.Water);
                 Zone(o.CreateChild("Exit", w, 0), Tags.Normal);
                 var clock = o.Scene.Game.Time;
-                Draw(o, c => TrackArt.DrawWater(c, w, d, (float)clock.Time), TrackArt.WaterBounds(w, d), order: 12);
+                // The surface stands above the track so the runner wades in it.
+                var wb = TrackArt.WaterBounds(w, d);
+                Draw(o, c => { c.Translate(0, d); TrackArt.DrawWater(c, w, d, (float)clock.Time); }, wb with { Y = wb.Y + d }, order: 12);
             }, Num("width", 6), Num("depth", 0.22f)),
 
             new("Sauna", (o, _) =>
