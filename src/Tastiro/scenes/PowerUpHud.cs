@@ -1,12 +1,34 @@
+using Tastiro.Art.Track;
 using Tastiro.Engine;
 using Tastiro.Race;
+using Tastiro.Tracks;
 
 namespace Tastiro.Scenes;
 
-/// <summary>The power-up panel of a race and the runner's fork.</summary>
+/// <summary>The power-up panel of a race (a frame and the seven mode icons, top right) and the runner's fork.</summary>
 public static class PowerUpHud
 {
-    public static void Build(Scene scene, RaceHud hud, PlayerController runner)
+    public const float X = 1190, Y = 96, FrameSize = 124, IconSize = 96;
+
+    public static PowerUpManager Build(Scene scene, RaceHud hud, PlayerController runner) => Build(scene, hud.Root, runner);
+
+    public static PowerUpManager Build(Scene scene, GameObject? parent, PlayerController runner)
     {
+        var ctrl = UiKit.Group(scene, "PowerUpPanel", parent, X, Y);
+        var frame = UiKit.Panel(scene, ctrl, "Frame", 0, 0, FrameSize, FrameSize, order: 60);
+        frame.CornerRadius = FrameSize / 2;
+        frame.GameObject.SetActive(false);
+        for (var mode = 0; mode < PowerUpIcons.Count; mode++)
+        {
+            var icon = UiKit.Image(scene, ctrl, "PowerUp" + mode, 0, 0, IconSize, IconSize, PowerUpIcons.Sprites[mode], order: 61);
+            icon.FillMethod = FillMethod.Radial360;
+            icon.RaycastTarget = false;
+            icon.GameObject.SetActive(false);
+        }
+        // Its list is its children in order, taken on creation: they exist first.
+        var manager = ctrl.AddComponent<PowerUpManager>();
+        runner.PowerUpCtrl = ctrl;
+        runner.Fork = PickupTemplates.Fork;
+        return manager;
     }
 }

@@ -35,13 +35,6 @@ public static class TrackTemplates
                 Draw(o, c => TrackArt.DrawPlatform(c, w, Style(o)), TrackArt.PlatformBounds(w), order: 6);
             }, Num("width", 2)),
 
-            new("HidratationPoint", (o, _) =>
-            {
-                o.Tag = Tags.HidratationPoint;
-                Trigger(o, new Vector2(0.5f, 1.4f), new Vector2(0, 0.7f));
-                Draw(o, TrackArt.DrinkStationFull, order: 3);
-            }),
-
             new("Water", (o, p) =>
             {
                 var w = p.Number("width");
