@@ -45,6 +45,7 @@ public static class EnemyTemplates
             var trip = feet.AddComponent<BoxCollider2D>();
             trip.Size = new Vector2(0.2f, 0.14f);
             trip.IsTrigger = true;
+            feet.AddComponent<StandingHarm>();
 
             var look = o.AddComponent<EnemyLook>();
             look.Recipe = Tomato;
