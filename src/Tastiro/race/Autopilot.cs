@@ -5,21 +5,29 @@ namespace Tastiro.Race;
 
 /// <summary>
 /// An input driver that races like a decent player: holds run while hydration lasts, jumps obstacles, gaps and
-/// enemies by looking ahead, and double-jumps when a single jump falls short. It only presses keys.
+/// enemies by looking ahead along its own arc (moving enemies included), double-jumps when a single jump would not
+/// clear, and lets a power-up do its work: nothing that cannot hurt the runner now is jumped. It only presses keys.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
-    private static readonly string[] HazardTags =
+    /// <summary>Tags that only hurt a runner who can be hit; "Deadly" and gaps always do.</summary>
+    private static readonly string[] HarmTags =
     {
-        Tags.Obstacle1, Tags.Deadly, Tags.Deadlier, Tags.Enemy, Tags.EnemyType1, Tags.EnemyType2, Tags.EnemyType3, Tags.Jelly, Tags.Broccoli,
+        Tags.Obstacle1, Tags.Deadlier, Tags.Enemy, Tags.EnemyType1, Tags.EnemyType2, Tags.EnemyType3, Tags.Jelly, Tags.Broccoli,
     };
+
+    private const float HalfWidth = 0.15f;
+    private const float Margin = 0.03f;
+    private const float Step = GameTime.FixedDeltaTime;
 
     /// <summary>Hydration kept back for the last stretch is not worth it: sprint whenever there is any.</summary>
     public float Reserve;
     public bool Sprinting = true;
 
     private PlayerController? _runner;
-    private readonly List<GameObject> _hazards = new();
+    private readonly List<(Rect box, Vector2 velocity)> _hazards = new();
+    private readonly Dictionary<GameObject, (Vector2 at, Vector2 velocity)> _tracks = new();
+    private readonly HashSet<GameObject> _seenThisStep = new();
     private float _lastJumpAt = -10;
 
     public override void Start() => _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
@@ -31,19 +39,21 @@ public sealed class Autopilot : Behaviour
         if (r == null || r.GameObject.IsDestroyed) return;
         Game.Input.SetVirtualKey(Key.Right, Sprinting && r.Ready && r.currentHidratation > Reserve && !r.finished);
         Report(r);
-        if (!r.Ready || r.finished || r.gameOver != 0 || r.fallen) return;
-
         var body = r.Body;
         if (body == null) return;
+        GatherHazards(r);
+        if (!r.Ready || r.finished || r.gameOver != 0 || r.fallen) return;
+
         var pos = r.Transform.Position2;
-        var speed = MathF.Max(0.5f, body.Velocity.X);
         var now = (float)Game.Time.Time;
+        var g = MathF.Abs(Scene.Physics.Gravity.Y);
+        var feet = HalfHeight(r);
 
         if (r.grounded)
         {
-            if (now - _lastJumpAt > 0.15f && ShouldJumpFromGround(r, pos, speed)) Press(now);
+            if (now - _lastJumpAt > 0.15f && ShouldJumpFromGround(r, pos, body.Velocity, g, feet)) Press(now);
         }
-        else if (r.DoubleJump && body.Velocity.Y < 0.3f && WouldLandBadly(r, pos, body.Velocity))
+        else if (r.DoubleJump && ShouldDoubleJump(r, pos, body.Velocity, g, feet))
         {
             Press(now);
         }
@@ -69,48 +79,140 @@ public sealed class Autopilot : Behaviour
         _lastJumpAt = now;
     }
 
-    private bool ShouldJumpFromGround(PlayerController r, Vector2 pos, float speed)
+    private static float HalfHeight(PlayerController r) => r.Box != null ? r.Box.Size.Y / 2 : 0.225f;
+
+    /// <summary>The horizontal speed the runner will keep: what the run key gives, or its jog.</summary>
+    private float PlannedSpeed(PlayerController r, Vector2 v)
     {
-        var g = MathF.Abs(Scene.Physics.Gravity.Y);
+        var sprint = Sprinting && r.currentHidratation > Reserve;
+        return MathF.Max(0.3f, MathF.Max(v.X, sprint ? r.Sprint : r.Speed));
+    }
+
+    private bool ShouldJumpFromGround(PlayerController r, Vector2 pos, Vector2 v, float g, float feet)
+    {
+        var speed = PlannedSpeed(r, v);
         var air = 2 * r.JumpForce / MathF.Max(0.1f, g);
-        var reach = air * speed;
 
         // A gap ahead: jump at its edge (a springboard at the edge does it better).
         if (!GroundAt(pos.X + 0.18f, pos.Y) && !SpringboardBefore(pos.X - 0.3f, pos.X + 0.5f)) return true;
+        if (_hazards.Count == 0) return false;
 
-        // Something to clear: take off so the top of the arc is over it, unless a springboard on the way will.
-        foreach (var h in Hazards())
-        {
-            var hp = Centre(h);
-            var dx = hp.X - pos.X;
-            if (dx < -0.1f || dx > reach) continue;
-            if (SpringboardBefore(pos.X, hp.X)) continue;
-            if (hp.Y > pos.Y + 1.0f || hp.Y < pos.Y - 1.0f) continue;
-            if (dx <= reach * 0.5f + 0.05f) return true;
-        }
-        return false;
+        var ground = pos.Y - feet;
+        var horizon = air + 0.3f;
+        var onGround = FirstHit(pos, new Vector2(speed, 0), 0, feet, ground, horizon);
+        if (onGround < 0) return false;
+        if (SpringboardBefore(pos.X, pos.X + speed * onGround + 0.2f)) return false;
+        // Take off now if this arc clears everything; if none will, go when it is almost too late and count on the
+        // double jump.
+        var arc = FirstHit(pos, new Vector2(speed, r.JumpForce), g, feet, ground, horizon);
+        return arc < 0 || onGround <= air * 0.5f;
     }
 
-    private bool WouldLandBadly(PlayerController r, Vector2 pos, Vector2 v)
+    private bool ShouldDoubleJump(PlayerController r, Vector2 pos, Vector2 v, float g, float feet)
     {
-        var g = MathF.Abs(Scene.Physics.Gravity.Y);
-        // Where the fall would meet the height it started from.
+        var speed = PlannedSpeed(r, v);
+        var ground = LandingHeight(pos, feet);
+        // Where the fall would meet the height it started from: a gap there needs the second jump.
         var t = (v.Y + MathF.Sqrt(MathF.Max(0, v.Y * v.Y + 2 * g * 0.3f))) / g;
-        var landX = pos.X + v.X * t;
-        if (!GroundAt(landX, pos.Y + 1f)) return true;
-        foreach (var h in Hazards())
-        {
-            var hp = Centre(h);
-            if (MathF.Abs(hp.X - landX) < 0.3f && MathF.Abs(hp.Y - pos.Y) < 1.2f) return true;
-        }
-        return false;
+        if (!GroundAt(pos.X + speed * t, pos.Y + 1f)) return v.Y < 0.3f;
+        var hit = FirstHit(pos, new Vector2(speed, v.Y), g, feet, ground, 1.2f);
+        if (hit < 0) return false;
+        // As late as still clears, so the second arc carries furthest; without a clear one, at the last moment. A
+        // press takes effect a step or two later, and the planned arc is only as good as the guess of the speeds.
+        var horizon = 2 * r.JumpForce / g + 0.5f;
+        var lead = 2 * Step;
+        if (FirstHitAfterSecondJump(pos, new Vector2(speed, v.Y), g, feet, ground, lead, r.JumpForce, horizon) < 0)
+            return FirstHitAfterSecondJump(pos, new Vector2(speed, v.Y), g, feet, ground, lead + 2 * Step, r.JumpForce, horizon) >= 0;
+        return hit < 0.12f;
     }
 
-    /// <summary>The middle of what can hurt: its shape's bounds, or its position.</summary>
-    private static Vector2 Centre(GameObject h)
+    /// <summary>As <see cref="FirstHit"/> for the path with a second jump after a delay.</summary>
+    private float FirstHitAfterSecondJump(Vector2 pos, Vector2 v, float g, float feet, float ground, float delay, float jump, float horizon)
     {
-        var col = h.GetComponent<Collider2D>();
-        return col != null && col.Enabled ? col.Bounds.Center : h.Transform.Position2;
+        var pre = FirstHit(pos, v, g, feet, ground, delay);
+        if (pre >= 0) return pre;
+        var at = new Vector2(pos.X + v.X * delay, pos.Y + v.Y * delay - 0.5f * g * delay * delay);
+        var hit = FirstHit(at, new Vector2(v.X, jump), g, feet, ground, horizon);
+        return hit < 0 ? -1 : hit + delay;
+    }
+
+    /// <summary>Seconds until the runner's box first meets a hazard along the path, or −1 within the horizon.</summary>
+    private float FirstHit(Vector2 pos, Vector2 v, float g, float feet, float ground, float horizon)
+    {
+        for (var t = Step; t <= horizon; t += Step)
+        {
+            var x = pos.X + v.X * t;
+            var y = MathF.Max(ground + feet, pos.Y + v.Y * t - 0.5f * g * t * t);
+            var me = new Rect(x - HalfWidth - Margin, y - feet - Margin, 2 * (HalfWidth + Margin), 2 * (feet + Margin));
+            foreach (var (box, hv) in _hazards)
+            {
+                var moved = new Rect(box.X + hv.X * t, box.Y + hv.Y * t, box.Width, box.Height);
+                if (me.Overlaps(moved)) return t;
+            }
+        }
+        return -1;
+    }
+
+    private float LandingHeight(Vector2 pos, float feet)
+    {
+        var hit = Scene.Physics.Raycast(new Vector2(pos.X + 0.3f, pos.Y + 0.5f), new Vector2(0, -1), 4f, Layers.GroundMask);
+        return hit?.Point.Y ?? pos.Y - feet;
+    }
+
+    /// <summary>What can hurt the runner now, with each one's own speed measured step to step.</summary>
+    private void GatherHazards(PlayerController r)
+    {
+        _hazards.Clear();
+        _seenThisStep.Clear();
+        Add(Tags.Deadly, r);
+        if (r.Hitable || ProtectionEndsSoon(r))
+            foreach (var tag in HarmTags)
+            {
+                if (tag == Tags.Jelly && r.ForkMode) continue;
+                Add(tag, r);
+            }
+        if (_tracks.Count > _seenThisStep.Count * 2 + 16)
+            foreach (var k in _tracks.Keys.Where(k => !_seenThisStep.Contains(k)).ToList()) _tracks.Remove(k);
+    }
+
+    /// <summary>A protecting mode about to run out protects from nothing still ahead.</summary>
+    private bool ProtectionEndsSoon(PlayerController r)
+    {
+        if (r.fallen || r.OnJellyMode || r.PowerUpModes < 0) return false;
+        _panel ??= Scene.FindFirst<PowerUpManager>();
+        return _panel != null && _panel.SecondsLeft(r.PowerUpModes) < 1.2f;
+    }
+
+    private PowerUpManager? _panel;
+
+    private void Add(string tag, PlayerController r)
+    {
+        var x = r.Transform.Position.X;
+        foreach (var o in FindAllWithTag(tag))
+        {
+            if (o.Layer == Layers.TouchedEnemies) continue;
+            var col = o.GetComponent<Collider2D>();
+            if (col == null || !col.Enabled) continue;
+            var box = col.Bounds;
+            // Only what lies close ahead matters; the abyss under the whole track is met through the gap check.
+            if (box.XMax < x - 1 || box.X > x + 6 || box.Width > 10) continue;
+            _hazards.Add((box, Track(o, box.Center)));
+        }
+    }
+
+    private Vector2 Track(GameObject o, Vector2 at)
+    {
+        _seenThisStep.Add(o);
+        if (!_tracks.TryGetValue(o, out var last))
+        {
+            _tracks[o] = (at, Vector2.Zero);
+            return Vector2.Zero;
+        }
+        // Enemies may move per frame and not per step: smooth what a step sees.
+        var v = Vector2.Lerp(last.velocity, (at - last.at) / Step, 0.2f);
+        if (v.LengthSquared() > 100) v = Vector2.Zero; // a jump of the object, not a speed
+        _tracks[o] = (at, v);
+        return v;
     }
 
     private bool SpringboardBefore(float from, float to)
@@ -127,14 +229,5 @@ public sealed class Autopilot : Behaviour
     {
         var hit = Scene.Physics.Raycast(new Vector2(x, fromY + 0.5f), new Vector2(0, -1), 3f, Layers.GroundMask);
         return hit != null;
-    }
-
-    private List<GameObject> Hazards()
-    {
-        _hazards.Clear();
-        foreach (var tag in HazardTags)
-            foreach (var o in FindAllWithTag(tag))
-                if (o.Layer != Layers.TouchedEnemies) _hazards.Add(o);
-        return _hazards;
     }
 }

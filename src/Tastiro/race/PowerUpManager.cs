@@ -27,6 +27,14 @@ public sealed class PowerUpManager : Behaviour
     /// <summary>How long a mode lasts, in game seconds.</summary>
     public float Duration(int mode) => WaitTime / Rates[mode];
 
+    /// <summary>Game seconds left of a running mode, by its icon's fill.</summary>
+    public float SecondsLeft(int mode)
+    {
+        if (mode < 0 || mode >= Rates.Count || mode + 1 >= PowerUpsList.Count) return 0;
+        var image = PowerUpsList[mode + 1].GetComponent<UIImage>();
+        return image == null ? 0 : image.FillAmount * Duration(mode);
+    }
+
     public override void Update()
     {
         PowerBox = FindWithTag(Tags.CurrentPlayer);
