@@ -8,7 +8,7 @@ namespace Tastiro.Scenes;
 /// <summary>The power-up panel of a race (a frame and the seven mode icons, top right) and the runner's fork.</summary>
 public static class PowerUpHud
 {
-    public const float X = 1190, Y = 96, FrameSize = 124, IconSize = 96;
+    public const float X = 1190, Y = 96, FrameSize = 124, IconSize = 100;
 
     public static PowerUpManager Build(Scene scene, RaceHud hud, PlayerController runner) => Build(scene, hud.Root, runner);
 
@@ -16,7 +16,8 @@ public static class PowerUpHud
     {
         var ctrl = UiKit.Group(scene, "PowerUpPanel", parent, X, Y);
         var frame = UiKit.Panel(scene, ctrl, "Frame", 0, 0, FrameSize, FrameSize, order: 60);
-        frame.CornerRadius = FrameSize / 2;
+        // Square like the icons, so the dark wedge of the time spent stays inside it.
+        frame.CornerRadius = 30;
         frame.GameObject.SetActive(false);
         for (var mode = 0; mode < PowerUpIcons.Count; mode++)
         {

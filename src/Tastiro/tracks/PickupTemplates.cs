@@ -119,7 +119,35 @@ public static class PickupTemplates
         var shape = o.AddComponent<CircleCollider2D>();
         shape.Radius = 0.11f;
         shape.IsTrigger = true;
-        Draw(o, TrackArt.Jelly, order: 12);
-        o.AddComponent<JellyBombScript>();
+        var blob = o.AddComponent<JellyBombScript>();
+        var clock = o.Scene.Game.Time;
+        Draw(o, c =>
+        {
+            if (blob.Attached) DrawStuckJelly(c, (float)clock.Time);
+            else TrackArt.Jelly.Draw(c);
+        }, TrackArt.JellyBounds, order: 12);
     });
+
+    /// <summary>
+    /// A blob grown around the runner: a thin wobbling skin, clear enough that the runner shows inside. Drawn near
+    /// white, so the blob's tint colours it.
+    /// </summary>
+    private static void DrawStuckJelly(Canvas c, float t)
+    {
+        Span<Vector2> p = stackalloc Vector2[24];
+        for (var i = 0; i < p.Length; i++)
+        {
+            var a = MathF.Tau * i / p.Length;
+            var r = 1 + 0.05f * MathF.Sin(a * 3 + t * 5) + 0.03f * MathF.Sin(a * 5 - t * 3);
+            p[i] = new Vector2(MathF.Cos(a) * 0.13f * r, 0.005f + MathF.Sin(a) * 0.11f * r);
+        }
+        var skin = new Color(244, 244, 244, 85);
+        c.Polygon(p, skin);
+        Ink.Trail(c, p, 0.012f, Ink.Dark(Color.White), closed: true);
+        c.Ellipse(new Vector2(-0.06f, 0.06f), 0.04f, 0.022f, Ink.Shine);
+        c.Circle(new Vector2(0.075f, 0.05f), 0.01f, Ink.Shine);
+        // Two drops sag under it.
+        c.Ellipse(new Vector2(-0.04f, -0.1f), 0.018f, 0.024f, skin);
+        c.Circle(new Vector2(0.05f, -0.105f), 0.014f, skin);
+    }
 }
