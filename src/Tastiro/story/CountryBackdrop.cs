@@ -22,7 +22,7 @@ public static class CountryBackdrop
         c.Push(Matrix3x2.CreateScale(0.42f) * Matrix3x2.CreateTranslation(pole.X + 0.34f, 1.66f));
         LevelFlags.Draw(c, level);
         c.Pop();
-        var y = view.YMax - 1.0f;
+        var y = view.YMax - 1.55f;
         var colours = Palette.Party;
         var i = 0;
         for (var x = view.X; x < view.XMax; x += 0.32f, i++)
