@@ -2,6 +2,7 @@ using System.Numerics;
 using Tastiro.Art;
 using Tastiro.Characters;
 using Tastiro.Engine;
+using Tastiro.Store;
 using Tastiro.Story;
 
 namespace Tastiro.Scenes;
