@@ -141,6 +141,26 @@ public static class LevelSelectionScene
         c.Ellipse(new Vector2(r.X + 1050, r.YMax + 60), 620, 190, back);
         c.Ellipse(new Vector2(r.X + 640, r.YMax + 120), 900, 190, front);
         c.Rect(r.X, r.YMax - 40, r.Width, 40, front.Darken(0.1f));
+        Garland(c, new Vector2(r.X + 170, r.Y + 128), new Vector2(r.XMax + 10, r.Y + 140));
+    }
+
+    /// <summary>The tour's sixteen flags on a sagging string.</summary>
+    private static void Garland(Canvas c, Vector2 from, Vector2 to)
+    {
+        var sag = new Vector2(0, 46);
+        Vector2 At(float t) => Vector2.Lerp(from, to, t) + sag * 4 * t * (1 - t);
+        c.Curve(from, (from + to) / 2 + sag * 2, to, 3, Palette.Brown, 24);
+        for (var n = 1; n <= Levels.Count; n++)
+        {
+            var p = At((n - 0.5f) / Levels.Count);
+            c.Line(p, p + new Vector2(0, 6), 2, Palette.Brown);
+            c.Push(Matrix3x2.CreateScale(40, -40) * Matrix3x2.CreateTranslation(p.X, p.Y + 6 + 14));
+            c.Rect(-0.55f, -0.38f, 1.1f, 0.76f, Palette.Brown);
+            c.Push(Matrix3x2.CreateScale(1f / 1.5f, 0.64f));
+            Story.LevelFlags.Draw(c, n);
+            c.Pop();
+            c.Pop();
+        }
     }
 
     private static void Cloud(Canvas c, Vector2 at, float s)

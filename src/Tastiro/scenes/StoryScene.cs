@@ -57,13 +57,12 @@ public static class StoryScene
         var story = brocoli.AddComponent<StoryTeller>();
         story.Cam = cam;
 
-        var bag = Art.Track.TrackArt.FoodBag;
         var extras = roster.Entries.Where(e => e.Route == UnlockRoute.Bag).ToList();
         for (var i = 0; i < ExtraX.Length; i++)
-            Extra(scene, "Extra" + (i + 1), ExtraX[i], extras[i * 2 % extras.Count].Recipe, brocoli, bag);
+            Extra(scene, "Extra" + (i + 1), ExtraX[i], extras[i * 2 % extras.Count].Recipe, brocoli);
         var heroes = new[] { CharacterNames.JimCookie, CharacterNames.RafaelGelato, CharacterNames.GabrielDonut };
         for (var i = 0; i < HeroX.Length; i++)
-            Extra(scene, "Hero" + (i + 1), HeroX[i], Recipe(roster, heroes[i]), brocoli, bag);
+            Extra(scene, "Hero" + (i + 1), HeroX[i], Recipe(roster, heroes[i]), brocoli);
 
         Marker(scene, "LeftStop", LeftStopX, brocoli);
         Marker(scene, "RightStop", RightStopX, brocoli);
@@ -92,7 +91,7 @@ public static class StoryScene
         box.IsTrigger = true;
     }
 
-    private static void Extra(Scene scene, string name, float x, FigureRecipe recipe, GameObject brocoli, VectorSprite bag)
+    private static void Extra(Scene scene, string name, float x, FigureRecipe recipe, GameObject brocoli)
     {
         var o = scene.CreateObject(name);
         o.Transform.LocalPosition = new Vector3(x, 0, 0);
@@ -101,7 +100,8 @@ public static class StoryScene
         var minion = o.AddComponent<SMinion>();
         minion.Comandant = brocoli;
         minion.Spr = sprite;
-        minion.Bag = bag;
+        // The bag shows who is inside it peeking out.
+        minion.Bag = new VectorSprite("Bag", Art.Track.TrackArt.FoodBagBounds, c => Art.Track.TrackArt.DrawFoodBag(c, recipe.Main));
     }
 
     private static void Marker(Scene scene, string name, float x, GameObject brocoli)
