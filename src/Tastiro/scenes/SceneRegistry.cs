@@ -8,6 +8,7 @@ public static class SceneRegistry
     public static void RegisterAll(Game game)
     {
         game.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        RaceScene.RegisterAll(game);
         game.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         game.Scenes.Register(VictoryScene.Name, VictoryScene.Build);
         game.Scenes.Register(StoryScene.Name, StoryScene.Build);
