@@ -18,6 +18,8 @@ public sealed class LevelsPosition : Behaviour
     public override void Update()
     {
         if (RC == null) return;
-        Game.Services.Get<IProgressStore>().SetFloat(Keys.Rect, RC.AnchoredPosition);
+        var store = Game.Services.Get<IProgressStore>();
+        // The stored value follows the strip every frame; rewriting an unchanged value would only cost a save.
+        if (store.GetFloat(Keys.Rect) != RC.AnchoredPosition) store.SetFloat(Keys.Rect, RC.AnchoredPosition);
     }
 }
