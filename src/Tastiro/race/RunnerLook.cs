@@ -15,6 +15,9 @@ public sealed class RunnerLook : Behaviour
     public Animator? Anim;
     public Rigidbody2D? Body;
     public Transform? Host;
+    public Collider2D? HostBox;
+    /// <summary>The figure's place below the host's centre (its feet).</summary>
+    public float FeetBelow = 0.225f;
 
     private float _phase;
     private float _drinkLeft;
@@ -31,9 +34,24 @@ public sealed class RunnerLook : Behaviour
 
         var pose = Anim != null ? FigurePose.FromAnimator(Anim, (float)Game.Time.Time, _phase, speed) : FigurePose.Running((float)Game.Time.Time, speed);
         pose.Drinking = _drinkLeft > 0;
-        pose.BodyTurned = Host != null && MathF.Abs(Host.LocalRotation) > 1f;
         Pose = pose;
     }
 
-    public void Draw(Canvas c) => FoodFigure.Draw(c, Recipe, Pose);
+    /// <summary>
+    /// Draws upright in world axes: a knocked-down host is turned a quarter, and the lying pose is already a lying
+    /// picture, so the turn is undone and the feet are put back on the box's lowest edge.
+    /// </summary>
+    public void Draw(Canvas c)
+    {
+        var rot = Host?.LocalRotation ?? 0;
+        if (Host != null && MathF.Abs(rot) > 1f)
+        {
+            c.Rotate(-rot);
+            var a = rot * MathF.PI / 180f;
+            var off = new System.Numerics.Vector2(FeetBelow * MathF.Sin(a), -FeetBelow * MathF.Cos(a));
+            var feet = HostBox != null ? HostBox.Bounds.Y - Host.Position.Y : -FeetBelow;
+            c.Translate(-off.X, -off.Y + feet);
+        }
+        FoodFigure.Draw(c, Recipe, Pose);
+    }
 }

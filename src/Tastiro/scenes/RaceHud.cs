@@ -36,13 +36,14 @@ public sealed class RaceHud
         jump.Icon = RaceIcons.JumpArrow;
         jump.KeyHint = "Space";
 
-        var panel = UiKit.Panel(scene, root, "DefeatPanel", 640, 360, 520, 300, order: 80);
+        // Above the middle of the screen: the fallen runner stays in view at the camera's centre.
+        var panel = UiKit.Panel(scene, root, "DefeatPanel", 640, 185, 520, 250, order: 80);
         var pg = panel.GameObject;
-        UiKit.Label(scene, pg, "DefeatIcon", 0, -70, 460, 90, "✗", size: 80, color: Engine.Button.Tomato, order: 81);
-        var restart = UiKit.Button(scene, pg, "Restart", -120, 70, 200, 90, fill: Engine.Button.Mint, order: 81);
+        UiKit.Image(scene, pg, "DefeatIcon", 0, -50, 90, 90, RaceIcons.Defeat, order: 81).RaycastTarget = false;
+        var restart = UiKit.Button(scene, pg, "Restart", -120, 60, 200, 90, fill: Engine.Button.Mint, order: 81);
         restart.Icon = RaceIcons.Restart;
         restart.Clicked += () => scene.Game.Scenes.Load(scene.Name);
-        var menu = UiKit.Button(scene, pg, "MainMenuButton", 120, 70, 200, 90, fill: Engine.Button.Tomato, order: 81);
+        var menu = UiKit.Button(scene, pg, "MainMenuButton", 120, 60, 200, 90, fill: Engine.Button.Tomato, order: 81);
         menu.Icon = RaceIcons.Home;
         menu.Clicked += () => scene.Game.Scenes.Load(SceneNames.MainMenu);
         pg.SetActive(false);
@@ -91,6 +92,15 @@ public static class RaceIcons
         c.Ring(Vector2.Zero, 0.3f, 0.48f, Color.White, 40, 320);
         head[0] = new(0.2f, 0.05f); head[1] = new(0.62f, 0.05f); head[2] = new(0.41f, -0.3f);
         c.Polygon(head, Color.White);
+    });
+
+    public static readonly VectorSprite Defeat = new("Defeat", new Rect(-0.5f, -0.5f, 1, 1), c =>
+    {
+        var red = Engine.Button.Tomato;
+        c.Circle(System.Numerics.Vector2.Zero, 0.5f, red.Darken(0.45f));
+        c.Circle(System.Numerics.Vector2.Zero, 0.44f, red);
+        c.Line(new Vector2(-0.2f, -0.2f), new Vector2(0.2f, 0.2f), 0.12f, Color.White);
+        c.Line(new Vector2(-0.2f, 0.2f), new Vector2(0.2f, -0.2f), 0.12f, Color.White);
     });
 
     public static readonly VectorSprite Home = new("Home", new Rect(-0.6f, -0.55f, 1.2f, 1.15f), c =>

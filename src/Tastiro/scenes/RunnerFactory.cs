@@ -42,6 +42,8 @@ public static class RunnerFactory
         look.Anim = anim;
         look.Body = body;
         look.Host = o.Transform;
+        look.HostBox = box;
+        look.FeetBelow = BoxSize.Y / 2;
         sprite.Drawing = look.Draw;
 
         var pc = o.AddComponent<PlayerController>();

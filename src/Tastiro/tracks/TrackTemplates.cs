@@ -26,10 +26,12 @@ public static class TrackTemplates
                 var w = p.Number("width");
                 o.Tag = Tags.Ground;
                 o.Layer = Layers.Platform;
+                // A thin top the runner can jump up through and land on.
                 var box = o.AddComponent<BoxCollider2D>();
-                box.Size = new Vector2(w, 0.3f);
-                box.Offset = new Vector2(0, -0.15f);
+                box.Size = new Vector2(w, 0.12f);
+                box.Offset = new Vector2(0, -0.06f);
                 box.Friction = 0;
+                o.AddComponent<OneWayPlatform>();
                 Draw(o, c => TrackArt.DrawPlatform(c, w, Style(o)), TrackArt.PlatformBounds(w), order: 6);
             }, Num("width", 2)),
 
@@ -47,7 +49,9 @@ public static class TrackTemplates
                 Zone(o, Tags.Water);
                 Zone(o.CreateChild("Exit", w, 0), Tags.Normal);
                 var clock = o.Scene.Game.Time;
-                Draw(o, c => TrackArt.DrawWater(c, w, d, (float)clock.Time), TrackArt.WaterBounds(w, d), order: 12);
+                // The surface stands above the track so the runner wades in it.
+                var wb = TrackArt.WaterBounds(w, d);
+                Draw(o, c => { c.Translate(0, d); TrackArt.DrawWater(c, w, d, (float)clock.Time); }, wb with { Y = wb.Y + d }, order: 12);
             }, Num("width", 6), Num("depth", 0.22f)),
 
             new("Sauna", (o, _) =>
@@ -116,19 +120,6 @@ public static class TrackTemplates
                 }
             }, Text("look", "cactus")),
 
-            new("FinishLine", (o, _) =>
-            {
-                o.Tag = Tags.FinishLine;
-                Trigger(o, new Vector2(0.2f, 4f), new Vector2(0, 2f));
-                Draw(o, TrackArt.FinishLine, order: 2);
-            }),
-            new("End", (o, _) =>
-            {
-                o.Tag = Tags.End;
-                Trigger(o, new Vector2(0.2f, 4f), new Vector2(0, 2f));
-                Draw(o, TrackArt.BroccoliGate, order: 2);
-            }),
-
             new("Bunting", (o, p) =>
             {
                 var w = p.Number("width");
@@ -136,21 +127,10 @@ public static class TrackTemplates
                 Draw(o, c => Pennants.Draw(c, w, info?.FlagColors ?? Pennants.DefaultColors), new Rect(-0.1f, -0.2f, w + 0.2f, 1.6f), order: 1);
             }, Num("width", 8)),
 
-            new("PowerBox", (o, _) =>
-            {
-                o.Tag = Tags.PowerBox;
-                Trigger(o, new Vector2(0.32f, 0.32f), Vector2.Zero);
-                Draw(o, TrackArt.PowerBox, order: 4);
-            }),
-            new("SpecialBox", (o, p) =>
-            {
-                o.Tag = Tags.SpecialBox;
-                var mode = p.Integer("Numer");
-                o.AddComponent<Race.SpecialBoxNumber>().Numer = mode;
-                Trigger(o, new Vector2(0.32f, 0.32f), Vector2.Zero);
-                Draw(o, c => TrackArt.DrawSpecialBox(c, mode), TrackArt.BoxBounds, order: 4);
-            }, Int("Numer", 0)),
         };
+        list.AddRange(FinishTemplates.All());
+        list.AddRange(PickupTemplates.All());
+        list.AddRange(EnemyTemplates.All());
         return list.ToDictionary(t => t.Name, StringComparer.Ordinal);
     }
 
@@ -195,7 +175,7 @@ public static class TrackTemplates
         MakeCoin(c, tag, v.value, v.race);
     }
 
-    private static void Trigger(GameObject o, Vector2 size, Vector2 offset)
+    internal static void Trigger(GameObject o, Vector2 size, Vector2 offset)
     {
         o.Layer = Layers.Pickups;
         var box = o.AddComponent<BoxCollider2D>();
@@ -211,14 +191,14 @@ public static class TrackTemplates
         Trigger(o, new Vector2(0.1f, 4f), new Vector2(0, 1.5f));
     }
 
-    private static void Draw(GameObject o, VectorSprite sprite, int order)
+    internal static void Draw(GameObject o, VectorSprite sprite, int order)
     {
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.SortingOrder = order;
     }
 
-    private static void Draw(GameObject o, Action<Canvas> look, Rect bounds, int order)
+    internal static void Draw(GameObject o, Action<Canvas> look, Rect bounds, int order)
     {
         var r = o.AddComponent<SpriteRenderer>();
         r.Drawing = look;
