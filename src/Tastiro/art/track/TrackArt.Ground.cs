@@ -179,8 +179,18 @@ public static partial class TrackArt
             for (var iy = cy0; iy <= cy1; iy++)
             {
                 var h = Ink.Hash(ix, iy, salt);
-                var px = (ix + 0.15f + 0.7f * Ink.Hash(ix, iy, salt + 17)) * cw;
-                var py = (iy + 0.15f + 0.7f * Ink.Hash(ix, iy, salt + 31)) * ch;
+                float px, py;
+                if (s.Texture == GroundTexture.Cobbles)
+                {
+                    // Paving keeps its rows: staggered, barely jittered.
+                    px = (ix + 0.25f + 0.5f * (iy & 1) + 0.06f * Ink.Hash(ix, iy, salt + 17)) * cw;
+                    py = (iy + 0.5f) * ch;
+                }
+                else
+                {
+                    px = (ix + 0.15f + 0.7f * Ink.Hash(ix, iy, salt + 17)) * cw;
+                    py = (iy + 0.15f + 0.7f * Ink.Hash(ix, iy, salt + 31)) * ch;
+                }
                 if (px < xFrom + 0.08f || px > xTo - 0.08f) continue;
                 var room = SurfaceY(top, px) - td - py;
                 if (room < 0.09f || py < bottom + 0.06f) continue;
@@ -238,8 +248,8 @@ public static partial class TrackArt
                 if (h < 0.3f)
                 {
                     var ice = Color.Hex("#DDF1FF");
-                    Ink.Stroke(c, p + new Vector2(-0.045f, 0), p + new Vector2(0.045f, 0), 0.014f, ice, 0);
-                    Ink.Stroke(c, p + new Vector2(0, -0.045f), p + new Vector2(0, 0.045f), 0.014f, ice, 0);
+                    c.Rect(p.X - 0.045f, p.Y - 0.007f, 0.09f, 0.014f, ice);
+                    c.Rect(p.X - 0.007f, p.Y - 0.045f, 0.014f, 0.09f, ice);
                 }
                 else if (h < 0.46f)
                 {
@@ -254,11 +264,15 @@ public static partial class TrackArt
             {
                 if (h < 0.35f)
                 {
-                    Span<Vector2> r = stackalloc Vector2[5];
-                    Ink.Arc(r, p, 0.09f, 0.06f, 200, 340);
-                    Ink.Trail(c, r, 0.022f, marks);
+                    // A wandering root with a side shoot and a thorn.
+                    var d = Ink.Hash(ix, iy, 78) < 0.5f ? 1f : -1f;
+                    Span<Vector2> r = stackalloc Vector2[4];
+                    r[0] = p + new Vector2(-0.13f, 0.03f * d); r[1] = p + new Vector2(-0.04f, -0.02f * d);
+                    r[2] = p + new Vector2(0.05f, 0.025f * d); r[3] = p + new Vector2(0.14f, -0.015f * d);
+                    Ink.Trail(c, r, 0.02f, marks);
+                    c.Line(r[1], r[1] + new Vector2(0.03f, -0.06f), 0.014f, marks, false);
                     Span<Vector2> t = stackalloc Vector2[3];
-                    t[0] = r[2] + new Vector2(-0.015f, 0); t[1] = r[2] + new Vector2(0.015f, 0); t[2] = r[2] + new Vector2(0, -0.05f);
+                    t[0] = r[2] + new Vector2(-0.012f, 0); t[1] = r[2] + new Vector2(0.012f, 0); t[2] = r[2] + new Vector2(0.004f, 0.04f);
                     c.Polygon(t, marks);
                 }
                 else if (h < 0.5f) Ink.Blob(c, p, 0.022f, 0.02f, marks, 6);
