@@ -60,14 +60,17 @@ public sealed class CountryBackdrop
             // A lid of low cloud along the top.
             var belly = Look.Weather == Weather.Storm ? Color.Hex("#3F3856") : Color.Hex("#AEB8C4");
             var lit = Look.Weather == Weather.Storm ? Color.Hex("#554C70") : Color.Hex("#C3CCD6");
-            var n = 9;
+            const int n = 9;
+            c.Rect(rect.X, up ? rect.YMax - h * 0.12f : rect.Y, rect.Width, h * 0.12f, lit);
+            var room = rect.Width - 2 * h * 0.17f;
             for (var pass = 0; pass < 2; pass++)
                 for (var i = 0; i <= n; i++)
                 {
-                    var x = rect.X + rect.Width * i / n;
                     var r = h * (0.09f + 0.04f * Ink.Hash(i, 5, 17));
-                    var y = Y(0.02f + (pass == 0 ? 0.04f : 0.0f));
-                    Ink.Blob(c, new Vector2(x + (pass == 0 ? h * 0.04f : 0), y), r * 1.3f, r, pass == 0 ? belly : lit, 12);
+                    // Hung from the top edge, so the lid stays inside the rectangle.
+                    var x = rect.X + h * 0.17f + room * i / n;
+                    var y = Y(r / h + (pass == 0 ? 0.035f : 0.0f));
+                    Ink.Blob(c, new Vector2(x, y), r * 1.3f, r, pass == 0 ? belly : lit, 12);
                 }
         }
     }
@@ -120,14 +123,17 @@ public sealed class CountryBackdrop
         Span<Vector2> q = stackalloc Vector2[4];
         foreach (var range in layer.Hills)
         {
-            // Peaks need finer steps than rolling hills.
-            var step = range.Bumps.Any(b => b.Shape != BumpShape.Round || b.HalfWidth < 0.1f) ? 0.14f : 0.26f;
-            var start = MathF.Floor(u0 / step) * step;
-            var prevH = range.HeightAt(Frac(start / period));
-            for (var u = start; u < u1; u += step)
+            // Peaks need finer steps than rolling hills; a whole number of steps per period keeps the repeat seamless.
+            var wanted = range.Bumps.Any(b => b.Shape != BumpShape.Round || b.HalfWidth < 0.1f) ? 0.14f : 0.26f;
+            var step = period / MathF.Max(1, MathF.Round(period / wanted));
+            var i0 = (int)MathF.Floor(u0 / step);
+            var i1 = (int)MathF.Ceiling(u1 / step);
+            var prevH = range.HeightAt(Frac(i0 * step / period));
+            for (var i = i0; i < i1; i++)
             {
-                var nextH = range.HeightAt(Frac((u + step) / period));
-                q[0] = new(u, -0.05f); q[1] = new(u + step + 0.002f, -0.05f); q[2] = new(u + step + 0.002f, nextH); q[3] = new(u, prevH);
+                float ua = i * step, ub = (i + 1) * step;
+                var nextH = range.HeightAt(Frac(ub / period));
+                q[0] = new(ua, -0.05f); q[1] = new(ub + 0.002f, -0.05f); q[2] = new(ub + 0.002f, nextH); q[3] = new(ua, prevH);
                 c.Polygon(q, range.Color);
                 prevH = nextH;
             }
@@ -138,17 +144,27 @@ public sealed class CountryBackdrop
         c.Rect(u0, bottom, u1 - u0, lip - bottom, layer.Band);
         if (layer.WaterBand)
         {
+            // Waves and glints repeat with the layer, like everything else in it.
             var line = layer.Band.Lighten(0.45f);
+            var ws = period / MathF.Round(period / 0.12f);
+            var k = MathF.Tau * MathF.Round(7f * period / MathF.Tau) / period;
             Span<Vector2> wave = stackalloc Vector2[160];
             var n = 0;
-            for (var u = MathF.Floor(u0 / 0.12f) * 0.12f; u <= u1 + 0.12f && n < wave.Length; u += 0.12f)
-                wave[n++] = new Vector2(u, lip - 0.01f + 0.018f * MathF.Sin(u * 7f + time * 2f));
-            Ink.Trail(c, wave[..n], 0.02f, line, caps: false);
-            for (var i = (int)MathF.Floor(u0 / 0.9f); i * 0.9f < u1; i++)
+            for (var i = (int)MathF.Floor(u0 / ws); n < wave.Length; i++)
             {
-                var x = i * 0.9f + 0.4f * Ink.Hash(i, 3, 29);
-                var y = -0.1f - 0.3f * Ink.Hash(i, 4, 29);
-                if (y < bottom + 0.05f) continue;
+                var u = i * ws;
+                wave[n++] = new Vector2(u, lip - 0.01f + 0.018f * MathF.Sin(u * k + time * 2f));
+                if (u > u1) break;
+            }
+            Ink.Trail(c, wave[..n], 0.02f, line, caps: false);
+            var gs = period / MathF.Round(period / 0.9f);
+            var perPeriod = (int)MathF.Round(period / gs);
+            for (var i = (int)MathF.Floor(u0 / gs) - 1; i * gs < u1; i++)
+            {
+                var j = ((i % perPeriod) + perPeriod) % perPeriod;
+                var x = i * gs + 0.4f * Ink.Hash(j, 3, 29);
+                var y = -0.1f - 0.3f * Ink.Hash(j, 4, 29);
+                if (y < bottom + 0.05f || x + 0.22f < u0 || x > u1) continue;
                 c.RoundedRect(x, y, 0.22f, 0.016f, 0.008f, line.WithAlpha(0.55f));
             }
         }
