@@ -7,8 +7,7 @@ internal static class Commands
     {
         if (o.Command is ["store", "dump"])
         {
-            error.WriteLine("tastiro: store dump is not available yet");
-            return 1;
+            return Store.StoreDump.Run(o.DataDir, output, error);
         }
         error.WriteLine($"tastiro: unknown command '{string.Join(' ', o.Command)}'");
         return 2;

@@ -36,7 +36,7 @@ internal sealed class Runner(Options options)
             logFile?.WriteLine(line);
         });
         var culture = options.Lang != null ? CultureInfo.GetCultureInfo(options.Lang) : CultureInfo.CurrentUICulture;
-        TastiroApp.Install(game, new AppSettings { DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot });
+        using var session = TastiroApp.Install(game, new AppSettings { DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot });
 
         var first = options.Scene ?? TastiroApp.FirstScene;
         if (!game.Scenes.Exists(first))
@@ -98,6 +98,21 @@ internal static class Clicks
 
 internal static class WindowBackend
 {
-    public static IBackend Create(Options o, Action<string> log) =>
-        throw new StartupException("the window backend is not built yet; use --headless");
+    public static IBackend Create(Options o, Action<string> log)
+    {
+        try
+        {
+            return new Engine.Raylib.RaylibBackend(new Engine.Raylib.RaylibOptions
+            {
+                Width = o.Width,
+                Height = o.Height,
+                Fullscreen = o.Fullscreen,
+                TargetFps = o.Uncapped ? 0 : 60,
+            }, log);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new StartupException(e.Message + " (use --headless, or run under xvfb-run -a)");
+        }
+    }
 }

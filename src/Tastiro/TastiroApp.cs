@@ -1,4 +1,5 @@
 using Tastiro.Engine;
+using Tastiro.Store;
 
 namespace Tastiro;
 
@@ -8,11 +9,23 @@ public static class TastiroApp
     /// <summary>The scene the program opens when none is named.</summary>
     public const string FirstScene = Scenes.SplashScene.Name;
 
-    public static void Install(Game game, AppSettings settings)
+    /// <summary>
+    /// Registers the services and scenes. Without a store given, the save in the data folder is opened; the
+    /// returned object closes it (a last durable commit) when the program ends.
+    /// </summary>
+    public static IDisposable Install(Game game, AppSettings settings, IProgressStore? store = null)
     {
         game.Services.Set(settings);
-        Store.StoreStubHookup.Attach(game);
+        Layers.Configure(game.Layers);
+        var owned = store == null ? new ProgressStore(settings.DataDir, game.Log.Write) : null;
+        StoreHookup.Attach(game, store ?? owned!);
         Menus.MenuServices.Install(game);
         Scenes.SceneRegistry.RegisterAll(game);
+        return new Session(owned);
+    }
+
+    private sealed class Session(IDisposable? owned) : IDisposable
+    {
+        public void Dispose() => owned?.Dispose();
     }
 }

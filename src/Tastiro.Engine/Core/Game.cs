@@ -243,6 +243,7 @@ public sealed class Game
     internal void DrawScene(Scene scene, IRenderSurface surface, int multiplier)
     {
         _canvas.Surface = surface;
+        _canvas.OutputScale = multiplier;
         var screen = Matrix3x2.CreateScale(multiplier);
         _drawList.Clear();
         foreach (var r in scene.Renderers) if (r.ShouldDraw && !r.ScreenSpace) _drawList.Add(r);

@@ -25,6 +25,9 @@ public sealed class Canvas
     /// <summary>Multiplied into every colour drawn (a renderer's tint and alpha).</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>Output pixels per design pixel (3 for a shared screenshot); outlines given in design pixels follow it.</summary>
+    public float OutputScale { get; set; } = 1;
+
     /// <summary>Pixels per local unit along x (for curve detail).</summary>
     public float PixelScale => MathF.Sqrt(_m.M11 * _m.M11 + _m.M12 * _m.M12);
 
@@ -290,7 +293,7 @@ public sealed class Canvas
         if (outline > 0)
         {
             var oc = C(outlineColor ?? color.Darken(0.6f));
-            var o = outline;
+            var o = outline * OutputScale;
             for (var i = 0; i < 8; i++)
             {
                 var a = i * MathF.PI / 4;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tastiro.Engine;
-using Tastiro.Levels;
+using Tastiro.Tracks;
 using Tastiro.Race;
 using Tastiro.Store;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tastiro.Engine;
-using Tastiro.Levels;
+using Tastiro.Tracks;
 using Tastiro.Race;
 using Tastiro.Store;
 
@@ -52,13 +52,13 @@ public static class RunnerFactory
         pc.Panel = hud.DefeatPanel;
         pc.JumpButton = hud.JumpButton;
         pc.RunButton = hud.RunButton;
-        pc.SoundOfJump = Source(o, "SoundOfJump", Sound.Sounds.Jump);
-        pc.CoinSound = Source(o, "CoinSound", Sound.Sounds.Coin);
-        pc.PowerUpSound = Source(o, "PowerUpSound", Sound.Sounds.PowerUp);
-        pc.InsideJellySound = Source(o, "InsideJellySound", Sound.Sounds.Jelly);
-        pc.HitedSound = Source(o, "HitedSound", Sound.Sounds.Hit);
-        pc.GrabBagSound = Source(o, "GrabBagSound", Sound.Sounds.Bag);
-        pc.DrinkSound = Source(o, "DrinkSound", Sound.Sounds.Drink);
+        pc.SoundOfJump = Source(o, "SoundOfJump", Sound.Sounds.SoundOfJump);
+        pc.CoinSound = Source(o, "CoinSound", Sound.Sounds.CoinSound);
+        pc.PowerUpSound = Source(o, "PowerUpSound", Sound.Sounds.PowerUpSound);
+        pc.InsideJellySound = Source(o, "InsideJellySound", Sound.Sounds.InsideJellySound);
+        pc.HitedSound = Source(o, "HitedSound", Sound.Sounds.HitedSound);
+        pc.GrabBagSound = Source(o, "GrabBagSound", Sound.Sounds.GrabBagSound);
+        pc.DrinkSound = Source(o, "DrinkSound", Sound.Sounds.DrinkSound);
         return o;
     }
 

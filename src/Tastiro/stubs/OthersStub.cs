@@ -1,4 +1,4 @@
-// Stand-ins until the roster, figures, sounds and games service land in main; delete this file then.
+// Stand-ins until the roster, figures and games service land in main; delete this file then.
 using Tastiro.Engine;
 
 namespace Tastiro.Art
@@ -41,17 +41,6 @@ namespace Tastiro.Characters
         public int Count => _entries.Length;
         public RosterEntry this[int i] => _entries[i];
         public IReadOnlyList<RosterEntry> Entries => _entries;
-    }
-}
-
-namespace Tastiro.Sound
-{
-    public static class Sounds
-    {
-        private static AudioClip Tone(string name, float seconds) => new(name, new float[(int)(seconds * 44100)]);
-        public static AudioClip QuilletGames { get; } = Tone("QuilletGames", 1.6f);
-        public static AudioClip Open { get; } = Tone("open", 0.5f);
-        public static AudioClip Select { get; } = Tone("Select", 0.1f);
     }
 }
 

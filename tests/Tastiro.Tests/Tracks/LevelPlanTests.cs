@@ -1,6 +1,6 @@
-using Tastiro.Levels;
+using Tastiro.Tracks;
 
-namespace Tastiro.Tests.Levels;
+namespace Tastiro.Tests.Tracks;
 
 public class LevelPlanTests
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tastiro.Levels;
+namespace Tastiro.Tracks;
 
 /// <summary>A ground piece: its top profile, left to right; the body fills down from it.</summary>
 public sealed record GroundPiece(IReadOnlyList<(float X, float Y)> Profile, int Line)

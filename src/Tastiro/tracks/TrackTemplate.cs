@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tastiro.Engine;
 
-namespace Tastiro.Levels;
+namespace Tastiro.Tracks;
 
 public enum SettingKind { Number, Integer, Text, Flag }
 

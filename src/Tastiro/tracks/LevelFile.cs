@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tastiro.Levels;
+namespace Tastiro.Tracks;
 
 /// <summary>One line of a level file: a word and its settings, with where it came from.</summary>
 public sealed class LevelEntry

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tastiro.Engine;
-using static Tastiro.Levels.TrackTemplate;
+using static Tastiro.Tracks.TrackTemplate;
 
-namespace Tastiro.Levels;
+namespace Tastiro.Tracks;
 
 /// <summary>Everything a level file can place, by template name.</summary>
 public static class TrackTemplates

@@ -1,0 +1,305 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Tastiro.Engine;
+
+/// <summary>
+/// A contact shape. It belongs to the nearest body on its object or above it; without one it gets a static body of its own.
+/// The object's scale scales it and a negative scale mirrors it.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    [Flags]
+    internal enum Change { None = 0, Shape = 1, Filter = 2, Material = 4 }
+
+    private bool _enabled = true;
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private float _friction = 0.4f;
+    private float _bounciness;
+
+    internal PhysicsWorld? World;
+    internal int Id;
+    internal bool Registered;
+    internal Change Dirty;
+    internal bool Queued;
+    internal Rigidbody2D? BoundBody;
+    internal Body? OwnBody;
+    internal Body? FixtureBody;
+    internal readonly List<Fixture> Fixtures = new();
+    /// <summary>One per fixture: its outline for overlap tests, made once (the library's own test copies it every call).</summary>
+    internal readonly List<DistanceProxy> Proxies = new();
+    internal readonly List<ContactPair> Pairs = new();
+    internal int SyncedVersion = -1;
+    internal Matrix3x2 BuiltMatrix;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!value) World?.EndPairs(this);
+            Touch(Change.Shape);
+        }
+    }
+
+    /// <summary>Triggers report overlaps and push nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // A solid contact and a trigger contact are different contacts.
+            World?.EndPairs(this);
+            Touch(Change.Shape);
+        }
+    }
+
+    /// <summary>Shift of the shape in the object's local units.</summary>
+    public Vector2 Offset { get => _offset; set { _offset = value; Touch(Change.Shape); } }
+
+    public float Friction { get => _friction; set { _friction = Math.Max(0, value); Touch(Change.Material); } }
+
+    /// <summary>0 is no bounce, 1 keeps the full speed.</summary>
+    public float Bounciness { get => _bounciness; set { _bounciness = Math.Max(0, value); Touch(Change.Material); } }
+
+    /// <summary>The body on this object or the nearest parent.</summary>
+    public Rigidbody2D? AttachedRigidbody => BoundBody ?? GameObject.GetComponentInParent<Rigidbody2D>();
+
+    /// <summary>Whether this collider touched one on the layers in the last step (trigger overlaps count).</summary>
+    public bool IsTouchingLayers(uint layerMask = LayerMask.All)
+    {
+        foreach (var p in Pairs)
+            if (LayerMask.Contains(layerMask, p.Other(this).GameObject.Layer)) return true;
+        return false;
+    }
+
+    public bool IsTouching(Collider2D other)
+    {
+        foreach (var p in Pairs)
+            if (p.Other(this) == other) return true;
+        return false;
+    }
+
+    /// <summary>World bounding box; empty at the object's position while the collider is out of the world.</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            World?.EnsureSynced();
+            if (FixtureBody == null || Fixtures.Count == 0)
+            {
+                var p = Transform.Position2;
+                return new Rect(p.X, p.Y, 0, 0);
+            }
+            FixtureBody.GetTransform(out var xf);
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            foreach (var f in Fixtures)
+            {
+                for (var i = 0; i < f.Shape.ChildCount; i++)
+                {
+                    f.Shape.ComputeAABB(out var box, ref xf, i);
+                    minX = MathF.Min(minX, box.LowerBound.X); minY = MathF.Min(minY, box.LowerBound.Y);
+                    maxX = MathF.Max(maxX, box.UpperBound.X); maxY = MathF.Max(maxY, box.UpperBound.Y);
+                }
+            }
+            return new Rect(minX, minY, maxX - minX, maxY - minY);
+        }
+    }
+
+    public bool OverlapPoint(Vector2 worldPoint)
+    {
+        World?.EnsureSynced();
+        var p = worldPoint.ToAether();
+        foreach (var f in Fixtures)
+            if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>The layer changed: refilter.</summary>
+    internal void MarkDirty() => Touch(Change.Filter);
+
+    /// <summary>Call after changing the geometry of a derived shape.</summary>
+    protected void ShapeChanged() => Touch(Change.Shape);
+
+    private void Touch(Change c) => World?.MarkDirty(this, c);
+
+    /// <summary>Appends the shape's convex parts in the body's local space; m maps this collider's local units there.</summary>
+    internal abstract void BuildShapes(in Matrix3x2 m, List<Shape> into);
+
+    internal bool WantsFixtures => Registered && _enabled && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>The nearest live body on the way up, or null.</summary>
+    internal Rigidbody2D? FindBody()
+    {
+        for (var o = GameObject; o != null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody2D rb && rb.Registered) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Brings fixtures in line with the settings (bound body, geometry, filter, material).</summary>
+    internal void Refresh(PhysicsWorld pw)
+    {
+        var change = Dirty;
+        Dirty = Change.None;
+        if (!WantsFixtures)
+        {
+            Teardown(pw);
+            return;
+        }
+        var rb = FindBody();
+        if (rb != BoundBody)
+        {
+            Teardown(pw);
+            BoundBody = rb;
+            rb?.Colliders.Add(this);
+            change |= Change.Shape;
+        }
+        if (rb == null && OwnBody == null)
+        {
+            var t = Transform;
+            OwnBody = pw.Aether.CreateBody(t.Position2.ToAether(), t.Rotation * PhysicsWorld.DegToRad, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            OwnBody.Tag = this;
+            change |= Change.Shape;
+        }
+        if (FixtureBody == null || (change & Change.Shape) != 0)
+        {
+            Rebuild(pw);
+            return;
+        }
+        if ((change & Change.Filter) != 0) ApplyFilter(pw.Game.Layers);
+        if ((change & Change.Material) != 0) ApplyMaterial();
+    }
+
+    private void Rebuild(PhysicsWorld pw)
+    {
+        DestroyFixtures();
+        var body = BoundBody != null ? BoundBody.Body : OwnBody;
+        if (body == null) return; // cannot happen after the body pass; stay out of the world rather than fail
+        var owner = BoundBody?.Transform ?? Transform;
+        var m = ShapeMatrix(owner);
+        var shapes = pw.ShapeBuffer;
+        shapes.Clear();
+        try { BuildShapes(m, shapes); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            shapes.Clear();
+            pw.Game.Log.Once("shape:" + GetType().Name + Name, $"Collider on {Name} has an unusable shape: {e.Message}");
+        }
+        foreach (var s in shapes)
+        {
+            s.Density = 1f;
+            var f = body.CreateFixture(s);
+            f.Tag = this;
+            Fixtures.Add(f);
+            Proxies.Add(new DistanceProxy(f.Shape, 0));
+        }
+        shapes.Clear();
+        FixtureBody = body;
+        BuiltMatrix = m;
+        SyncedVersion = Transform.Version;
+        ApplyFilter(pw.Game.Layers);
+        ApplyMaterial();
+        if (BoundBody != null) pw.MarkMass(BoundBody);
+    }
+
+    private void ApplyFilter(LayerMatrix layers)
+    {
+        var layer = GameObject.Layer;
+        var category = (Category)unchecked((int)(1u << layer));
+        var mask = (Category)unchecked((int)layers.MaskOf(layer));
+        foreach (var f in Fixtures)
+        {
+            if (f.IsSensor != _isTrigger) f.IsSensor = _isTrigger;
+            if (f.CollisionCategories != category) f.CollisionCategories = category;
+            if (f.CollidesWith != mask) f.CollidesWith = mask;
+        }
+    }
+
+    private void ApplyMaterial()
+    {
+        foreach (var f in Fixtures)
+        {
+            f.Friction = _friction;
+            f.Restitution = _bounciness;
+        }
+        // Contacts mix the two materials when they begin; refresh the ones already there.
+        if (FixtureBody == null) return;
+        for (var e = FixtureBody.ContactList; e != null; e = e.Next)
+        {
+            var c = e.Contact;
+            if (c.FixtureA.Tag != this && c.FixtureB.Tag != this) continue;
+            c.ResetFriction();
+            c.ResetRestitution();
+        }
+    }
+
+    /// <summary>Maps this collider's local units to the owner body's frame (position and rotation, no scale).</summary>
+    internal Matrix3x2 ShapeMatrix(Transform owner)
+    {
+        var pose = Matrix3x2.CreateRotation(owner.Rotation * PhysicsWorld.DegToRad) * Matrix3x2.CreateTranslation(owner.Position2);
+        Matrix3x2.Invert(pose, out var inv);
+        return Transform.WorldMatrix * inv;
+    }
+
+    internal void DestroyFixtures()
+    {
+        if (FixtureBody != null)
+            foreach (var f in Fixtures) FixtureBody.Remove(f);
+        Fixtures.Clear();
+        Proxies.Clear();
+        FixtureBody = null;
+    }
+
+    /// <summary>The body's own fixtures went with it; build again on the next refresh.</summary>
+    internal void ForgetFixtures()
+    {
+        Fixtures.Clear();
+        Proxies.Clear();
+        FixtureBody = null;
+        World?.MarkDirty(this, Change.Shape);
+    }
+
+    internal void Teardown(PhysicsWorld pw)
+    {
+        DestroyFixtures();
+        if (OwnBody != null)
+        {
+            pw.Aether.Remove(OwnBody);
+            OwnBody = null;
+        }
+        if (BoundBody != null)
+        {
+            BoundBody.Colliders.Remove(this);
+            pw.MarkMass(BoundBody);
+            BoundBody = null;
+        }
+    }
+
+    internal override void OnAttachedLive() => Scene.Physics.AddCollider(this);
+
+    internal override void OnActiveChanged(bool activeInHierarchy)
+    {
+        if (!Registered) return;
+        if (!activeInHierarchy) World!.EndPairs(this);
+        Touch(Change.Shape);
+    }
+
+    internal override void OnRemoved()
+    {
+        if (Registered) World!.RemoveCollider(this);
+    }
+
+    internal static AVec A(Vector2 v) => new(v.X, v.Y);
+}

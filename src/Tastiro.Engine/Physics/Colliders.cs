@@ -1,0 +1,228 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Common.Decomposition;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Tastiro.Engine;
+
+public sealed class BoxCollider2D : Collider2D
+{
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }
+
+    internal override void BuildShapes(in Matrix3x2 m, List<Shape> into)
+    {
+        var h = _size / 2;
+        var o = Offset;
+        Span<Vector2> c = stackalloc Vector2[4];
+        c[0] = new Vector2(o.X - h.X, o.Y - h.Y);
+        c[1] = new Vector2(o.X + h.X, o.Y - h.Y);
+        c[2] = new Vector2(o.X + h.X, o.Y + h.Y);
+        c[3] = new Vector2(o.X - h.X, o.Y + h.Y);
+        ShapeBuilder.AddConvex(into, c, m);
+    }
+}
+
+public sealed class CircleCollider2D : Collider2D
+{
+    private float _radius = 0.5f;
+
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+
+    internal override void BuildShapes(in Matrix3x2 m, List<Shape> into)
+    {
+        // A squashed circle stays a circle, sized by the larger scale.
+        var r = MathF.Abs(_radius) * MathF.Max(ShapeBuilder.ScaleX(m), ShapeBuilder.ScaleY(m));
+        ShapeBuilder.AddCircle(into, Vector2.Transform(Offset, m), r);
+    }
+}
+
+/// <summary>A box with round ends: the diameter is the short side of Size, the ends lie along Direction.</summary>
+public sealed class CapsuleCollider2D : Collider2D
+{
+    private Vector2 _size = new(0.5f, 1f);
+    private CapsuleDirection2D _direction = CapsuleDirection2D.Vertical;
+
+    public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }
+    public CapsuleDirection2D Direction { get => _direction; set { _direction = value; ShapeChanged(); } }
+
+    internal override void BuildShapes(in Matrix3x2 m, List<Shape> into)
+    {
+        var sx = ShapeBuilder.ScaleX(m);
+        var sy = ShapeBuilder.ScaleY(m);
+        if (sx < 1e-6f || sy < 1e-6f) return;
+        var center = Vector2.Transform(Offset, m);
+        var ux = new Vector2(m.M11, m.M12) / sx;
+        var uy = new Vector2(m.M21, m.M22) / sy;
+        var w = MathF.Abs(_size.X) * sx;
+        var h = MathF.Abs(_size.Y) * sy;
+        var vertical = _direction == CapsuleDirection2D.Vertical;
+        var r = (vertical ? w : h) / 2;
+        var half = MathF.Max(0, (vertical ? h : w) / 2 - r);
+        var along = vertical ? uy : ux;
+        var across = vertical ? ux : uy;
+        if (half < 1e-4f)
+        {
+            ShapeBuilder.AddCircle(into, center, r);
+            return;
+        }
+        Span<Vector2> c = stackalloc Vector2[4];
+        c[0] = center - along * half - across * r;
+        c[1] = center - along * half + across * r;
+        c[2] = center + along * half + across * r;
+        c[3] = center + along * half - across * r;
+        ShapeBuilder.AddConvex(into, c, Matrix3x2.Identity);
+        ShapeBuilder.AddCircle(into, center - along * half, r);
+        ShapeBuilder.AddCircle(into, center + along * half, r);
+    }
+}
+
+/// <summary>A closed outline in local units; concave outlines are split into convex parts.</summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    private Vector2[] _points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
+    private List<Vector2[]>? _parts;
+
+    /// <summary>Assign a new array to change the outline.</summary>
+    public Vector2[] Points
+    {
+        get => _points;
+        set
+        {
+            _points = value ?? Array.Empty<Vector2>();
+            _parts = null;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The convex parts in local units (before the offset).</summary>
+    internal IReadOnlyList<Vector2[]> Parts => _parts ??= ShapeBuilder.Decompose(_points);
+
+    internal override void BuildShapes(in Matrix3x2 m, List<Shape> into)
+    {
+        var shifted = Matrix3x2.CreateTranslation(Offset) * m;
+        foreach (var part in Parts) ShapeBuilder.AddConvex(into, part, shifted);
+    }
+}
+
+/// <summary>An open line through the points (ground profiles); it has no inside.</summary>
+public sealed class EdgeCollider2D : Collider2D
+{
+    private Vector2[] _points = { new(-0.5f, 0), new(0.5f, 0) };
+
+    /// <summary>Assign a new array to change the line.</summary>
+    public Vector2[] Points { get => _points; set { _points = value ?? Array.Empty<Vector2>(); ShapeChanged(); } }
+
+    internal override void BuildShapes(in Matrix3x2 m, List<Shape> into)
+    {
+        var pts = new List<AVec>(_points.Length);
+        foreach (var p in _points)
+        {
+            var w = Vector2.Transform(p + Offset, m);
+            var a = new AVec(w.X, w.Y);
+            // Box2D rejects segments shorter than its slop.
+            if (pts.Count > 0 && DistanceSquared(pts[^1], a) < 1e-4f) continue;
+            pts.Add(a);
+        }
+        // Separate segments with their neighbours as ghost vertices: a smooth chain without the shared chain shape's scratch state.
+        for (var i = 0; i + 1 < pts.Count; i++)
+        {
+            var e = new EdgeShape(pts[i], pts[i + 1]);
+            if (i > 0) { e.HasVertex0 = true; e.Vertex0 = pts[i - 1]; }
+            if (i + 2 < pts.Count) { e.HasVertex3 = true; e.Vertex3 = pts[i + 2]; }
+            into.Add(e);
+        }
+    }
+
+    private static float DistanceSquared(AVec a, AVec b)
+    {
+        var dx = a.X - b.X;
+        var dy = a.Y - b.Y;
+        return dx * dx + dy * dy;
+    }
+}
+
+internal static class ShapeBuilder
+{
+    private const float MinArea = 1e-7f;
+
+    public static float ScaleX(in Matrix3x2 m) => MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+    public static float ScaleY(in Matrix3x2 m) => MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+
+    public static void AddCircle(List<Shape> into, Vector2 center, float radius)
+    {
+        if (radius < 1e-5f || !float.IsFinite(radius)) return;
+        into.Add(new CircleShape(radius, 1f) { Position = new AVec(center.X, center.Y) });
+    }
+
+    /// <summary>Adds a convex outline of at most eight points, mapped by m; a mirrored map is rewound.</summary>
+    public static void AddConvex(List<Shape> into, ReadOnlySpan<Vector2> local, in Matrix3x2 m)
+    {
+        var v = new Vertices(local.Length);
+        foreach (var p in local)
+        {
+            var w = Vector2.Transform(p, m);
+            if (!float.IsFinite(w.X) || !float.IsFinite(w.Y)) return;
+            v.Add(new AVec(w.X, w.Y));
+        }
+        if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < MinArea) return;
+        v.ForceCounterClockWise();
+        into.Add(new PolygonShape(v, 1f));
+    }
+
+    /// <summary>Splits an outline into convex parts of at most eight points, counter-clockwise.</summary>
+    public static List<Vector2[]> Decompose(Vector2[] points)
+    {
+        var result = new List<Vector2[]>();
+        var v = new Vertices(points.Length);
+        foreach (var p in points)
+        {
+            var a = new AVec(p.X, p.Y);
+            if (v.Count > 0 && (v[^1] - a).LengthSquared() < 1e-8f) continue;
+            v.Add(a);
+        }
+        if (v.Count > 1 && (v[0] - v[^1]).LengthSquared() < 1e-8f) v.RemoveAt(v.Count - 1);
+        if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < MinArea) return result;
+        v.ForceCounterClockWise();
+        if (v.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && v.IsConvex())
+        {
+            result.Add(ToArray(v));
+            return result;
+        }
+        var parts = TryPartition(v, TriangulationAlgorithm.Bayazit) ?? TryPartition(v, TriangulationAlgorithm.Earclip);
+        if (parts == null) return result;
+        foreach (var part in parts)
+        {
+            if (part.Count < 3) continue;
+            if (part.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices) { result.Add(ToArray(part)); continue; }
+            var tris = TryPartition(part, TriangulationAlgorithm.Earclip);
+            if (tris == null) continue;
+            foreach (var t in tris) if (t.Count >= 3) result.Add(ToArray(t));
+        }
+        return result;
+    }
+
+    private static List<Vertices>? TryPartition(Vertices v, TriangulationAlgorithm algorithm)
+    {
+        try
+        {
+            var parts = Triangulate.ConvexPartition(new Vertices(v), algorithm, true, 0.001f, false);
+            return parts is { Count: > 0 } ? parts : null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Self-crossing outlines can defeat a decomposer; the caller tries the next one.
+            return null;
+        }
+    }
+
+    private static Vector2[] ToArray(Vertices v)
+    {
+        var a = new Vector2[v.Count];
+        for (var i = 0; i < a.Length; i++) a[i] = new Vector2(v[i].X, v[i].Y);
+        return a;
+    }
+}

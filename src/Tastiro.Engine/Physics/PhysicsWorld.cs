@@ -1,0 +1,769 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using AXf = nkast.Aether.Physics2D.Common.Transform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Tastiro.Engine;
+
+/// <summary>
+/// The physics of one scene. Game code only ever sees it between steps: contacts found during a step are
+/// handed to the behaviours after it, and changes to bodies and shapes are applied before the next step or query.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    internal const float DegToRad = MathF.PI / 180f;
+    internal const float RadToDeg = 180f / MathF.PI;
+
+    private enum Event { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
+
+    private readonly World _world;
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _dirtyBodies = new();
+    private readonly List<Collider2D> _dirtyColliders = new();
+    internal readonly List<Shape> ShapeBuffer = new();
+    private int _nextId;
+    private int _layersVersion;
+    private bool _disposed;
+    private bool _syncing;
+
+    private readonly Dictionary<long, ContactPair> _pairMap = new();
+    private readonly List<ContactPair> _pairs = new();
+    private readonly Stack<ContactPair> _pool = new();
+    private List<ContactPair> _queuedExits = new();
+    private List<ContactPair> _exitBatch = new();
+    private readonly List<ContactPair> _exits = new();
+    private readonly List<ContactPair> _enters = new();
+    private readonly List<ContactPair> _stays = new();
+    private int _stamp;
+
+    // Scratch state of the query callbacks, kept in fields so a step allocates nothing.
+    private readonly QueryReportFixtureDelegate _overlapCallback;
+    private readonly QueryReportFixtureDelegate _shapeCallback;
+    private readonly QueryReportFixtureDelegate _pointCallback;
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private Collider2D? _qCollider;
+    private Fixture? _qFixture;
+    private DistanceProxy _qProxy;
+    private AXf _qXf;
+    private AABB _qBox;
+    private AVec _qPoint;
+    private uint _qMask;
+    private bool _qTriggers;
+    private bool _qFirstOnly;
+    private List<Collider2D>? _qResults;
+    private Collider2D? _rayCollider;
+    private AVec _rayPoint;
+    private AVec _rayNormal;
+    private float _rayFraction;
+    // Circle queries measure distance from their centre point; box queries keep the last box's outline.
+    private readonly DistanceProxy _pointProxy = new(new CircleShape(0f, 0f), 0);
+    private DistanceProxy _boxProxy;
+    private float _boxHx = -1, _boxHy = -1;
+    private float _qMargin;
+    private readonly List<Collider2D> _queryScratch = new();
+
+    // Delivery state, read by the cached calls below.
+    private readonly List<Behaviour> _receivers = new();
+    private readonly Action[] _calls;
+    private Behaviour? _argBehaviour;
+    private Collider2D? _argCollider;
+    private Collision2D? _argCollision;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        _world = new World(new AVec(0, -9.81f));
+        _overlapCallback = OnOverlapQuery;
+        _shapeCallback = OnShapeQuery;
+        _pointCallback = OnPointQuery;
+        _rayCallback = OnRayHit;
+        _calls = new Action[]
+        {
+            () => _argBehaviour!.OnTriggerEnter(_argCollider!),
+            () => _argBehaviour!.OnTriggerStay(_argCollider!),
+            () => _argBehaviour!.OnTriggerExit(_argCollider!),
+            () => _argBehaviour!.OnCollisionEnter(_argCollision!),
+            () => _argBehaviour!.OnCollisionExit(_argCollision!),
+        };
+    }
+
+    public Scene Scene { get; }
+    internal Game Game => Scene.Game;
+    internal World Aether => _world;
+    internal bool IsLocked => _world.IsLocked;
+
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToAether();
+    }
+
+    /// <summary>Bodies and colliders in the world (diagnostics).</summary>
+    public int BodyCount => _bodies.Count;
+    public int ColliderCount => _colliders.Count;
+    /// <summary>Collider pairs touching after the last step.</summary>
+    public int ContactCount => _pairs.Count;
+
+    // ---- registration ----
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (_disposed || rb.Registered) return;
+        rb.World = this;
+        rb.Registered = true;
+        _bodies.Add(rb);
+        MarkDirty(rb);
+        // Colliders below may now belong to this body instead of a static one or a body further up.
+        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider2D>())
+            if (c.Registered) MarkDirty(c, Collider2D.Change.None);
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        rb.Registered = false;
+        _bodies.Remove(rb);
+        if (_disposed) return;
+        MarkDirty(rb);
+        foreach (var c in rb.Colliders) MarkDirty(c, Collider2D.Change.None);
+    }
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (_disposed || c.Registered) return;
+        c.World = this;
+        c.Id = ++_nextId;
+        c.Registered = true;
+        _colliders.Add(c);
+        MarkDirty(c, Collider2D.Change.Shape);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        c.Registered = false;
+        _colliders.Remove(c);
+        if (_disposed) return;
+        EndPairs(c);
+        MarkDirty(c, Collider2D.Change.Shape);
+    }
+
+    internal void MarkDirty(Rigidbody2D rb)
+    {
+        if (_disposed || rb.Dirty) return;
+        rb.Dirty = true;
+        _dirtyBodies.Add(rb);
+    }
+
+    internal void MarkDirty(Collider2D c, Collider2D.Change change)
+    {
+        if (_disposed) return;
+        c.Dirty |= change;
+        if (c.Queued) return;
+        c.Queued = true;
+        _dirtyColliders.Add(c);
+    }
+
+    internal void MarkMass(Rigidbody2D rb)
+    {
+        rb.MassDirty = true;
+        MarkDirty(rb);
+    }
+
+    // ---- keeping the world in line with the scene ----
+
+    /// <summary>Applies pending changes and transform moves (no-op while the world steps).</summary>
+    internal void EnsureSynced()
+    {
+        if (!_disposed && !_world.IsLocked && !_syncing) Sync();
+    }
+
+    private void Sync()
+    {
+        _syncing = true;
+        try
+        {
+            if (Game.Layers.Version != _layersVersion)
+            {
+                _layersVersion = Game.Layers.Version;
+                foreach (var c in _colliders) MarkDirty(c, Collider2D.Change.Filter);
+            }
+            FlushBodies();
+            ScanTransforms();
+            FlushColliders();
+            FlushBodies(); // masses of bodies whose shapes changed
+        }
+        finally { _syncing = false; }
+    }
+
+    private void FlushBodies()
+    {
+        for (var i = 0; i < _dirtyBodies.Count; i++)
+        {
+            var rb = _dirtyBodies[i];
+            rb.Dirty = false;
+            if (!rb.WantsBody) rb.DestroyBody(_world);
+            else if (rb.Body == null) rb.CreateBody(_world);
+            else rb.ApplySettings();
+        }
+        _dirtyBodies.Clear();
+    }
+
+    private void FlushColliders()
+    {
+        for (var i = 0; i < _dirtyColliders.Count; i++)
+        {
+            var c = _dirtyColliders[i];
+            c.Queued = false;
+            c.Refresh(this);
+        }
+        _dirtyColliders.Clear();
+    }
+
+    /// <summary>Objects moved, turned or scaled through their transforms move, turn or reshape their bodies.</summary>
+    private void ScanTransforms()
+    {
+        foreach (var rb in _bodies)
+        {
+            var b = rb.Body;
+            if (b == null) continue;
+            var t = rb.Transform;
+            if (t.Version == rb.SyncedVersion) continue;
+            rb.SyncedVersion = t.Version;
+            var p = t.Position2.ToAether();
+            var r = t.Rotation * DegToRad;
+            if (p == rb.LastPosition && r == rb.LastRotation) continue;
+            b.SetTransform(ref p, r);
+            rb.LastPosition = p;
+            rb.LastRotation = r;
+        }
+        foreach (var c in _colliders)
+        {
+            if (c.FixtureBody == null) continue;
+            var t = c.Transform;
+            if (t.Version == c.SyncedVersion) continue;
+            c.SyncedVersion = t.Version;
+            if (c.OwnBody is { } own)
+            {
+                var p = t.Position2.ToAether();
+                var r = t.Rotation * DegToRad;
+                if (p != own.Position || r != own.Rotation) own.SetTransform(ref p, r);
+            }
+            // Re-parenting also bumps the version: it may have moved the collider under another body.
+            if (c.FindBody() != c.BoundBody)
+            {
+                MarkDirty(c, Collider2D.Change.None);
+                continue;
+            }
+            var m = c.ShapeMatrix(c.BoundBody?.Transform ?? t);
+            if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
+        }
+    }
+
+    private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
+    {
+        const float e = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
+            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+    }
+
+    // ---- stepping ----
+
+    internal void Step(float dt)
+    {
+        if (_disposed || dt <= 0) return;
+        Sync();
+        var gravity = _world.Gravity;
+        foreach (var rb in _bodies)
+        {
+            var b = rb.Body;
+            if (b == null || !b.Enabled)
+            {
+                rb.HasMoveTarget = false;
+                continue;
+            }
+            rb.PreStepVelocity = b.LinearVelocity.ToNumerics();
+            if (b.BodyType == BodyType.Dynamic && rb.GravityScale != 1f && rb.GravityScale != 0f)
+                b.ApplyForce(gravity * (rb.GravityScale * b.Mass));
+            if (rb.HasMoveTarget && b.BodyType != BodyType.Static)
+            {
+                rb.SavedVelocity = b.LinearVelocity;
+                b.LinearVelocity = (rb.MoveTarget - b.Position.ToNumerics()).ToAether() * (1f / dt);
+            }
+        }
+
+        _world.Step(dt);
+
+        WriteBack();
+        Collect();
+        Deliver();
+    }
+
+    /// <summary>Moved bodies move their objects; remembering the new versions keeps that from reading as a teleport.</summary>
+    private void WriteBack()
+    {
+        foreach (var rb in _bodies)
+        {
+            var b = rb.Body;
+            if (b == null) continue;
+            if (rb.HasMoveTarget)
+            {
+                rb.HasMoveTarget = false;
+                if (b.BodyType != BodyType.Static) b.LinearVelocity = rb.SavedVelocity;
+            }
+            if (!b.Enabled || b.BodyType == BodyType.Static) continue;
+            var t = rb.Transform;
+            // A body above this one already moved the object this pass: leave the version stale so the next sync follows.
+            var dragged = t.Version != rb.SyncedVersion;
+            var p = b.Position;
+            var r = b.Rotation;
+            if (p != rb.LastPosition || r != rb.LastRotation)
+            {
+                t.Position2 = p.ToNumerics();
+                if (r != rb.LastRotation) t.Rotation = r * RadToDeg;
+                rb.LastPosition = p;
+                rb.LastRotation = r;
+            }
+            if (dragged) continue;
+            rb.SyncedVersion = t.Version;
+            foreach (var c in rb.Colliders) c.SyncedVersion = c.Transform.Version;
+        }
+    }
+
+    private void Collect()
+    {
+        _stamp++;
+        var head = _world.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b || a == b) continue;
+            var trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+            if (_pairMap.TryGetValue(ContactPair.KeyOf(a, b), out var known))
+            {
+                known.Stamp = _stamp;
+                continue;
+            }
+            var p = Begin(a, b, trigger);
+            if (trigger) continue;
+            c.GetWorldManifold(out var normal, out var points);
+            var n = normal.ToNumerics();
+            p.Normal = p.A == a ? n : -n;
+            p.PointCount = Math.Min(c.Manifold.PointCount, 2);
+            if (p.PointCount > 0) p.Point0 = points[0].ToNumerics();
+            if (p.PointCount > 1) p.Point1 = points[1].ToNumerics();
+        }
+
+        OverlapKinematics();
+
+        for (var i = _pairs.Count - 1; i >= 0; i--)
+        {
+            var p = _pairs[i];
+            if (p.Stamp == _stamp) continue;
+            Unlink(p);
+            _exits.Add(p);
+        }
+    }
+
+    /// <summary>
+    /// The engine underneath only makes contacts when a dynamic body takes part. Triggers must also see kinematic bodies
+    /// meet static and kinematic ones, so those pairs are tested here, from the (few) kinematic side.
+    /// </summary>
+    private void OverlapKinematics()
+    {
+        foreach (var rb in _bodies)
+        {
+            var b = rb.Body;
+            if (b == null || !b.Enabled || b.BodyType != BodyType.Kinematic) continue;
+            b.GetTransform(out _qXf);
+            foreach (var c in rb.Colliders)
+            {
+                if (c.FixtureBody != b) continue;
+                _qCollider = c;
+                for (var i = 0; i < c.Fixtures.Count; i++)
+                {
+                    var f = c.Fixtures[i];
+                    _qFixture = f;
+                    _qProxy = c.Proxies[i];
+                    // The fixture's own box copy goes stale on teleports; the shape's box does not.
+                    f.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
+                    _world.QueryAABB(_overlapCallback, ref _qBox);
+                }
+            }
+        }
+        _qCollider = null;
+        _qFixture = null;
+    }
+
+    private bool OnOverlapQuery(Fixture g)
+    {
+        if (g.Tag is not Collider2D other) return true;
+        var me = _qCollider!;
+        if (other == me) return true;
+        var body = g.Body;
+        if (body == _qFixture!.Body || body.BodyType == BodyType.Dynamic) return true;
+        if (!me.IsTrigger && !other.IsTrigger) return true;
+        if (!Game.Layers.Collide(me.GameObject.Layer, other.GameObject.Layer)) return true;
+        if (_pairMap.TryGetValue(ContactPair.KeyOf(me, other), out var known) && known.Stamp == _stamp) return true;
+        if (!Touches(g, other, ref _qBox, ref _qProxy, ref _qXf, 0f)) return true;
+        if (known != null) known.Stamp = _stamp;
+        else Begin(me, other, true);
+        return true;
+    }
+
+    /// <summary>Whether the fixture (of collider c) comes within the margin of the outline given by its bounds, proxy and pose.</summary>
+    private static bool Touches(Fixture f, Collider2D c, ref AABB box, ref DistanceProxy proxy, ref AXf xf, float margin)
+    {
+        var index = c.Fixtures.IndexOf(f);
+        if (index < 0) return false;
+        f.Body.GetTransform(out var fxf);
+        f.Shape.ComputeAABB(out var fbox, ref fxf, 0);
+        if (!AABB.TestOverlap(ref box, ref fbox)) return false;
+        var input = new DistanceInput
+        {
+            ProxyA = proxy,
+            ProxyB = c.Proxies[index],
+            TransformA = xf,
+            TransformB = fxf,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < margin + 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+    }
+
+    private ContactPair Begin(Collider2D a, Collider2D b, bool trigger)
+    {
+        if (a.Id > b.Id) (a, b) = (b, a);
+        var p = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+        p.A = a;
+        p.B = b;
+        p.Key = ContactPair.KeyOf(a, b);
+        p.IsTrigger = trigger;
+        p.Stamp = _stamp;
+        p.BeganStamp = _stamp;
+        p.PointCount = 0;
+        p.Normal = Vector2.Zero;
+        p.RelativeVelocity = VelocityBefore(b) - VelocityBefore(a);
+        p.Alive = true;
+        p.Index = _pairs.Count;
+        _pairs.Add(p);
+        _pairMap.Add(p.Key, p);
+        a.Pairs.Add(p);
+        b.Pairs.Add(p);
+        _enters.Add(p);
+        return p;
+    }
+
+    private static Vector2 VelocityBefore(Collider2D c) => c.BoundBody?.PreStepVelocity ?? Vector2.Zero;
+
+    private void Unlink(ContactPair p)
+    {
+        p.Alive = false;
+        _pairMap.Remove(p.Key);
+        var last = _pairs[^1];
+        _pairs[p.Index] = last;
+        last.Index = p.Index;
+        _pairs.RemoveAt(_pairs.Count - 1);
+        p.Index = -1;
+        p.A.Pairs.Remove(p);
+        p.B.Pairs.Remove(p);
+    }
+
+    /// <summary>Ends every contact of the collider now; the exits reach the behaviours after the next step.</summary>
+    internal void EndPairs(Collider2D c)
+    {
+        if (_disposed) return;
+        for (var i = c.Pairs.Count - 1; i >= 0; i--)
+        {
+            var p = c.Pairs[i];
+            Unlink(p);
+            _queuedExits.Add(p);
+        }
+    }
+
+    // ---- delivery ----
+
+    private void Deliver()
+    {
+        // Exits asked for between steps happened first; those queued while delivering wait for the next step.
+        (_exitBatch, _queuedExits) = (_queuedExits, _exitBatch);
+        foreach (var p in _pairs)
+            if (p.IsTrigger && p.BeganStamp != _stamp) _stays.Add(p);
+
+        foreach (var p in _exitBatch) DeliverPair(p, p.IsTrigger ? Event.TriggerExit : Event.CollisionExit);
+        foreach (var p in _exits) DeliverPair(p, p.IsTrigger ? Event.TriggerExit : Event.CollisionExit);
+        foreach (var p in _enters) DeliverPair(p, p.IsTrigger ? Event.TriggerEnter : Event.CollisionEnter);
+        foreach (var p in _stays)
+            if (p.Alive) DeliverPair(p, Event.TriggerStay);
+
+        foreach (var p in _exitBatch) Recycle(p);
+        foreach (var p in _exits) Recycle(p);
+        _exitBatch.Clear();
+        _exits.Clear();
+        _enters.Clear();
+        _stays.Clear();
+        _argBehaviour = null;
+        _argCollider = null;
+        _argCollision = null;
+    }
+
+    private void Recycle(ContactPair p)
+    {
+        p.Reset();
+        _pool.Push(p);
+    }
+
+    private void DeliverPair(ContactPair p, Event e)
+    {
+        var a = p.A;
+        var b = p.B;
+        DeliverSide(p, e, a, b);
+        DeliverSide(p, e, b, a);
+    }
+
+    private void DeliverSide(ContactPair p, Event e, Collider2D mine, Collider2D other)
+    {
+        // A destroyed side ends silently.
+        var go = mine.GameObject;
+        if (go.IsDestroyed) return;
+        Collision2D? collision = null;
+        if (e is Event.CollisionEnter or Event.CollisionExit) collision = MakeCollision(p, e, mine, other);
+        Send(go, e, other, collision);
+        var rbObject = mine.AttachedRigidbody?.GameObject;
+        if (rbObject != null && rbObject != go && !rbObject.IsDestroyed) Send(rbObject, e, other, collision);
+    }
+
+    private static Collision2D MakeCollision(ContactPair p, Event e, Collider2D mine, Collider2D other)
+    {
+        var mineIsA = mine == p.A;
+        if (e == Event.CollisionExit)
+        {
+            var rel = CurrentVelocity(other) - CurrentVelocity(mine);
+            return new Collision2D(other, mine, rel, Array.Empty<ContactPoint2D>());
+        }
+        // Normals point from the other side towards the receiver.
+        var normal = mineIsA ? -p.Normal : p.Normal;
+        var points = new ContactPoint2D[p.PointCount];
+        if (p.PointCount > 0) points[0] = new ContactPoint2D(p.Point0, normal);
+        if (p.PointCount > 1) points[1] = new ContactPoint2D(p.Point1, normal);
+        return new Collision2D(other, mine, mineIsA ? p.RelativeVelocity : -p.RelativeVelocity, points);
+    }
+
+    private static Vector2 CurrentVelocity(Collider2D c) => c.BoundBody?.Body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+
+    private void Send(GameObject go, Event e, Collider2D other, Collision2D? collision)
+    {
+        var receivers = _receivers;
+        receivers.Clear();
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && b.IsActiveAndEnabled) receivers.Add(b);
+        var call = _calls[(int)e];
+        for (var i = 0; i < receivers.Count; i++)
+        {
+            var b = receivers[i];
+            if (!b.IsActiveAndEnabled) continue;
+            _argBehaviour = b;
+            _argCollider = other;
+            _argCollision = collision;
+            Game.SafeCall(b, call);
+        }
+        receivers.Clear();
+    }
+
+    // ---- queries ----
+
+    /// <summary>A collider overlapping the circle, or null.</summary>
+    public Collider2D? OverlapCircle(Vector2 point, float radius, uint mask = LayerMask.All, bool includeTriggers = true)
+    {
+        _queryScratch.Clear();
+        OverlapCircle(point, radius, mask, includeTriggers, _queryScratch, true);
+        var hit = _queryScratch.Count > 0 ? _queryScratch[0] : null;
+        _queryScratch.Clear();
+        return hit;
+    }
+
+    public List<Collider2D> OverlapCircleAll(Vector2 point, float radius, uint mask = LayerMask.All, bool includeTriggers = true)
+    {
+        var list = new List<Collider2D>();
+        OverlapCircle(point, radius, mask, includeTriggers, list, false);
+        return list;
+    }
+
+    /// <summary>Fills the list (cleared first) with every collider overlapping the circle; returns the count.</summary>
+    public int OverlapCircleNonAlloc(Vector2 point, float radius, List<Collider2D> results, uint mask = LayerMask.All, bool includeTriggers = true)
+    {
+        results.Clear();
+        OverlapCircle(point, radius, mask, includeTriggers, results, false);
+        return results.Count;
+    }
+
+    private void OverlapCircle(Vector2 point, float radius, uint mask, bool includeTriggers, List<Collider2D> results, bool firstOnly)
+    {
+        if (radius <= 0 || !float.IsFinite(radius))
+        {
+            var hit = OverlapPoint(point, mask, includeTriggers);
+            if (hit != null) results.Add(hit);
+            return;
+        }
+        var xf = new AXf(point.ToAether(), 0f);
+        var box = new AABB(new AVec(point.X - radius, point.Y - radius), new AVec(point.X + radius, point.Y + radius));
+        QueryShape(_pointProxy, radius, xf, box, mask, includeTriggers, results, firstOnly);
+    }
+
+    /// <summary>A collider overlapping the box (size in world units, turned by the angle in degrees), or null.</summary>
+    public Collider2D? OverlapBox(Vector2 center, Vector2 size, float angleDeg, uint mask = LayerMask.All, bool includeTriggers = true)
+    {
+        _queryScratch.Clear();
+        OverlapBoxNonAlloc(center, size, angleDeg, _queryScratch, mask, includeTriggers, true);
+        var hit = _queryScratch.Count > 0 ? _queryScratch[0] : null;
+        _queryScratch.Clear();
+        return hit;
+    }
+
+    public int OverlapBoxNonAlloc(Vector2 center, Vector2 size, float angleDeg, List<Collider2D> results, uint mask = LayerMask.All, bool includeTriggers = true) =>
+        OverlapBoxNonAlloc(center, size, angleDeg, results, mask, includeTriggers, false);
+
+    private int OverlapBoxNonAlloc(Vector2 center, Vector2 size, float angleDeg, List<Collider2D> results, uint mask, bool includeTriggers, bool firstOnly)
+    {
+        if (!firstOnly) results.Clear();
+        var hx = MathF.Abs(size.X) / 2;
+        var hy = MathF.Abs(size.Y) / 2;
+        if (hx < 1e-5f || hy < 1e-5f)
+        {
+            var hit = OverlapPoint(center, mask, includeTriggers);
+            if (hit != null) results.Add(hit);
+            return results.Count;
+        }
+        if (hx != _boxHx || hy != _boxHy)
+        {
+            _boxProxy = new DistanceProxy(new PolygonShape(PolygonTools.CreateRectangle(hx, hy), 0f), 0);
+            _boxHx = hx;
+            _boxHy = hy;
+        }
+        var angle = angleDeg * DegToRad;
+        var xf = new AXf(center.ToAether(), angle);
+        // The turned box's bounds.
+        var c = MathF.Abs(MathF.Cos(angle));
+        var s = MathF.Abs(MathF.Sin(angle));
+        var ex = hx * c + hy * s;
+        var ey = hx * s + hy * c;
+        var box = new AABB(new AVec(center.X - ex, center.Y - ey), new AVec(center.X + ex, center.Y + ey));
+        QueryShape(_boxProxy, 0f, xf, box, mask, includeTriggers, results, firstOnly);
+        return results.Count;
+    }
+
+    /// <summary>A collider containing the point (triggers included), or null. Lines have no inside.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, uint mask = LayerMask.All) => OverlapPoint(point, mask, true);
+
+    public Collider2D? OverlapPoint(Vector2 point, uint mask, bool includeTriggers)
+    {
+        EnsureSynced();
+        if (_disposed) return null;
+        _qPoint = point.ToAether();
+        _qMask = mask;
+        _qTriggers = includeTriggers;
+        _rayCollider = null;
+        var box = new AABB(_qPoint - new AVec(1e-4f, 1e-4f), _qPoint + new AVec(1e-4f, 1e-4f));
+        _world.QueryAABB(_pointCallback, ref box);
+        var hit = _rayCollider;
+        _rayCollider = null;
+        return hit;
+    }
+
+    private bool OnPointQuery(Fixture f)
+    {
+        if (f.Tag is not Collider2D c || !Accepts(f, c)) return true;
+        if (!f.TestPoint(ref _qPoint)) return true;
+        _rayCollider = c;
+        return false;
+    }
+
+    private bool Accepts(Fixture f, Collider2D c) =>
+        (_qTriggers || !f.IsSensor) && LayerMask.Contains(_qMask, c.GameObject.Layer);
+
+    private void QueryShape(DistanceProxy proxy, float margin, AXf xf, AABB box, uint mask, bool includeTriggers, List<Collider2D> results, bool firstOnly)
+    {
+        EnsureSynced();
+        if (_disposed) return;
+        _qProxy = proxy;
+        _qMargin = margin;
+        _qXf = xf;
+        _qBox = box;
+        _qMask = mask;
+        _qTriggers = includeTriggers;
+        _qResults = results;
+        _qFirstOnly = firstOnly;
+        _world.QueryAABB(_shapeCallback, ref box);
+        _qResults = null;
+        _qMargin = 0f;
+    }
+
+    private bool OnShapeQuery(Fixture f)
+    {
+        if (f.Tag is not Collider2D c || !Accepts(f, c)) return true;
+        var results = _qResults!;
+        if (results.Contains(c) || !Touches(f, c, ref _qBox, ref _qProxy, ref _qXf, _qMargin)) return true;
+        results.Add(c);
+        return !_qFirstOnly;
+    }
+
+    /// <summary>The nearest collider along the ray within the distance; triggers only when asked.</summary>
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, uint mask = LayerMask.All, bool includeTriggers = false)
+    {
+        EnsureSynced();
+        if (_disposed) return null;
+        var len = direction.Length();
+        if (len < 1e-9f || !float.IsFinite(len) || distance <= 0 || float.IsNaN(distance)) return null;
+        if (float.IsPositiveInfinity(distance)) distance = 1e5f;
+        var d = direction / len;
+        var end = origin + d * distance;
+        _qMask = mask;
+        _qTriggers = includeTriggers;
+        _rayCollider = null;
+        _rayFraction = float.MaxValue;
+        _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        var hit = _rayCollider;
+        _rayCollider = null;
+        if (hit == null) return null;
+        return new RaycastHit2D(hit, _rayPoint.ToNumerics(), _rayNormal.ToNumerics(), _rayFraction * distance, _rayFraction);
+    }
+
+    private float OnRayHit(Fixture f, AVec point, AVec normal, float fraction)
+    {
+        if (f.Tag is not Collider2D c || !Accepts(f, c)) return -1f; // ignore and go on
+        if (fraction < _rayFraction)
+        {
+            _rayCollider = c;
+            _rayPoint = point;
+            _rayNormal = normal;
+            _rayFraction = fraction;
+        }
+        return fraction; // only nearer hits from here on
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Clear();
+        _bodies.Clear();
+        _colliders.Clear();
+        _dirtyBodies.Clear();
+        _dirtyColliders.Clear();
+        _pairs.Clear();
+        _pairMap.Clear();
+        _queuedExits.Clear();
+        _exitBatch.Clear();
+        _pool.Clear();
+    }
+}
+
+internal static class AetherMath
+{
+    public static AVec ToAether(this Vector2 v) => new(v.X, v.Y);
+    public static Vector2 ToNumerics(this AVec v) => new(v.X, v.Y);
+}

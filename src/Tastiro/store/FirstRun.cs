@@ -1,0 +1,35 @@
+namespace Tastiro.Store;
+
+/// <summary>The values of a new player, and the reset back to nothing.</summary>
+public static class FirstRun
+{
+    /// <summary>Level-selection scroll position of a new player.</summary>
+    public const float StartRect = 1783.278f;
+
+    /// <summary>Writes the first-run values in their fixed order; "FirstTime" = 1 comes last but one.</summary>
+    public static void Write(IProgressStore store)
+    {
+        store.SetInt(Keys.Character(CharacterNames.GabrielDonut), 1);
+        store.SetInt(Keys.Character(CharacterNames.RafaelGelato), 1);
+        store.SetInt(Keys.Character(CharacterNames.JimCookie), 1);
+        store.SetInt(Keys.AudioIsOn, 1);
+        store.SetInt(Keys.CharacterSelected, 0);
+        store.SetInt(Keys.Level(1), 1);
+        store.SetInt(Keys.Coins, 1000);
+        store.SetInt(Keys.CurrentCoins, 0);
+        store.SetInt(Keys.FirstGift, 1);
+        store.SetInt(Keys.BagCost, 1000);
+        store.SetInt(Keys.FirstTime, 1);
+        store.SetFloat(Keys.Rect, StartRect);
+    }
+
+    /// <summary>
+    /// Forgets all progress: every key goes, then "FirstTime" = 0 so the next start-up writes the first-run
+    /// values again. Loading the main menu afterwards is the caller's job.
+    /// </summary>
+    public static void ResetProgress(IProgressStore store)
+    {
+        store.DeleteAll();
+        store.SetInt(Keys.FirstTime, 0);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Tastiro.Engine.Tests.Physics;
+
+public class ShapeTests
+{
+    public static TheoryData<string, Func<GameObject, Collider2D>, Action<Collider2D>> Growths => new()
+    {
+        { "box size", o => PhysicsScene.AddBox(o), c => ((BoxCollider2D)c).Size = new Vector2(3, 1) },
+        { "box offset", o => PhysicsScene.AddBox(o), c => c.Offset = new Vector2(0.8f, 0) },
+        { "circle radius", o => o.AddComponent<CircleCollider2D>(), c => ((CircleCollider2D)c).Radius = 1.2f },
+        { "capsule size", o => Capsule(o, new Vector2(1, 0.5f), CapsuleDirection2D.Horizontal), c => ((CapsuleCollider2D)c).Size = new Vector2(3, 0.5f) },
+        // Round ends left and right take the height, 3, as diameter; wider than long, it is a circle of radius 1.5.
+        { "capsule direction", o => Capsule(o, new Vector2(0.5f, 3), CapsuleDirection2D.Vertical), c => ((CapsuleCollider2D)c).Direction = CapsuleDirection2D.Horizontal },
+        { "polygon points", o => o.AddComponent<PolygonCollider2D>(), c => ((PolygonCollider2D)c).Points = new[] { new Vector2(-0.5f, -0.5f), new(1.5f, -0.5f), new(1.5f, 0.5f), new(-0.5f, 0.5f) } },
+        { "edge points", o => o.AddComponent<EdgeCollider2D>(), c => ((EdgeCollider2D)c).Points = new[] { new Vector2(-0.5f, 0), new(2, 0) } },
+        { "object scale", o => PhysicsScene.AddBox(o), c => c.Transform.LocalScale = new Vector3(3, 1, 1) },
+        { "parent scale", o => PhysicsScene.AddBox(o.Scene.CreateObject("child", o)), c => c.GameObject.Parent!.Transform.LocalScale = new Vector3(3, 1, 1) },
+    };
+
+    private static CapsuleCollider2D Capsule(GameObject o, Vector2 size, CapsuleDirection2D dir)
+    {
+        var c = o.AddComponent<CapsuleCollider2D>();
+        c.Size = size;
+        c.Direction = dir;
+        return c;
+    }
+
+    [Theory]
+    [MemberData(nameof(Growths))]
+    public void A_shape_changed_at_run_time_takes_effect(string what, Func<GameObject, Collider2D> make, Action<Collider2D> grow)
+    {
+        var s = new PhysicsScene();
+        var target = make(s.Object("target"));
+        // A probe spanning x 1.1..1.5, just clear of every shape's starting extent (0.5 at most).
+        var probeObj = s.Object("probe", 1.3f, 0);
+        PhysicsScene.AddBody(probeObj, RigidbodyType2D.Kinematic);
+        PhysicsScene.AddBox(probeObj, 0.4f, 0.4f, trigger: true);
+        var rec = probeObj.AddComponent<Recorder>();
+        s.Steps(2);
+        Assert.True(rec.Events.Count == 0, what + " overlapped before growing");
+        Assert.False(target.OverlapPoint(new Vector2(1.2f, 0)));
+
+        grow(target);
+        Assert.Equal(what != "edge points", target.OverlapPoint(new Vector2(1.2f, 0))); // lines have no inside
+        s.Steps(2);
+
+        Assert.Equal(1, rec.Count("TriggerEnter", target));
+        Assert.True(target.Bounds.XMax >= 1.19f, $"{what}: bounds {target.Bounds}");
+    }
+
+    // A right triangle with its right angle at the origin, pointing towards +x and +y.
+    [Theory]
+    [InlineData(1, 1, 0.2f, 0.2f, true)]
+    [InlineData(1, 1, -0.2f, 0.2f, false)]
+    [InlineData(-1, 1, -0.2f, 0.2f, true)]
+    [InlineData(-1, 1, 0.2f, 0.2f, false)]
+    [InlineData(1, -1, 0.2f, -0.2f, true)]
+    [InlineData(-2, -2, -1.2f, -0.6f, true)]
+    [InlineData(-2, -2, -0.9f, -1.5f, false)]
+    public void A_negative_scale_mirrors_a_polygon(float sx, float sy, float px, float py, bool inside)
+    {
+        var s = new PhysicsScene();
+        var o = s.Object("tri");
+        o.Transform.LocalScale = new Vector3(sx, sy, 1);
+        var poly = o.AddComponent<PolygonCollider2D>();
+        poly.Points = new[] { Vector2.Zero, new(1, 0), new(0, 1) };
+
+        Assert.Equal(inside, poly.OverlapPoint(new Vector2(px, py)));
+        Assert.Equal(inside, s.World.OverlapPoint(new Vector2(px, py)) == poly);
+    }
+
+    [Fact]
+    public void A_mirrored_body_is_solid_on_the_mirrored_side()
+    {
+        var s = new PhysicsScene();
+        // A wedge under x < 0 once mirrored: the box dropped at x = -1 lands on it, the one at x = +1 falls past.
+        var wedge = s.Object("wedge");
+        wedge.Transform.LocalScale = new Vector3(-1, 1, 1);
+        wedge.AddComponent<PolygonCollider2D>().Points = new[] { new Vector2(0.2f, -0.5f), new(3, -0.5f), new(3, 0.5f), new(0.2f, 0.5f) };
+        Rigidbody2D Drop(float x)
+        {
+            var o = s.Object("box", x, 2);
+            var rb = PhysicsScene.AddBody(o, RigidbodyType2D.Dynamic);
+            rb.FreezeRotation = true;
+            PhysicsScene.AddBox(o, 0.3f, 0.3f);
+            return rb;
+        }
+        var left = Drop(-1);
+        var right = Drop(1);
+        s.Seconds(1.5f);
+        Assert.InRange(left.Position.Y, 0.6f, 0.7f);
+        Assert.True(right.Position.Y < -2);
+    }
+
+    // An L: the square (1..2, 1..2) is the notch.
+    [Theory]
+    [InlineData(1.5f, 1.5f, false)]
+    [InlineData(0.5f, 1.5f, true)]
+    [InlineData(1.5f, 0.5f, true)]
+    [InlineData(0.5f, 0.5f, true)]
+    [InlineData(2.5f, 0.5f, false)]
+    public void A_concave_outline_is_split_without_filling_its_notch(float px, float py, bool inside)
+    {
+        var s = new PhysicsScene();
+        var poly = s.Object("L").AddComponent<PolygonCollider2D>();
+        // Given clockwise on purpose.
+        poly.Points = new[] { Vector2.Zero, new(0, 2), new(1, 2), new(1, 1), new(2, 1), new(2, 0) };
+        Assert.Equal(inside, poly.OverlapPoint(new Vector2(px, py)));
+    }
+
+    [Fact]
+    public void An_outline_with_more_points_than_one_part_holds_is_whole()
+    {
+        var s = new PhysicsScene();
+        var poly = s.Object("round").AddComponent<PolygonCollider2D>();
+        poly.Points = Enumerable.Range(0, 24).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 24), MathF.Sin(i * MathF.Tau / 24))).ToArray();
+        for (var i = 0; i < 24; i++)
+        {
+            var a = (i + 0.5f) * MathF.Tau / 24;
+            Assert.True(poly.OverlapPoint(new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.9f), $"rim point {i}");
+        }
+        Assert.True(poly.OverlapPoint(Vector2.Zero));
+        Assert.False(poly.OverlapPoint(new Vector2(1.05f, 0)));
+    }
+
+    [Fact]
+    public void Bounds_follow_position_rotation_scale_and_offset()
+    {
+        var s = new PhysicsScene();
+        var o = s.Object("box", 3, 4);
+        o.Transform.LocalRotation = 90;
+        o.Transform.LocalScale = new Vector3(2, 1, 1);
+        var box = PhysicsScene.AddBox(o, 1, 1);
+        box.Offset = new Vector2(0.5f, 0);
+        // Local x (scaled to 2 wide, shifted 1 along it) now points up.
+        var b = box.Bounds;
+        Assert.Equal(3f, b.Center.X, 1);
+        Assert.Equal(5f, b.Center.Y, 1);
+        Assert.Equal(1f, b.Width, 1);
+        Assert.Equal(2f, b.Height, 1);
+    }
+
+    [Fact]
+    public void A_degenerate_shape_is_left_out_instead_of_breaking_the_world()
+    {
+        var s = new PhysicsScene();
+        var o = s.Object("flat");
+        PhysicsScene.AddBody(o, RigidbodyType2D.Dynamic);
+        var box = PhysicsScene.AddBox(o, 0, 1);
+        var line = o.AddComponent<PolygonCollider2D>();
+        line.Points = new[] { Vector2.Zero, new(1, 0), new(2, 0) };
+        s.Steps(5);
+        Assert.False(box.OverlapPoint(Vector2.Zero));
+        Assert.True(float.IsFinite(o.Transform.Position.Y));
+        Assert.True(o.Transform.Position.Y < 0); // still a falling body
+    }
+}
