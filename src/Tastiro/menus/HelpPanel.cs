@@ -159,19 +159,19 @@ public static class HelpPanel
         switch (mark)
         {
             case OrbMark.Bolt:
-                Span<Vector2> bolt = [new(0.1f, 0.5f), new(-0.3f, -0.05f), new(0.0f, -0.05f), new(-0.1f, -0.5f), new(0.3f, 0.08f), new(0.02f, 0.08f)];
+                Span<Vector2> bolt = [new(0.14f, 0.58f), new(-0.36f, -0.06f), new(0.0f, -0.06f), new(-0.14f, -0.58f), new(0.36f, 0.1f), new(0.02f, 0.1f)];
                 c.ConcavePolygon(bolt, w);
                 break;
             case OrbMark.Spring:
-                c.Triangle(new Vector2(0, 0.5f), new Vector2(-0.3f, 0.15f), new Vector2(0.3f, 0.15f), w);
-                for (var i = 0; i < 3; i++) c.Line(new Vector2(-0.22f, -0.05f - i * 0.15f), new Vector2(0.22f, -0.12f - i * 0.15f), 0.08f, w);
+                c.Triangle(new Vector2(0, 0.55f), new Vector2(-0.38f, 0.12f), new Vector2(0.38f, 0.12f), w);
+                c.Triangle(new Vector2(0, 0.1f), new Vector2(-0.38f, -0.33f), new Vector2(0.38f, -0.33f), w);
                 break;
             case OrbMark.Drop:
-                Drop(c, new Vector2(0, -0.15f), 0.26f, w);
+                Drop(c, new Vector2(0, -0.2f), 0.3f, w);
                 break;
             case OrbMark.Speed:
-                c.Triangle(new Vector2(0.45f, 0), new Vector2(0.05f, 0.32f), new Vector2(0.05f, -0.32f), w);
-                for (var i = 0; i < 3; i++) c.Line(new Vector2(-0.45f, -0.2f + i * 0.2f), new Vector2(-0.05f, -0.2f + i * 0.2f), 0.08f, w);
+                c.Triangle(new Vector2(0.52f, 0), new Vector2(0.05f, 0.4f), new Vector2(0.05f, -0.4f), w);
+                for (var i = 0; i < 3; i++) c.Line(new Vector2(-0.5f, -0.22f + i * 0.22f), new Vector2(-0.05f, -0.22f + i * 0.22f), 0.1f, w);
                 break;
             case OrbMark.Eye:
                 c.Ellipse(Vector2.Zero, 0.45f, 0.25f, w);

@@ -117,12 +117,20 @@ public static class MenuArt
         c.Line(new Vector2(0, 0.05f), new Vector2(0, 0.85f), 0.2f, Color.White);
     });
 
-    public static readonly VectorSprite Swap = Icon("characters", c =>
+    /// <summary>Two runners side by side with arrows: change the character.</summary>
+    public static readonly VectorSprite Swap = new("characters", new Rect(-1.6f, -1, 3.2f, 2), c =>
     {
-        c.Triangle(new Vector2(-0.95f, 0), new Vector2(-0.45f, 0.45f), new Vector2(-0.45f, -0.45f), Color.White);
-        c.Triangle(new Vector2(0.95f, 0), new Vector2(0.45f, -0.45f), new Vector2(0.45f, 0.45f), Color.White);
-        c.Circle(new Vector2(0, 0.22f), 0.24f, Color.White);
-        c.Ellipse(new Vector2(0, -0.42f), 0.36f, 0.28f, Color.White);
+        void Runner(float x, float alpha)
+        {
+            var w = Color.White.WithAlpha(alpha);
+            c.Circle(new Vector2(x, 0.2f), 0.42f, w);
+            c.Line(new Vector2(x - 0.18f, -0.25f), new Vector2(x - 0.25f, -0.8f), 0.16f, w);
+            c.Line(new Vector2(x + 0.18f, -0.25f), new Vector2(x + 0.25f, -0.8f), 0.16f, w);
+        }
+        Runner(-0.45f, 0.6f);
+        Runner(0.45f, 1f);
+        c.Triangle(new Vector2(-1.55f, 0), new Vector2(-1.1f, 0.4f), new Vector2(-1.1f, -0.4f), Color.White);
+        c.Triangle(new Vector2(1.55f, 0), new Vector2(1.1f, -0.4f), new Vector2(1.1f, 0.4f), Color.White);
     });
 
     public static readonly VectorSprite Check = Icon("yes", c =>
@@ -170,7 +178,7 @@ public static class MenuArt
     public static void Meadow(Canvas c, Rect r, float time)
     {
         c.Gradient(r, SkyTop, SkyBottom);
-        var sun = new Vector2(r.X + r.Width * 0.1f, r.Y + r.Height * 0.2f);
+        var sun = new Vector2(r.X + r.Width * 0.46f, r.Y + r.Height * 0.33f);
         c.Circle(sun, 70, Color.Hex("#FFE27A").WithAlpha(0.45f));
         c.Circle(sun, 52, Color.Hex("#FFD84A"));
         for (var i = 0; i < 3; i++)

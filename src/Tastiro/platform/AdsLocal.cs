@@ -227,15 +227,34 @@ public sealed class AdVideoCard : Behaviour
             var cloudX = -0.9f + (t * 0.08f % 1.9f);
             c.Ellipse(new Vector2(cloudX, 0.62f), 0.12f, 0.04f, Color.White);
             c.Ellipse(new Vector2(cloudX + 0.06f, 0.66f), 0.07f, 0.045f, Color.White);
-            c.Ellipse(new Vector2(-0.45f, 0.05f), 0.6f, 0.22f, Color.Hex("#7FCB68"));
-            c.Ellipse(new Vector2(0.5f, 0.02f), 0.6f, 0.18f, Color.Hex("#6CC05A"));
-            c.Rect(-0.8f, -0.05f, 1.6f, 0.12f, Color.Hex("#5DBB4C"));
+            Hill(c, -0.4f, 0.3f, 0.7f, Color.Hex("#9ED98B"));
+            Hill(c, 0.45f, 0.24f, 0.6f, Color.Hex("#7FCB68"));
+            c.Rect(-0.8f, -0.05f, 1.6f, 0.14f, Color.Hex("#5DBB4C"));
+            c.Rect(-0.8f, 0.03f, 1.6f, 0.035f, Color.Hex("#A86B3C"));
             if (recipe == null) return;
             var sway = MathF.Sin(t * 7f) * 6f;
             c.Push(Matrix3x2.CreateRotation(sway * MathF.PI / 180f) * Matrix3x2.CreateScale(1.2f) * Matrix3x2.CreateTranslation(0, 0.06f));
             FoodFigure.Draw(c, recipe, new FigurePose { Finish = true, Time = t });
             c.Pop();
         });
+
+    /// <summary>A rounded hill inside the film's frame: a bump at x of the height and half width, down to the frame's bottom.</summary>
+    private static void Hill(Canvas c, float x, float height, float halfWidth, Color color)
+    {
+        const int n = 24;
+        Span<Vector2> p = stackalloc Vector2[n + 3];
+        var from = MathF.Max(-0.8f, x - halfWidth);
+        var to = MathF.Min(0.8f, x + halfWidth);
+        for (var i = 0; i <= n; i++)
+        {
+            var px = from + (to - from) * i / n;
+            var u = (px - x) / halfWidth;
+            p[i] = new Vector2(px, -0.05f + height * MathF.Max(0, 1 - u * u));
+        }
+        p[n + 1] = new Vector2(to, -0.05f);
+        p[n + 2] = new Vector2(from, -0.05f);
+        c.Polygon(p, color);
+    }
 
     /// <summary>Two arrow heads and a bar: skip forward.</summary>
     public static readonly VectorSprite SkipIcon = new("skip", new Rect(-1, -1, 2, 2), c =>

@@ -30,7 +30,7 @@ public static class LenguageChooserScene
 
         var panel = UiKit.Panel(scene, null, "Panel", Game.DesignWidth / 2f, 380, 940, 540);
         var title = UiKit.Label(scene, panel.GameObject, "HeadLine", 0, -205, 800, 80, "", 54, Button.Tomato.Darken(0.35f));
-        var globe = UiKit.Image(scene, panel.GameObject, "Globe", -300, -205, 70, 70, Globe);
+        var globe = UiKit.Image(scene, panel.GameObject, "Globe", -230, -205, 70, 70, Globe);
         globe.SortingOrder = 51;
 
         var select = scene.CreateObject("SelectIdiom").AddComponent<SelectIdiom>();
@@ -44,8 +44,8 @@ public static class LenguageChooserScene
             var (objectName, caption, index) = Choices[i];
             var col = i % 3;
             var row = i / 3;
-            var b = UiKit.Button(scene, panel.GameObject, objectName, -290 + col * 290, -40 + row * 160, 260, 120, caption, fills[i]);
-            b.FontSize = 28;
+            var b = UiKit.Button(scene, panel.GameObject, objectName, -300 + col * 300, -40 + row * 160, 280, 120, caption, fills[i]);
+            b.FontSize = 26;
             b.Icon = Flag(index);
             b.Clicked += () =>
             {

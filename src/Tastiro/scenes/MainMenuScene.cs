@@ -102,7 +102,7 @@ public static class MainMenuScene
             c.Ellipse(new Vector2(0, -6), 122, 22, Color.Hex("#F9C22E"));
         };
 
-        var list = UiKit.Group(scene, "Characters", null, 300, 340);
+        var list = UiKit.Group(scene, "Characters", null, 300, 380);
         var roster = Roster.Default;
         for (var i = 0; i < roster.Count; i++)
         {
@@ -117,7 +117,7 @@ public static class MainMenuScene
             var recipe = entry.Recipe;
             figure.Sprite = new VectorSprite(entry.Name, FoodFigure.Bounds, c =>
                 FoodFigure.Draw(c, recipe, new FigurePose { Time = (float)game.Time.Time, Silhouette = locked }));
-            var plate = UiKit.Panel(scene, o, "NamePlate", 0, 238, 300, 46, 21);
+            var plate = UiKit.Panel(scene, o, "NamePlate", 0, 198, 300, 46, 21);
             plate.CornerRadius = 23;
             UiKit.Label(scene, plate.GameObject, "Name", 0, 0, 290, 40, entry.Name, 24, order: 22);
         }
@@ -133,8 +133,9 @@ public static class MainMenuScene
     {
         var offer = UiKit.Group(scene, "VideoRewar", null, 600, 650);
         var b = UiKit.Button(scene, offer, "videoRewardButton", 0, 0, 310, 84, null, Button.Sunflower);
-        b.Icon = MenuArt.Film;
-        var label = UiKit.Label(scene, b.GameObject, "Video", 40, -2, 210, 72, "", 24, Color.White, 2.5f, b.SortingOrder);
+        var icon = UiKit.Image(scene, b.GameObject, "FilmIcon", -110, -2, 64, 52, MenuArt.Film, b.SortingOrder);
+        icon.RaycastTarget = false;
+        var label = UiKit.Label(scene, b.GameObject, "Video", 38, -2, 214, 72, "", 24, Color.White, 2.5f, b.SortingOrder);
         label.OutlineColor = Button.Sunflower.Darken(0.45f);
         label.Wrap = true;
         translater.Video = label;
@@ -165,10 +166,11 @@ public static class MainMenuScene
         ctrl.NextGiftDisplay = next;
 
         var gift = UiKit.Button(scene, null, "FreeGift", 1095, 610, 320, 130, null, Button.Sunflower, 46);
-        gift.Icon = MenuArt.Gift;
-        var holder = UiKit.Group(scene, "GetYourGift", gift.GameObject, 55, -2);
+        var icon = UiKit.Image(scene, gift.GameObject, "GiftIcon", -100, -2, 96, 96, MenuArt.Gift, 46);
+        icon.RaycastTarget = false;
+        var holder = UiKit.Group(scene, "GetYourGift", gift.GameObject, 50, -2);
         var giftLabel = holder.AddComponent<Label>();
-        giftLabel.Size = new Vector2(190, 110);
+        giftLabel.Size = new Vector2(200, 110);
         giftLabel.FontSize = 30;
         giftLabel.TextColor = Color.White;
         giftLabel.Outline = 3;
@@ -189,13 +191,13 @@ public static class MainMenuScene
         more.Clicked += ctrl.ShowConfigButtons;
         ctrl.ShowMore = more.GameObject;
 
-        var settings = UiKit.Button(scene, null, "config", 975, 620, 110, 100, null, Button.Mint);
+        var settings = UiKit.Button(scene, null, "config", 955, 620, 110, 100, null, Button.Mint);
         settings.Icon = MenuArt.Gear;
         settings.Clicked += () => ctrl.LoadScene(MainMenuScene.SettingsScene);
-        var records = UiKit.Button(scene, null, "Records", 1095, 620, 110, 100, null, Button.Sunflower);
+        var records = UiKit.Button(scene, null, "Records", 1075, 620, 110, 100, null, Button.Tomato);
         records.Icon = MenuArt.Trophy;
         records.Clicked += () => ctrl.LoadScene(MainMenuScene.RecordsScene);
-        var achievements = UiKit.Button(scene, null, "Achievments", 1215, 620, 110, 100, null, Button.Plum);
+        var achievements = UiKit.Button(scene, null, "Achievments", 1195, 620, 110, 100, null, Button.Plum);
         achievements.Icon = MenuArt.Medal;
         achievements.Clicked += ctrl.ShowAchievmentsUI;
         foreach (var b in new[] { settings, records, achievements }) b.GameObject.SetActive(false);
