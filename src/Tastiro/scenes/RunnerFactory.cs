@@ -33,18 +33,16 @@ public static class RunnerFactory
         box.Friction = 0;
         var anim = o.AddComponent<Animator>();
 
-        var figure = o.CreateChild("Figure");
+        var figure = o.CreateChild("Figure", 0, -BoxSize.Y / 2);
         var sprite = figure.AddComponent<SpriteRenderer>();
         sprite.SortingOrder = 10;
-        sprite.DrawingBounds = new Rect(-0.45f, -0.3f, 0.9f, 0.85f);
-        var recipe = entry.Recipe;
-        sprite.Drawing = c =>
-        {
-            // The pose draws lying down itself: undo the knock-down turn of the object.
-            c.Rotate(-o.Transform.LocalRotation);
-            c.Translate(0, -BoxSize.Y / 2);
-            Art.FoodFigure.Draw(c, recipe, RunnerPose.From(anim, body, game));
-        };
+        sprite.DrawingBounds = Art.FoodFigure.Bounds;
+        var look = figure.AddComponent<RunnerLook>();
+        look.Recipe = entry.Recipe;
+        look.Anim = anim;
+        look.Body = body;
+        look.Host = o.Transform;
+        sprite.Drawing = look.Draw;
 
         var pc = o.AddComponent<PlayerController>();
         pc.CharacterName = entry.Name;

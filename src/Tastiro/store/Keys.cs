@@ -133,4 +133,6 @@ public static class CharacterNames
     public const string CarolusChocolateNude = "Carolus Chocolate Nude";
     public const string MiltonCookiesAndCreamNude = "Milton Cookies and Cream Nude";
     public const string MiguelFriedEgg = "Miguel Fried Egg";
+
+    public static readonly IReadOnlyList<string> Starters = [GabrielDonut, RafaelGelato, JimCookie];
 }

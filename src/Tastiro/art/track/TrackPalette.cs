@@ -1,0 +1,50 @@
+using Tastiro.Engine;
+
+namespace Tastiro.Art.Track;
+
+/// <summary>The colours of the track objects.</summary>
+public static class TrackPalette
+{
+    public static readonly Color Grass = Color.Hex("#5DBB4C");
+    public static readonly Color Earth = Color.Hex("#A86B3C");
+    public static readonly Color SkyTop = Color.Hex("#7EC8F2");
+    public static readonly Color SkyBottom = Color.Hex("#CFEFFF");
+    public static readonly Color Cream = Color.Hex("#FFF4DC");
+    public static readonly Color Brown = Color.Hex("#6B3E1F");
+    public static readonly Color Tomato = Color.Hex("#F2613F");
+    public static readonly Color Mint = Color.Hex("#3FBF9F");
+    public static readonly Color Sunflower = Color.Hex("#F9C22E");
+    public static readonly Color Plum = Color.Hex("#7A4FA0");
+    public static readonly Color Gold = Color.Hex("#F4C430");
+    public static readonly Color Silver = Color.Hex("#C0C6CC");
+    public static readonly Color Bronze = Color.Hex("#CD7F32");
+
+    public static readonly Color Wood = Color.Hex("#C98A4B");
+    public static readonly Color WoodLight = Color.Hex("#E0A866");
+    public static readonly Color Log = Color.Hex("#9C6234");
+    public static readonly Color Steel = Color.Hex("#B9C6CF");
+    public static readonly Color Stone = Color.Hex("#9A9A94");
+    public static readonly Color Water = Color.Hex("#3BA7E8");
+    public static readonly Color DeepWater = Color.Hex("#1F6FB5");
+    public static readonly Color Murk = Color.Hex("#1E3B46");
+    public static readonly Color Orange = Color.Hex("#F7892B");
+    public static readonly Color White = Color.Hex("#FFFFFF");
+    public static readonly Color Snow = Color.Hex("#F4F8FF");
+    public static readonly Color Paper = Color.Hex("#D9A86C");
+    public static readonly Color Flame = Color.Hex("#FF9A1F");
+    public static readonly Color FlameCore = Color.Hex("#FFE14D");
+    public static readonly Color Cactus = Color.Hex("#4E9A3A");
+    public static readonly Color Broccoli = Color.Hex("#2F7A34");
+    public static readonly Color BroccoliLight = Color.Hex("#6DBF4B");
+    public static readonly Color Stalk = Color.Hex("#A9CF6A");
+
+    public static readonly Color CoinGold = Color.Hex("#F7C738");
+    public static readonly Color CoinRim = Color.Hex("#E09B1A");
+    public static readonly Color BankGreen = Color.Hex("#35B86B");
+    public static readonly Color BankTeal = Color.Hex("#2FAFA6");
+    public static readonly Color BankDeep = Color.Hex("#1F8A50");
+    public static readonly Color NotePaper = Color.Hex("#DFF5DA");
+
+    /// <summary>The outline shade of a fill.</summary>
+    public static Color Outline(Color fill) => fill.Darken(0.45f);
+}

@@ -1,0 +1,48 @@
+using Tastiro.Engine;
+
+namespace Tastiro.Tests.Race;
+
+public class UltraAndCameraTests
+{
+    [Fact]
+    public void Running_dry_in_ultra_starts_a_five_second_countdown_that_a_drink_cancels()
+    {
+        var f = new RaceFixture(withUltra: true).Released();
+        var ultra = f.Runner.GetComponent<Tastiro.Race.UltraPlayer>()!;
+        f.Runner.currentHidratation = 0;
+        f.Steps(1);
+        Assert.False(ultra.HayAgua);
+        f.Seconds(3);
+        Assert.InRange(ultra.TimeBeforeDied, 1.9f, 2.1f);
+        f.Runner.currentHidratation = 176;
+        f.Steps(1);
+        Assert.True(ultra.HayAgua);
+        Assert.Equal(5f, ultra.TimeBeforeDied);
+
+        f.Runner.currentHidratation = 0;
+        f.Seconds(5.2f);
+        Assert.True(ultra.muerto);
+        Assert.Equal(1, f.Runner.gameOver);
+        Assert.True(f.Runner.Death);
+    }
+
+    [Fact]
+    public void The_camera_keeps_its_offset_from_the_runner()
+    {
+        var f = new RaceFixture().Released();
+        var offset = f.Camera.Transform.Position - f.Runner.Transform.Position;
+        f.Seconds(2);
+        var now = f.Camera.Transform.Position - f.Runner.Transform.Position;
+        Assert.Equal(offset.X, now.X, 1);
+        Assert.True(f.Runner.Transform.Position.X > 2);
+    }
+
+    [Fact]
+    public void A_runner_not_chosen_for_ultra_removes_itself()
+    {
+        var f = new RaceFixture(withUltra: true);
+        f.Runner.Tag = Tags.Player;
+        f.Game.Run(2);
+        Assert.True(f.Runner.GameObject.IsDestroyed);
+    }
+}
