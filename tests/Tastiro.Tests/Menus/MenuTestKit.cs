@@ -7,7 +7,7 @@ using Tastiro.Store;
 namespace Tastiro.Tests.Menus;
 
 /// <summary>A clock whose "now" the test sets; local time is UTC so what is set is what is read.</summary>
-internal sealed class SettableClock : TimeProvider
+public sealed class SettableClock : TimeProvider
 {
     private DateTimeOffset _now;
 
@@ -21,7 +21,7 @@ internal sealed class SettableClock : TimeProvider
 }
 
 /// <summary>Every write to the store, in order, on top of a memory store.</summary>
-internal sealed class RecordingStore : IProgressStore
+public sealed class RecordingStore : IProgressStore
 {
     private readonly IProgressStore _inner = new MemoryProgressStore();
     public List<(string Key, object Value)> Writes { get; } = new();
@@ -36,13 +36,13 @@ internal sealed class RecordingStore : IProgressStore
     public bool HasKey(string key) => _inner.HasKey(key);
 }
 
-internal sealed class RecordingOpener : IUrlOpener
+public sealed class RecordingOpener : IUrlOpener
 {
     public List<string> Opened { get; } = new();
     public bool Open(string url) { Opened.Add(url); return true; }
 }
 
-internal sealed class FakeGamesService : IGamesService
+public sealed class FakeGamesService : IGamesService
 {
     public List<(string Id, double Progress)> Progress { get; } = new();
     public int AchievementScreens { get; private set; }
@@ -54,7 +54,7 @@ internal sealed class FakeGamesService : IGamesService
 /// A headless game with the menus' scenes and services, a settable clock and test doubles. Scenes the menus
 /// lead to that other screens own are registered empty so a load of them can be seen.
 /// </summary>
-internal sealed class MenuWorld
+public sealed class MenuWorld
 {
     public static readonly DateTime Noon = new(2025, 3, 14, 12, 0, 0);
     public static readonly string[] Placeholders =
@@ -63,7 +63,7 @@ internal sealed class MenuWorld
         SceneNames.SupriseBag, SceneNames.Ultra, Tastiro.Scenes.MainMenuScene.SettingsScene, Tastiro.Scenes.MainMenuScene.RecordsScene,
     ];
 
-    public MenuWorld(IProgressStore? store = null, string lang = "en", AdsSettings? ads = null, int seed = 1)
+    public MenuWorld(IProgressStore? store = null, string lang = "en", AdsSettings? ads = null, int seed = 1, bool placeholders = true)
     {
         Store = store ?? new MemoryProgressStore();
         Game = new Game(new HeadlessBackend(), seed);
@@ -76,7 +76,8 @@ internal sealed class MenuWorld
         Game.Services.Set<IUrlOpener>(Opener);
         Game.Services.Set<IGamesService>(GamesService);
         Tastiro.Scenes.SceneRegistry.RegisterAll(Game);
-        foreach (var name in Placeholders) Game.Scenes.Register(name, _ => { });
+        if (placeholders)
+            foreach (var name in Placeholders) Game.Scenes.Register(name, _ => { });
     }
 
     public IProgressStore Store { get; }
