@@ -19,6 +19,7 @@ public static class TastiroApp
         Layers.Configure(game.Layers);
         var owned = store == null ? new ProgressStore(settings.DataDir, game.Log.Write) : null;
         StoreHookup.Attach(game, store ?? owned!);
+        Services.GamesServiceHookup.Install(game);
         Menus.MenuServices.Install(game);
         Scenes.SceneRegistry.RegisterAll(game);
         return new Session(owned);

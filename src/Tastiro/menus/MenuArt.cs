@@ -133,6 +133,19 @@ public static class MenuArt
         c.Triangle(new Vector2(1.55f, 0), new Vector2(1.1f, -0.4f), new Vector2(1.1f, 0.4f), Color.White);
     });
 
+    /// <summary>A game pad: the games service.</summary>
+    public static readonly VectorSprite Controller = new("games service", new Rect(-1.3f, -1, 2.6f, 2), c =>
+    {
+        c.RoundedRect(-1.2f, -0.55f, 2.4f, 1.1f, 0.5f, Color.White);
+        c.Circle(new Vector2(-0.8f, -0.45f), 0.38f, Color.White);
+        c.Circle(new Vector2(0.8f, -0.45f), 0.38f, Color.White);
+        var ink = Button.Plum.Darken(0.2f);
+        c.Rect(-0.85f, -0.08f, 0.5f, 0.16f, ink);
+        c.Rect(-0.68f, -0.25f, 0.16f, 0.5f, ink);
+        c.Circle(new Vector2(0.55f, 0.1f), 0.12f, ink);
+        c.Circle(new Vector2(0.85f, -0.12f), 0.12f, ink);
+    });
+
     public static readonly VectorSprite Check = Icon("yes", c =>
     {
         c.Line(new Vector2(-0.7f, 0), new Vector2(-0.2f, -0.5f), 0.28f, Color.White);

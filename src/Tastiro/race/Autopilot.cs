@@ -30,6 +30,7 @@ public sealed class Autopilot : Behaviour
         var r = _runner;
         if (r == null || r.GameObject.IsDestroyed) return;
         Game.Input.SetVirtualKey(Key.Right, Sprinting && r.Ready && r.currentHidratation > Reserve && !r.finished);
+        Report(r);
         if (!r.Ready || r.finished || r.gameOver != 0 || r.fallen) return;
 
         var body = r.Body;
@@ -48,6 +49,20 @@ public sealed class Autopilot : Behaviour
         }
     }
 
+    private bool _reported;
+    private double _releasedAt = -1;
+
+    /// <summary>One log line when the race ends, for scripted runs and tests.</summary>
+    private void Report(PlayerController r)
+    {
+        if (r.Ready && _releasedAt < 0) _releasedAt = Game.Time.Time;
+        if (_reported || !(r.finished || r.gameOver != 0)) return;
+        _reported = true;
+        var x = r.Transform.Position.X.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        var t = (Game.Time.Time - _releasedAt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        Game.Log.Write(r.finished ? $"Autopilot: finished at x={x} after {t} s" : $"Autopilot: died at x={x} after {t} s");
+    }
+
     private void Press(float now)
     {
         Game.Input.TapVirtualKey(Key.Space);
@@ -60,15 +75,16 @@ public sealed class Autopilot : Behaviour
         var air = 2 * r.JumpForce / MathF.Max(0.1f, g);
         var reach = air * speed;
 
-        // A gap ahead: jump at its edge.
-        if (!GroundAt(pos.X + 0.18f, pos.Y)) return true;
+        // A gap ahead: jump at its edge (a springboard at the edge does it better).
+        if (!GroundAt(pos.X + 0.18f, pos.Y) && !SpringboardBefore(pos.X - 0.3f, pos.X + 0.5f)) return true;
 
-        // Something to clear: take off so the top of the arc is over it.
+        // Something to clear: take off so the top of the arc is over it, unless a springboard on the way will.
         foreach (var h in Hazards())
         {
-            var hp = h.Transform.Position2;
+            var hp = Centre(h);
             var dx = hp.X - pos.X;
-            if (dx < 0 || dx > reach) continue;
+            if (dx < -0.1f || dx > reach) continue;
+            if (SpringboardBefore(pos.X, hp.X)) continue;
             if (hp.Y > pos.Y + 1.0f || hp.Y < pos.Y - 1.0f) continue;
             if (dx <= reach * 0.5f + 0.05f) return true;
         }
@@ -84,8 +100,25 @@ public sealed class Autopilot : Behaviour
         if (!GroundAt(landX, pos.Y + 1f)) return true;
         foreach (var h in Hazards())
         {
-            var hp = h.Transform.Position2;
+            var hp = Centre(h);
             if (MathF.Abs(hp.X - landX) < 0.3f && MathF.Abs(hp.Y - pos.Y) < 1.2f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The middle of what can hurt: its shape's bounds, or its position.</summary>
+    private static Vector2 Centre(GameObject h)
+    {
+        var col = h.GetComponent<Collider2D>();
+        return col != null && col.Enabled ? col.Bounds.Center : h.Transform.Position2;
+    }
+
+    private bool SpringboardBefore(float from, float to)
+    {
+        foreach (var b in FindAllWithTag(Tags.Bouncer))
+        {
+            var bx = b.Transform.Position.X;
+            if (bx > from && bx < to) return true;
         }
         return false;
     }

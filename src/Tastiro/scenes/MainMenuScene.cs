@@ -56,6 +56,13 @@ public static class MainMenuScene
         quit.Icon = MenuArt.Power;
         quit.Clicked += ctrl.Out;
 
+        // The games-service sign-in; the button shows only while signed out.
+        var play = scene.CreateObject("PlayGamesScript").AddComponent<Services.PlayGamesScript>();
+        var signIn = UiKit.Button(scene, null, "PlayButton", 1010, 58, 86, 76, null, Button.Plum);
+        signIn.Icon = MenuArt.Controller;
+        signIn.Clicked += play.SignIn;
+        play.PlayButton = signIn.GameObject;
+
         BuildCharacter(scene, ctrl);
 
         // Play: "Run" opens the world tour and, with level 5 open, Ultra.

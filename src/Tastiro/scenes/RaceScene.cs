@@ -35,12 +35,11 @@ public static class RaceScene
     {
         var game = scene.Game;
         scene.Physics.Gravity = new Vector2(0, plan.Gravity);
-        var look = Art.Countries.CountryLook.For(plan.Country);
-        scene.ClearColor = look.SkyTop;
+        var track = scene.CreateObject("Track").AddComponent<TrackInfo>();
+        track.Plan = plan;
+        Scenery.Backdrop.Build(scene, plan.Country, track);
 
-        Backdrop.Build(scene, look);
-
-        foreach (var g in plan.Ground) BuildGround(scene, g, look);
+        foreach (var g in plan.Ground) BuildGround(scene, g, track.Ground);
 
         // Anything that falls off the track dies in the pit below it.
         var pit = scene.CreateObject("Abyss");
@@ -62,6 +61,8 @@ public static class RaceScene
 
         var hud = RaceHud.Build(scene);
         var runner = RunnerFactory.Create(scene, plan, hud);
+        PowerUpHud.Build(scene, hud, runner.GetComponent<PlayerController>()!);
+        RaceClockHud.Build(scene, hud, plan);
 
         var cam = scene.CreateObject("Main Camera");
         cam.Transform.LocalPosition = runner.Transform.Position + new Vector3(2.2f, 1.1f, -10);
@@ -73,7 +74,7 @@ public static class RaceScene
         if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
     }
 
-    private static void BuildGround(Scene scene, GroundPiece g, Art.Countries.CountryLook look)
+    private static void BuildGround(Scene scene, GroundPiece g, Art.Track.GroundStyle style)
     {
         var o = scene.CreateObject("Ground");
         o.Tag = Tags.Ground;
@@ -86,9 +87,8 @@ public static class RaceScene
         edge.Friction = 0;
         var r = o.AddComponent<SpriteRenderer>();
         var profile = g.Profile.Select(p => new Vector2(p.X, p.Y)).ToArray();
-        r.Drawing = c => TrackLooks.Ground(c, profile, look);
-        var top = g.Profile.Max(p => p.Y);
-        r.DrawingBounds = new Rect(g.Left, -6, g.Right - g.Left, top + 6.3f);
+        r.Drawing = c => Art.Track.TrackArt.DrawGround(c, profile, -6, style);
+        r.DrawingBounds = Art.Track.TrackArt.GroundBounds(profile, -6);
         r.SortingOrder = 5;
     }
 }

@@ -8,6 +8,7 @@ public static class SceneRegistry
     public static void RegisterAll(Game game)
     {
         game.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        RaceScene.RegisterAll(game);
         game.Scenes.Register(SplashScene.Name, SplashScene.Build);
         game.Scenes.Register(LenguageChooserScene.Name, LenguageChooserScene.Build);
         game.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);

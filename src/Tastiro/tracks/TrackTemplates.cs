@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tastiro.Engine;
+using Tastiro.Art.Track;
 using static Tastiro.Tracks.TrackTemplate;
 
 namespace Tastiro.Tracks;
@@ -16,59 +17,61 @@ public static class TrackTemplates
         var list = new List<TrackTemplate>
         {
             // Trip obstacles: a hurdle, a cone, a crate.
-            Obstacle("Hurdle", 0.32f, 0.3f),
-            Obstacle("Cone", 0.22f, 0.26f),
-            Obstacle("Crate", 0.3f, 0.3f),
+            Obstacle("Hurdle", TrackArt.Hurdle, 0.36f, 0.34f),
+            Obstacle("Cone", TrackArt.Cone, 0.22f, 0.34f),
+            Obstacle("Crate", TrackArt.Crate, 0.3f, 0.34f),
 
             new("Platform", (o, p) =>
             {
                 var w = p.Number("width");
-                var h = p.Number("height");
                 o.Tag = Tags.Ground;
                 o.Layer = Layers.Platform;
+                // A thin top the runner can jump up through and land on.
                 var box = o.AddComponent<BoxCollider2D>();
-                box.Size = new Vector2(w, h);
-                box.Offset = new Vector2(0, -h / 2);
+                box.Size = new Vector2(w, 0.12f);
+                box.Offset = new Vector2(0, -0.06f);
                 box.Friction = 0;
-                Draw(o, TrackLooks.Platform(w, h), new Rect(-w / 2, -h, w, h), order: 2);
-            }, Num("width", 2), Num("height", 0.3f)),
+                o.AddComponent<OneWayPlatform>();
+                Draw(o, c => TrackArt.DrawPlatform(c, w, Style(o)), TrackArt.PlatformBounds(w), order: 6);
+            }, Num("width", 2)),
 
-            new("HidratationPoint", (o, p) =>
+            new("HidratationPoint", (o, _) =>
             {
                 o.Tag = Tags.HidratationPoint;
-                Trigger(o, new Vector2(0.5f, 1.2f), new Vector2(0, 0.6f));
-                Draw(o, TrackLooks.DrinkStation(true), new Rect(-0.5f, 0, 1, 0.9f), order: 1);
+                Trigger(o, new Vector2(0.5f, 1.4f), new Vector2(0, 0.7f));
+                Draw(o, TrackArt.DrinkStationFull, order: 3);
             }),
 
             new("Water", (o, p) =>
             {
                 var w = p.Number("width");
                 var d = p.Number("depth");
-                Zone(o, Tags.Water, 0);
-                Zone(o.CreateChild("Exit"), Tags.Normal, w);
-                Draw(o, TrackLooks.Water(w, d), new Rect(0, -d, w, d + 0.2f), order: 6);
-            }, Num("width", 6), Num("depth", 0.25f)),
+                Zone(o, Tags.Water);
+                Zone(o.CreateChild("Exit", w, 0), Tags.Normal);
+                var clock = o.Scene.Game.Time;
+                Draw(o, c => TrackArt.DrawWater(c, w, d, (float)clock.Time), TrackArt.WaterBounds(w, d), order: 12);
+            }, Num("width", 6), Num("depth", 0.22f)),
 
-            new("Sauna", (o, p) =>
+            new("Sauna", (o, _) =>
             {
-                var w = p.Number("width");
-                Zone(o, Tags.Sauna, 0);
-                Zone(o.CreateChild("Exit"), Tags.Sauna, w);
-                Draw(o, TrackLooks.Sauna(w), new Rect(-0.2f, 0, w + 0.4f, 1.4f), order: -1);
-                Draw(o.CreateChild("Steam"), TrackLooks.SaunaFront(w), new Rect(-0.2f, 0, w + 0.4f, 1.4f), order: 8);
-            }, Num("width", 4)),
+                Zone(o.CreateChild("Entry", -0.75f, 0), Tags.Sauna);
+                Zone(o.CreateChild("Exit", 0.75f, 0), Tags.Sauna);
+                Draw(o, TrackArt.SaunaBack, order: 2);
+                var clock = o.Scene.Game.Time;
+                Draw(o.CreateChild("Front"), c => TrackArt.DrawSaunaFront(c, (float)clock.Time), TrackArt.SaunaFrontBounds, order: 13);
+            }),
 
             new("Bouncer", (o, _) =>
             {
                 o.Tag = Tags.Bouncer;
-                Trigger(o, new Vector2(0.4f, 0.15f), new Vector2(0, 0.08f));
-                Draw(o, TrackLooks.Springboard, new Rect(-0.3f, 0, 0.6f, 0.25f), order: 1);
+                Trigger(o, new Vector2(0.4f, 0.2f), new Vector2(0, 0.1f));
+                Draw(o, TrackArt.Bouncer, order: 3);
             }),
 
             Coin("LevelCoin", 1, race: true), Coin("LevelBuck1", 5, race: true), Coin("LevelBuck2", 10, race: true), Coin("LevelBuck3", 20, race: true),
             Coin("Coin", 1, race: false), Coin("Buck1", 5, race: false), Coin("Buck2", 10, race: false), Coin("Buck3", 20, race: false),
 
-            // Rows and arcs of race coins draw the line a player should run.
+            // Rows and arcs of coins draw the line a player should run.
             new("CoinRow", (o, p) =>
             {
                 var n = p.Integer("count");
@@ -87,60 +90,56 @@ public static class TrackTemplates
                 }
             }, Int("count", 6), Num("width", 1.8f), Num("height", 0.8f), Text("coin", "LevelCoin")),
 
+            // Spikes at the bottom of a gap; the level's abyss catches anything that falls elsewhere.
             new("Pit", (o, p) =>
             {
                 var w = p.Number("width");
                 o.Tag = Tags.Deadly;
-                Trigger(o, new Vector2(w, 0.3f), new Vector2(w / 2, -0.6f));
-                Draw(o, TrackLooks.Pit(w), new Rect(0, -1.2f, w, 1.2f), order: 0);
+                Trigger(o, new Vector2(w, 0.3f), new Vector2(w / 2, -0.75f));
+                Draw(o.CreateChild("Spikes", 0, -0.9f), c => TrackArt.DrawSpikes(c, w), TrackArt.SpikesBounds(w), order: 4);
             }, Num("width", 1.5f)),
             new("Deadly", (o, p) =>
             {
                 o.Tag = Tags.Deadly;
                 var w = p.Number("width");
-                Trigger(o, new Vector2(w, 0.2f), new Vector2(0, 0.1f));
-                Draw(o, TrackLooks.Spikes(w), new Rect(-w / 2, 0, w, 0.25f), order: 1);
+                Trigger(o, new Vector2(w * 0.8f, 0.2f), new Vector2(w / 2, 0.1f));
+                Draw(o, c => TrackArt.DrawSpikes(c, w), TrackArt.SpikesBounds(w), order: 3);
             }, Num("width", 0.6f)),
-            new("Deadlier", (o, _) =>
+            new("Deadlier", (o, p) =>
             {
                 o.Tag = Tags.Deadlier;
                 Trigger(o, new Vector2(0.3f, 0.45f), new Vector2(0, 0.22f));
-                Draw(o, TrackLooks.Cactus, new Rect(-0.3f, 0, 0.6f, 0.6f), order: 1);
-            }),
-
-            new("FinishLine", (o, _) =>
-            {
-                o.Tag = Tags.FinishLine;
-                Trigger(o, new Vector2(0.2f, 3f), new Vector2(0, 1.5f));
-                Draw(o, TrackLooks.FinishArch, new Rect(-0.9f, 0, 1.8f, 1.9f), order: -1);
-            }),
-            new("End", (o, _) =>
-            {
-                o.Tag = Tags.End;
-                Trigger(o, new Vector2(0.2f, 3f), new Vector2(0, 1.5f));
-                Draw(o, TrackLooks.EndGate, new Rect(-1, 0, 2, 2.2f), order: -1);
-            }),
+                var clock = o.Scene.Game.Time;
+                switch (p.Text("look"))
+                {
+                    case "fire": Draw(o, c => TrackArt.DrawFirePit(c, (float)clock.Time), TrackArt.FirePitBounds, order: 3); break;
+                    case "thorns": Draw(o, TrackArt.ThornBush, order: 3); break;
+                    default: Draw(o, TrackArt.Cactus, order: 3); break;
+                }
+            }, Text("look", "cactus")),
 
             new("Bunting", (o, p) =>
             {
                 var w = p.Number("width");
-                Draw(o, TrackLooks.Bunting(w), new Rect(0, -0.3f, w, 0.5f), order: -2);
-            }, Num("width", 6)),
-            new("Sign", (o, p) =>
-            {
-                var text = p.Text("text");
-                Draw(o, TrackLooks.Sign(text), new Rect(-0.5f, 0, 1, 1), order: -1);
-            }, Text("text", "")),
+                var info = o.Scene.FindFirst<TrackInfo>();
+                Draw(o, c => Pennants.Draw(c, w, info?.FlagColors ?? Pennants.DefaultColors), new Rect(-0.1f, -0.2f, w + 0.2f, 1.6f), order: 1);
+            }, Num("width", 8)),
+
         };
+        list.AddRange(FinishTemplates.All());
+        list.AddRange(PickupTemplates.All());
+        list.AddRange(EnemyTemplates.All());
         return list.ToDictionary(t => t.Name, StringComparer.Ordinal);
     }
 
-    private static TrackTemplate Obstacle(string name, float w, float h) => new(name, (o, _) =>
+    private static TrackTemplate Obstacle(string name, VectorSprite look, float w, float h) => new(name, (o, _) =>
     {
         o.Tag = Tags.Obstacle1;
         Trigger(o, new Vector2(w * 0.7f, h), new Vector2(0, h / 2));
-        Draw(o, TrackLooks.Obstacle(name), new Rect(-w / 2 - 0.05f, 0, w + 0.1f, h + 0.05f), order: 3);
+        Draw(o, look, order: 4);
     });
+
+    private static GroundStyle Style(GameObject o) => o.Scene.FindFirst<TrackInfo>()?.Ground ?? GroundStyle.Default;
 
     private static readonly Dictionary<string, (int value, bool race)> CoinValues = new(StringComparer.Ordinal)
     {
@@ -150,16 +149,21 @@ public static class TrackTemplates
 
     private static TrackTemplate Coin(string tag, int value, bool race) => new(tag, (o, _) => MakeCoin(o, tag, value, race));
 
+    /// <summary>How far above its place a coin floats: a coin's y, like every object's, is where it stands.</summary>
+    public const float CoinLift = 0.25f;
+
     private static void MakeCoin(GameObject o, string tag, int value, bool race)
     {
         o.Tag = tag;
-        var r = CoinRadius(value);
+        o.Transform.LocalPosition += new Vector3(0, CoinLift, 0);
+        var r = race ? TrackArt.RaceCoinRadius(value) : MathF.Max(TrackArt.BankCoinHalfSize(value).X, TrackArt.BankCoinHalfSize(value).Y);
         o.Layer = Layers.Pickups;
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = r;
         c.IsTrigger = true;
-        o.AddComponent<CoinSpin>();
-        Draw(o, TrackLooks.Coin(value, race, o), new Rect(-r, -r, 2 * r, 2 * r), order: 4);
+        var spin = o.AddComponent<CoinSpin>();
+        if (race) Draw(o, c => TrackArt.DrawRaceCoin(c, value, spin.Phase), TrackArt.RaceCoinBounds(value), order: 7);
+        else Draw(o, c => TrackArt.DrawBankCoin(c, value, spin.Phase), TrackArt.BankCoinBounds(value), order: 7);
     }
 
     private static void CoinChild(GameObject parent, string tag, Vector2 at)
@@ -169,9 +173,7 @@ public static class TrackTemplates
         MakeCoin(c, tag, v.value, v.race);
     }
 
-    public static float CoinRadius(int value) => value switch { 1 => 0.1f, 5 => 0.12f, 10 => 0.14f, _ => 0.16f };
-
-    private static void Trigger(GameObject o, Vector2 size, Vector2 offset)
+    internal static void Trigger(GameObject o, Vector2 size, Vector2 offset)
     {
         o.Layer = Layers.Pickups;
         var box = o.AddComponent<BoxCollider2D>();
@@ -181,14 +183,20 @@ public static class TrackTemplates
     }
 
     /// <summary>A tall thin trigger across the track: the runner cannot pass it without touching it.</summary>
-    private static void Zone(GameObject o, string tag, float x)
+    private static void Zone(GameObject o, string tag)
     {
         o.Tag = tag;
-        o.Transform.LocalPosition = o.Parent == null ? o.Transform.LocalPosition : new Vector3(x, 0, 0);
         Trigger(o, new Vector2(0.1f, 4f), new Vector2(0, 1.5f));
     }
 
-    private static void Draw(GameObject o, Action<Canvas> look, Rect bounds, int order)
+    internal static void Draw(GameObject o, VectorSprite sprite, int order)
+    {
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+    }
+
+    internal static void Draw(GameObject o, Action<Canvas> look, Rect bounds, int order)
     {
         var r = o.AddComponent<SpriteRenderer>();
         r.Drawing = look;

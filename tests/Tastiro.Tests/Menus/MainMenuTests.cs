@@ -227,6 +227,15 @@ public class MainMenuTests
         Assert.Equal(SceneNames.MainMenu, w.SceneName);
     }
 
+    [Fact]
+    public void The_sign_in_button_shows_while_signed_out_and_remembers_its_press()
+    {
+        var w = Menu();
+        Assert.True(w.Active("PlayButton"));
+        Assert.True(w.Click("PlayButton"));
+        Assert.Equal(1, w.Store.GetInt(Keys.InP));
+    }
+
     [Theory]
     [InlineData(1, 0, "sound off")]
     [InlineData(0, 1, "sound on")]

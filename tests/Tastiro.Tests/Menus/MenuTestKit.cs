@@ -42,12 +42,25 @@ public sealed class RecordingOpener : IUrlOpener
     public bool Open(string url) { Opened.Add(url); return true; }
 }
 
+/// <summary>Keeps the reports and screen requests the menu makes.</summary>
 public sealed class FakeGamesService : IGamesService
 {
     public List<(string Id, double Progress)> Progress { get; } = new();
     public int AchievementScreens { get; private set; }
-    public void ReportProgress(string id, double progress, Action<bool>? callback) { Progress.Add((id, progress)); callback?.Invoke(true); }
+    public bool IsSignedIn => false;
+    public void Configure(bool enableSavedGames, bool debugLogging) { }
+    public void Initialize() { }
+    public void SignIn(Action<bool>? completed) => completed?.Invoke(false);
+    public void SignOut() { }
+    public void ReportProgress(string achievementId, double progress, Action<bool>? completed = null)
+    {
+        Progress.Add((achievementId, progress));
+        completed?.Invoke(true);
+    }
+    public void IncrementAchievement(string achievementId, int steps, Action<bool>? completed = null) => completed?.Invoke(true);
+    public void ReportScore(long score, string leaderboardId, Action<bool>? completed = null) => completed?.Invoke(true);
     public void ShowAchievementsUI() => AchievementScreens++;
+    public void ShowLeaderboardUI() { }
 }
 
 /// <summary>

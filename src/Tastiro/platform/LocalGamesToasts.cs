@@ -1,0 +1,49 @@
+using System.Numerics;
+using Tastiro.Engine;
+
+namespace Tastiro.Platform;
+
+/// <summary>Draws the toast on screen over every scene: it slides down from the top, waits, and slides back up.</summary>
+internal static class LocalGamesToasts
+{
+    private const float Width = 560;
+    private const float Height = 88;
+    private const float Top = 16;
+    private const float Slide = 0.35f;
+
+    /// <summary>How far the toast is down, 0 (hidden above the screen) to 1 (in place), at an age in seconds.</summary>
+    public static float Shown(float age)
+    {
+        var t = MathF.Min(age / Slide, (LocalGamesService.ToastSeconds - age) / Slide);
+        t = Math.Clamp(t, 0f, 1f);
+        return 1 - (1 - t) * (1 - t) * (1 - t);
+    }
+
+    public static void Draw(Canvas canvas, LocalGamesToast? toast, float age)
+    {
+        if (toast == null) return;
+        var shown = Shown(age);
+        if (shown <= 0) return;
+        var y = -Height - 12 + (Top + Height + 12) * shown;
+        var r = new Rect((Game.DesignWidth - Width) / 2, y, Width, Height);
+        Panel.DrawPanel(canvas, r, 22);
+
+        var badge = new Vector2(r.X + 50, r.Center.Y);
+        if (toast.IsAchievement)
+        {
+            LocalGamesScreens.Badge(canvas, badge, 32, LocalGamesScreens.Gold);
+            LocalGamesScreens.Star(canvas, badge + new Vector2(0, 1), 20, Color.White);
+        }
+        else
+        {
+            LocalGamesScreens.Badge(canvas, badge, 32, Button.Mint);
+            canvas.Circle(badge + new Vector2(0, -8), 9, Color.White);
+            canvas.Pie(badge + new Vector2(0, 18), 17, 180, 360, Color.White);
+        }
+        var x = r.X + 98;
+        var w = r.XMax - 20 - x;
+        var headingColor = toast.IsAchievement ? Button.Tomato : Button.Mint.Darken(0.25f);
+        Label.DrawText(canvas, new Rect(x, r.Y + 12, w, 24), toast.Heading, 19, headingColor, TextAlign.Left, 0, Color.Clear, false);
+        Label.DrawText(canvas, new Rect(x, r.Y + 38, w, 38), toast.Title, 31, LocalGamesScreens.Ink, TextAlign.Left, 0, Color.Clear, false);
+    }
+}
