@@ -9,5 +9,8 @@ public static class SceneRegistry
     {
         game.Scenes.Register(DemoScene.Name, DemoScene.Build);
         RaceScene.RegisterAll(game);
+        game.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        game.Scenes.Register(LenguageChooserScene.Name, LenguageChooserScene.Build);
+        game.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
     }
 }
