@@ -85,6 +85,7 @@ public static class MainMenuScene
         BuildGiftCorner(scene, ctrl, translater);
         BuildExtraButtons(scene, ctrl);
         BuildRatePanel(scene, ctrl);
+        BuildSaveNotice(scene);
     }
 
     private static Label CaptionLabel(Scene scene, Button b, string name, float size)
@@ -92,6 +93,19 @@ public static class MainMenuScene
         var l = UiKit.Label(scene, b.GameObject, name, 0, -2, b.Size.X - 24, b.Size.Y - 16, "", size, Color.White, 3, b.SortingOrder);
         l.OutlineColor = b.FillColor.Darken(0.45f);
         return l;
+    }
+
+    /// <summary>A note over the menu when the save was recovered or cannot be written in this run.</summary>
+    private static void BuildSaveNotice(Scene scene)
+    {
+        var notice = scene.CreateObject("SaveNotice").AddComponent<SaveNotice>();
+        var panel = UiKit.Panel(scene, null, "SaveNoticePanel", Game.DesignWidth / 2f, Game.DesignHeight / 2f, 700, 300, order: 300);
+        var text = UiKit.Label(scene, panel.GameObject, "SaveNoticeText", 0, -40, 620, 170, "", 28, order: 301);
+        text.Wrap = true;
+        var ok = UiKit.Button(scene, panel.GameObject, "SaveNoticeOk", 0, 95, 180, 76, "OK", Button.Mint, order: 301);
+        ok.Clicked += notice.Close;
+        notice.Message = text;
+        notice.Panel = panel.GameObject;
     }
 
     /// <summary>The chosen character on a pedestal, the roster as the children of one object.</summary>
