@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tastiro.Art;
+using Tastiro.Art.Countries;
 using Tastiro.Characters;
 using Tastiro.Engine;
 using Tastiro.Store;
@@ -155,10 +156,7 @@ public static class LevelSelectionScene
             var p = At((n - 0.5f) / Levels.Count);
             c.Line(p, p + new Vector2(0, 6), 2, Palette.Brown);
             c.Push(Matrix3x2.CreateScale(40, -40) * Matrix3x2.CreateTranslation(p.X, p.Y + 6 + 14));
-            c.Rect(-0.55f, -0.38f, 1.1f, 0.76f, Palette.Brown);
-            c.Push(Matrix3x2.CreateScale(1f / 1.5f, 0.64f));
-            Story.LevelFlags.Draw(c, n);
-            c.Pop();
+            CountryBackdrop.ForLevel(n).DrawFlag(c, new Rect(-0.5f, -0.34f, 1f, 0.68f));
             c.Pop();
         }
     }
@@ -195,11 +193,8 @@ public static class LevelSelectionScene
 
     private static void FramedFlag(Canvas c, int level)
     {
-        var frame = Palette.Brown;
-        c.RoundedRect(-0.75f, -0.5f, 1.5f, 1f, 0.06f, frame);
-        c.Push(Matrix3x2.CreateScale(1.38f / 1.5f, 0.88f));
-        Story.LevelFlags.Draw(c, level);
-        c.Pop();
+        c.RoundedRect(-0.75f, -0.5f, 1.5f, 1f, 0.06f, Palette.Brown);
+        CountryBackdrop.ForLevel(level).DrawFlag(c, new Rect(-0.67f, -0.42f, 1.34f, 0.84f));
         c.Rect(-0.69f, 0.26f, 1.38f, 0.18f, Color.White.WithAlpha(0.12f));
     }
 

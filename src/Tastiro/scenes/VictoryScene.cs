@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tastiro.Art;
+using Tastiro.Art.Countries;
 using Tastiro.Characters;
 using Tastiro.Engine;
 using Tastiro.Store;
@@ -36,12 +37,7 @@ public static class VictoryScene
         var places = scene.CreateObject("Places");
         for (var level = 1; level <= Countries; level++)
         {
-            var place = scene.CreateObject("Place" + level, places);
-            var r = place.AddComponent<SpriteRenderer>();
-            r.SortingOrder = -10;
-            r.DrawingBounds = view;
-            var n = level;
-            r.Drawing = c => CountryBackdrop.Draw(c, n, view);
+            var place = Place(scene, places, level, cam);
             // Only the country just won comes on.
             place.SetActive(false);
         }
@@ -81,6 +77,52 @@ public static class VictoryScene
         var skip = UiKit.Button(scene, null, "Skip", 1180, 660, 130, 78, fill: Button.Plum, order: 60);
         skip.Icon = StoryScene.SkipSprite;
         skip.Clicked += victories.Skip;
+    }
+
+    /// <summary>One country's scenery for the still camera: sky, far and middle layers, ground, bunting, flag, weather.</summary>
+    private static GameObject Place(Scene scene, GameObject places, int level, Camera cam)
+    {
+        var place = scene.CreateObject("Place" + level, places);
+        var look = new CountryBackdrop(CountryLooks.ForLevel(level));
+        var clock = scene.Game.Time;
+        var view = cam.ViewRect;
+        var camX = cam.Position.X;
+        float T() => (float)clock.Time;
+        var ground = new[] { new Vector2(view.X - 1, 0), new Vector2(view.XMax + 1, 0) };
+        var pole = new Vector2(view.XMax - 0.32f, 0);
+
+        Layer(place, "Sky", -1000, c => look.DrawSky(c, view, T()));
+        Layer(place, "Clouds", -950, c =>
+        {
+            // Two clouds drifting slowly across, coming back round.
+            for (var i = 0; i < 2; i++)
+            {
+                var x = view.X - 1 + ((i * 3.4f + 0.05f * T()) % (view.Width + 2));
+                c.Push(Matrix3x2.CreateScale(0.55f) * Matrix3x2.CreateTranslation(x, view.YMax - 0.95f - 0.35f * i));
+                look.DrawCloud(c, level + i, T());
+                c.Pop();
+            }
+        });
+        Layer(place, "Far", -900, c => look.DrawFar(c, camX, view, T(), Scenery.Backdrop.MountainSpeed * T()));
+        Layer(place, "Middle", -800, c => look.DrawMiddle(c, camX, view, T()));
+        Layer(place, "Ground", -700, c =>
+        {
+            Art.Track.TrackArt.DrawGround(c, ground, view.Y - 1, look.Look.Ground, view);
+            c.Rect(pole.X - 0.025f, 0, 0.05f, 1.62f, Palette.Brown);
+            c.Circle(pole + new Vector2(0, 1.64f), 0.045f, Palette.Sunflower);
+            look.DrawFlag(c, new Rect(pole.X - 0.6f, 1.12f, 0.56f, 0.38f));
+            look.DrawBunting(c, view.X - 0.2f, pole.X - 0.7f, 1.3f);
+        });
+        Layer(place, "Weather", 30, c => look.DrawWeather(c, view, T()));
+        return place;
+    }
+
+    private static void Layer(GameObject place, string name, int order, Action<Canvas> drawing)
+    {
+        var r = place.CreateChild(name).AddComponent<SpriteRenderer>();
+        r.SortingOrder = order;
+        r.DrawingBounds = new Rect(-1e4f, -1e4f, 2e4f, 2e4f);
+        r.Drawing = drawing;
     }
 
     private static void Friends(Scene scene, string name, string tag, float x, Func<int, RosterEntry> friendOf)
