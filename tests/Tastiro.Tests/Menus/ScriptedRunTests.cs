@@ -53,11 +53,10 @@ public sealed class ScriptedRunTests : IDisposable
     }
 
     [Fact]
-    public void A_portuguese_device_without_a_story_scene_stays_on_the_splash()
+    public void A_portuguese_device_on_its_first_launch_goes_from_the_splash_to_the_story()
     {
         var log = Run("pt");
-        Assert.Equal(Tastiro.Scenes.SplashScene.Name, LastScene(log));
-        Assert.Contains(log, l => l.StartsWith("Cannot load scene \"Story\"", StringComparison.Ordinal));
+        Assert.Equal(SceneNames.Story, LastScene(log));
         Assert.Equal(4, Stored(s => s.GetInt(Keys.Idioma)));
     }
 
@@ -69,7 +68,7 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal(2, log.Count(l => l == "Loaded scene MainMenu")); // the first run reloads it once
         Assert.Contains("Click Run", log);
         Assert.Contains("Click World Tour", log);
-        Assert.Contains(log, l => l.StartsWith("Cannot load scene \"Level Selection\"", StringComparison.Ordinal));
+        Assert.Equal(SceneNames.LevelSelection, LastScene(log));
         Assert.Equal((4, 1000), Stored(s => (s.GetInt(Keys.Idioma), s.GetInt(Keys.Coins))));
     }
 

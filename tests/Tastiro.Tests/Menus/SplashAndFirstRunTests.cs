@@ -46,12 +46,13 @@ public class SplashAndFirstRunTests
     }
 
     [Fact]
-    public void Without_a_story_scene_the_load_is_logged_and_the_splash_stays()
+    public void A_first_launch_tells_the_real_story_which_ends_in_the_menu()
     {
         var w = new MenuWorld(placeholders: false);
         w.Open(Splash);
-        w.Seconds(Sounds.QuilletGames.Length + 3.5f);
-        Assert.Equal(Splash, w.SceneName);
-        Assert.Contains(w.Game.Log.Recent, l => l.StartsWith("Cannot load scene \"Story\"", StringComparison.Ordinal));
+        Assert.True(w.RunUntilScene(SceneNames.Story));
+        Assert.Equal(0, w.Store.GetInt(Keys.History));
+        Assert.True(w.RunUntilScene(SceneNames.MainMenu, 60 * 31));
+        Assert.Equal(1, w.Store.GetInt(Keys.History));
     }
 }
