@@ -287,6 +287,25 @@ public sealed class Game
         _canvas.Tint = Color.White;
         _canvas.Matrix = screen;
         DrawOverlay?.Invoke(_canvas);
+        DrawFade(multiplier);
+    }
+
+    /// <summary>Seconds of real time over which a new scene comes up out of a colour wipe (0: no fade).</summary>
+    public float FadeSeconds { get; set; }
+
+    /// <summary>The colour of the wipe between scenes.</summary>
+    public Color FadeColor { get; set; } = new(255, 244, 220);
+
+    private double _fadeFrom = double.NegativeInfinity;
+
+    /// <summary>A new scene does not pop: it shows through a wipe that clears over <see cref="FadeSeconds"/>.</summary>
+    private void DrawFade(int multiplier)
+    {
+        if (FadeSeconds <= 0) return;
+        var t = (float)((Time.RealTime - _fadeFrom) / FadeSeconds);
+        if (t >= 1 || t < 0) return;
+        _canvas.Tint = Color.White;
+        _canvas.Rect(0, 0, DesignWidth, DesignHeight, FadeColor.WithAlpha(1 - t * t));
     }
 
     /// <summary>Draws the current scene off screen at a multiple of the design resolution and writes a PNG.</summary>
@@ -312,6 +331,7 @@ public sealed class Game
         CurrentScene = scene;
         scene.Build(() => Scenes.Builder(name)(scene));
         foreach (var root in scene.Roots.ToArray()) scene.GoLive(root);
+        _fadeFrom = Time.RealTime;
         Log.Write($"Loaded scene {name}");
         SceneLoaded?.Invoke(scene);
     }
