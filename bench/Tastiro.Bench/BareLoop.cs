@@ -15,7 +15,7 @@ public static class BareLoop
 {
     private const float Ppu = Engine.Game.DesignHeight / 7.2f;
 
-    public static FrameStats Run(int warmup, int frames)
+    public static FrameStats Run(int warmup, int frames, string? screenshot)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -117,6 +117,14 @@ public static class BareLoop
         }
         var stats = FrameStats.From(times, GC.GetAllocatedBytesForCurrentThread() - allocated,
             GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
+        if (screenshot != null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(screenshot))!);
+            var img = RL.LoadImageFromTexture(target.Texture);
+            RL.ImageFlipVertical(ref img);
+            RL.ExportImage(img, screenshot);
+            RL.UnloadImage(img);
+        }
         RL.UnloadRenderTexture(target);
         RL.CloseWindow();
         return stats;

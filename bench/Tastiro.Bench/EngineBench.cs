@@ -10,7 +10,8 @@ namespace Tastiro.Bench;
 /// <summary>
 /// The engine benchmark: 500 bodies and 2,000 sprites, headless and in a window, against a bare raylib loop
 /// drawing the same shapes; garbage per frame; time from start to the first frame.
-///   dotnet run -c Release --project bench/Tastiro.Bench -- [--frames 1200] [--warmup 180] [--headless-only]
+///   dotnet run -c Release --project bench/Tastiro.Bench -- [--frames 1200] [--warmup 180] [--headless-only] [--screenshots DIR]
+/// --screenshots writes the last frame of both window runs, to see that they draw the same picture.
 /// Window runs happen in child processes of this program (<c>child engine|bare|first-frame</c>).
 /// </summary>
 public static class EngineBench
@@ -27,6 +28,7 @@ public static class EngineBench
         var frames = IntArg(args, "--frames", 1200);
         var warmup = IntArg(args, "--warmup", 180);
         var headlessOnly = args.Contains("--headless-only");
+        var shots = StringArg(args, "--screenshots");
         var window = !headlessOnly && RaylibBackend.HasDisplay;
 
         Console.WriteLine($"Tastiro engine benchmark: {BenchWorld.Bodies} bodies, {BenchWorld.Sprites} sprites, " +
@@ -44,8 +46,8 @@ public static class EngineBench
         string? engineError = null, bareError = null;
         if (window)
         {
-            engine = RunChild("engine", frames, warmup, out engineError);
-            bare = RunChild("bare", frames, warmup, out bareError);
+            engine = RunChild("engine", frames, warmup, shots, out engineError);
+            bare = RunChild("bare", frames, warmup, shots, out bareError);
         }
 
         var starts = new List<(string What, List<double> Ms)>();
@@ -133,6 +135,7 @@ public static class EngineBench
     {
         var frames = IntArg(args, "--frames", 1200);
         var warmup = IntArg(args, "--warmup", 180);
+        var shot = StringArg(args, "--screenshots") is { } dir ? Path.Combine(dir, $"bench-{mode}.png") : null;
         switch (mode)
         {
             case "engine":
@@ -141,12 +144,13 @@ public static class EngineBench
                 var game = NewGame(new PacedBackend(window));
                 game.Run(warmup);
                 var stats = Measure(game, frames);
+                if (shot != null && !window.SaveWindowScreenshot(shot, out var error)) Console.Error.WriteLine($"screenshot not written: {error}");
                 game.Shutdown();
                 Console.WriteLine(ResultTag + stats.Encode());
                 return 0;
             }
             case "bare":
-                Console.WriteLine(ResultTag + BareLoop.Run(warmup, frames).Encode());
+                Console.WriteLine(ResultTag + BareLoop.Run(warmup, frames, shot).Encode());
                 return 0;
             case "first-frame":
                 return FirstFrameChild(args.Contains("window"), sinceMain);
@@ -182,10 +186,11 @@ public static class EngineBench
         }
     }
 
-    private static FrameStats? RunChild(string mode, int frames, int warmup, out string? error)
+    private static FrameStats? RunChild(string mode, int frames, int warmup, string? shots, out string? error)
     {
         var (file, prefix) = SelfCommand();
         var args = prefix.Concat(new[] { "child", mode, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--warmup", warmup.ToString(CultureInfo.InvariantCulture) });
+        if (shots != null) args = args.Concat(new[] { "--screenshots", Path.GetFullPath(shots) });
         var (code, lines, err) = Execute(file, args, null);
         var result = lines.FirstOrDefault(l => l.StartsWith(ResultTag, StringComparison.Ordinal));
         if (code == 0 && result != null)
@@ -305,6 +310,13 @@ public static class EngineBench
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
         return RuntimeInformation.ProcessArchitecture.ToString();
+    }
+
+    private static string? StringArg(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        if (i < 0) return null;
+        return i + 1 < args.Length ? args[i + 1] : throw new ArgumentException($"{name} needs a value");
     }
 
     private static int IntArg(string[] args, string name, int fallback)
