@@ -1,40 +1,52 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Tastiro.Engine;
+using Color = Tastiro.Engine.Color;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
 namespace Tastiro.Bench;
 
 /// <summary>
-/// The same 2,000 sprites and 500 bodies' shapes drawn straight with raylib: a design-resolution render texture,
-/// shown in the window each frame, with no engine in between. The bodies fly straight and bounce off the arena's
-/// walls (no physics), so what is left to compare is the drawing path.
+/// The same 2,000 sprites and 500 bodies' shapes drawn straight with raylib, no engine in the frame: a
+/// design-resolution render texture, shown in the window each frame. The bodies fly straight and bounce off the
+/// arena's walls (no physics), so what is left to compare is the drawing path.
+/// Two ways: <see cref="Way.Triangles"/> sends the very triangles the engine's canvas makes (recorded once at
+/// start-up, moved per sprite) through rlgl; <see cref="Way.Shapes"/> uses raylib's own shape functions at the
+/// engine's level of detail (they tessellate a little differently).
 /// </summary>
 public static class BareLoop
 {
-    private const float Ppu = Engine.Game.DesignHeight / 7.2f;
+    public enum Way { Triangles, Shapes }
 
-    public static FrameStats Run(int warmup, int frames, string? screenshot)
+    private const float Ppu = Game.DesignHeight / 7.2f;
+
+    /// <summary>One filled shape of a sprite, in pixels about the sprite's centre.</summary>
+    private readonly record struct Piece(Vector2[] Vertices, RlColor Color);
+
+    public static FrameStats Run(Way way, int warmup, int frames, string? screenshot)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(Engine.Game.DesignWidth, Engine.Game.DesignHeight, "Tastiro bench (bare raylib)");
+        RL.InitWindow(Game.DesignWidth, Game.DesignHeight, "Tastiro bench (bare raylib)");
         if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window");
         RL.SetTargetFPS(0);
-        var target = RL.LoadRenderTexture(Engine.Game.DesignWidth, Engine.Game.DesignHeight);
+        var target = RL.LoadRenderTexture(Game.DesignWidth, Game.DesignHeight);
 
         var sprites = BenchWorld.MakeSprites();
         var start = BenchWorld.MakeBodies();
         var pos = start.Select(b => b.Position).ToArray();
         var vel = start.Select(b => b.Velocity).ToArray();
-        var fills = BenchWorld.Palette.Select(ToRl).ToArray();
-        var edges = BenchWorld.Palette.Select(c => ToRl(c.Darken(0.45f))).ToArray();
+        var palette = BenchWorld.Palette;
+        var chips = palette.Select(c => Record(cv => BenchWorld.DrawChip(cv, c))).ToArray();
+        var dots = palette.Select(c => Record(cv => BenchWorld.DrawBall(cv, BenchWorld.DotRadius, c))).ToArray();
+        var boxes = palette.Select(c => Record(cv => BenchWorld.DrawBox(cv, BenchWorld.BoxSize, c))).ToArray();
+        var balls = palette.Select(c => Record(cv => BenchWorld.DrawBall(cv, BenchWorld.BallRadius, c))).ToArray();
+        var fills = palette.Select(ToRl).ToArray();
+        var edges = palette.Select(c => ToRl(c.Darken(0.45f))).ToArray();
         var background = ToRl(BenchWorld.Background);
-        // The engine's tessellation at these sizes: 12 sides for a dot, 16 for a ball, 3 steps a rounded corner.
-        var dotSides = Sides(BenchWorld.DotRadius);
-        var ballSides = Sides(BenchWorld.BallRadius);
-        const int cornerSteps = 3;
+        var moved = new Vector2[64];
 
         var times = new double[frames];
         var sw = new Stopwatch();
@@ -62,55 +74,30 @@ public static class BareLoop
 
             RL.BeginTextureMode(target);
             RL.ClearBackground(background);
+            Rlgl.DisableBackfaceCulling();
             foreach (ref readonly var m in sprites.AsSpan())
             {
                 var (wp, rot) = BenchWorld.Pose(m, time);
                 var sp = ToScreen(wp);
-                if (m.Round)
-                {
-                    var r = BenchWorld.DotRadius * Ppu;
-                    RL.DrawCircleSector(sp, r, 0, 360, dotSides, edges[m.Color]);
-                    RL.DrawCircleSector(sp, r - BenchWorld.Edge * Ppu, 0, 360, dotSides, fills[m.Color]);
-                }
-                else
-                {
-                    var w = BenchWorld.ChipSize.X * Ppu;
-                    var h = BenchWorld.ChipSize.Y * Ppu;
-                    var e = BenchWorld.Edge * Ppu;
-                    Rlgl.PushMatrix();
-                    Rlgl.Translatef(sp.X, sp.Y, 0);
-                    Rlgl.Rotatef(-rot, 0, 0, 1);
-                    RL.DrawRectangleRounded(new Rectangle(-w / 2, -h / 2, w, h), 2 * BenchWorld.ChipRadius / BenchWorld.ChipSize.Y, cornerSteps, edges[m.Color]);
-                    RL.DrawRectangleRounded(new Rectangle(-w / 2 + e, -h / 2 + e, w - 2 * e, h - 2 * e),
-                        2 * (BenchWorld.ChipRadius - BenchWorld.Edge) / (BenchWorld.ChipSize.Y - 2 * BenchWorld.Edge), cornerSteps, fills[m.Color]);
-                    Rlgl.PopMatrix();
-                }
+                if (way == Way.Triangles) DrawPieces(m.Round ? dots[m.Color] : chips[m.Color], sp, rot, moved);
+                else if (m.Round) ShapeBall(sp, BenchWorld.DotRadius, edges[m.Color], fills[m.Color]);
+                else ShapeChip(sp, rot, edges[m.Color], fills[m.Color]);
             }
             for (var i = 0; i < pos.Length; i++)
             {
                 var (_, _, round, color) = start[i];
                 var sp = ToScreen(pos[i]);
-                if (round)
-                {
-                    var r = BenchWorld.BallRadius * Ppu;
-                    RL.DrawCircleSector(sp, r, 0, 360, ballSides, edges[color]);
-                    RL.DrawCircleSector(sp, r - BenchWorld.Edge * Ppu, 0, 360, ballSides, fills[color]);
-                }
-                else
-                {
-                    var s = BenchWorld.BoxSize * Ppu;
-                    var inner = s - 2 * BenchWorld.Edge * Ppu;
-                    var rot = (float)(time * 90 + i * 7) % 360f; // the engine's boxes turn as they bounce
-                    RL.DrawRectanglePro(new Rectangle(sp.X, sp.Y, s, s), new Vector2(s / 2, s / 2), rot, edges[color]);
-                    RL.DrawRectanglePro(new Rectangle(sp.X, sp.Y, inner, inner), new Vector2(inner / 2, inner / 2), rot, fills[color]);
-                }
+                var rot = round ? 0f : (float)(time * 90 + i * 7) % 360f; // the engine's boxes turn as they hit things
+                if (way == Way.Triangles) DrawPieces(round ? balls[color] : boxes[color], sp, rot, moved);
+                else if (round) ShapeBall(sp, BenchWorld.BallRadius, edges[color], fills[color]);
+                else ShapeBox(sp, rot, edges[color], fills[color]);
             }
             RL.EndTextureMode();
 
             RL.BeginDrawing();
             RL.ClearBackground(RlColor.Black);
             RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-                new Rectangle(0, 0, Engine.Game.DesignWidth, Engine.Game.DesignHeight), Vector2.Zero, 0, RlColor.White);
+                new Rectangle(0, 0, Game.DesignWidth, Game.DesignHeight), Vector2.Zero, 0, RlColor.White);
             RL.EndDrawing();
             sw.Stop();
             if (f >= 0) times[f] = sw.Elapsed.TotalMilliseconds;
@@ -130,10 +117,78 @@ public static class BareLoop
         return stats;
     }
 
-    private static int Sides(float radius) => Math.Clamp((int)(radius * Ppu * 0.9f) + 8, 10, 96);
+    /// <summary>Turns and places the recorded triangles, one rlgl block a piece, as plainly as raylib allows.</summary>
+    private static void DrawPieces(Piece[] pieces, Vector2 at, float rotationDeg, Vector2[] scratch)
+    {
+        // World rotation is counter-clockwise with y up; in y-down pixels it turns the other way.
+        var a = -rotationDeg * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(a);
+        foreach (var piece in pieces)
+        {
+            var v = piece.Vertices;
+            for (var i = 0; i < v.Length; i++)
+                scratch[i] = new Vector2(at.X + v[i].X * cos - v[i].Y * sin, at.Y + v[i].X * sin + v[i].Y * cos);
+            Rlgl.CheckRenderBatchLimit(v.Length);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(piece.Color.R, piece.Color.G, piece.Color.B, piece.Color.A);
+            for (var i = 0; i < v.Length; i++) Rlgl.Vertex2f(scratch[i].X, scratch[i].Y);
+            Rlgl.End();
+        }
+    }
+
+    private static void ShapeBall(Vector2 at, float radius, RlColor edge, RlColor fill)
+    {
+        var r = radius * Ppu;
+        var inner = r - BenchWorld.Edge * Ppu;
+        RL.DrawCircleSector(at, r, 0, 360, Sides(r), edge);
+        RL.DrawCircleSector(at, inner, 0, 360, Sides(inner), fill);
+    }
+
+    private static void ShapeChip(Vector2 at, float rotationDeg, RlColor edge, RlColor fill)
+    {
+        var w = BenchWorld.ChipSize.X * Ppu;
+        var h = BenchWorld.ChipSize.Y * Ppu;
+        var e = BenchWorld.Edge * Ppu;
+        const int cornerSteps = 3;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(at.X, at.Y, 0);
+        Rlgl.Rotatef(-rotationDeg, 0, 0, 1);
+        RL.DrawRectangleRounded(new Rectangle(-w / 2, -h / 2, w, h), 2 * BenchWorld.ChipRadius / BenchWorld.ChipSize.Y, cornerSteps, edge);
+        RL.DrawRectangleRounded(new Rectangle(-w / 2 + e, -h / 2 + e, w - 2 * e, h - 2 * e),
+            2 * (BenchWorld.ChipRadius - BenchWorld.Edge) / (BenchWorld.ChipSize.Y - 2 * BenchWorld.Edge), cornerSteps, fill);
+        Rlgl.PopMatrix();
+    }
+
+    private static void ShapeBox(Vector2 at, float rotationDeg, RlColor edge, RlColor fill)
+    {
+        var s = BenchWorld.BoxSize * Ppu;
+        var inner = s - 2 * BenchWorld.Edge * Ppu;
+        RL.DrawRectanglePro(new Rectangle(at.X, at.Y, s, s), new Vector2(s / 2, s / 2), -rotationDeg, edge);
+        RL.DrawRectanglePro(new Rectangle(at.X, at.Y, inner, inner), new Vector2(inner / 2, inner / 2), -rotationDeg, fill);
+    }
+
+    /// <summary>The engine's number of sides for a circle of this many pixels.</summary>
+    private static int Sides(float pixels) => Math.Clamp((int)(pixels * 0.9f) + 8, 10, 96);
+
+    /// <summary>The triangles a drawing makes at the camera's scale, centred on the origin in y-down pixels.</summary>
+    private static Piece[] Record(Action<Canvas> draw)
+    {
+        var surface = new RecordingSurface();
+        draw(new Canvas(surface) { Matrix = Matrix3x2.CreateScale(Ppu, -Ppu) });
+        return surface.Pieces.ToArray();
+    }
+
+    private sealed class RecordingSurface : IRenderSurface
+    {
+        public readonly List<Piece> Pieces = new();
+        public void DrawTriangles(ReadOnlySpan<Vector2> vertices, Color color) => Pieces.Add(new Piece(vertices.ToArray(), ToRl(color)));
+        public void DrawGradientRect(Rect pixels, Color top, Color bottom) { }
+        public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color) { }
+        public Vector2 MeasureText(string text, float size) => Vector2.Zero;
+    }
 
     private static Vector2 ToScreen(Vector2 world) =>
-        new(Engine.Game.DesignWidth / 2f + world.X * Ppu, Engine.Game.DesignHeight / 2f - world.Y * Ppu);
+        new(Game.DesignWidth / 2f + world.X * Ppu, Game.DesignHeight / 2f - world.Y * Ppu);
 
-    private static RlColor ToRl(Engine.Color c) => new(c.R, c.G, c.B, c.A);
+    private static RlColor ToRl(Color c) => new(c.R, c.G, c.B, c.A);
 }

@@ -12,7 +12,7 @@ namespace Tastiro.Bench;
 /// drawing the same shapes; garbage per frame; time from start to the first frame.
 ///   dotnet run -c Release --project bench/Tastiro.Bench -- [--frames 1200] [--warmup 180] [--headless-only] [--screenshots DIR]
 /// --screenshots writes the last frame of both window runs, to see that they draw the same picture.
-/// Window runs happen in child processes of this program (<c>child engine|bare|first-frame</c>).
+/// Window runs happen in child processes of this program (<c>child engine|bare|bare-shapes|first-frame</c>).
 /// </summary>
 public static class EngineBench
 {
@@ -42,12 +42,19 @@ public static class EngineBench
         Console.WriteLine($"load per frame: {load}");
         Console.WriteLine();
 
-        FrameStats? engine = null, bare = null;
-        string? engineError = null, bareError = null;
+        var rendered = new List<(string What, FrameStats? Stats, string? Error)>();
         if (window)
         {
-            engine = RunChild("engine", frames, warmup, shots, out engineError);
-            bare = RunChild("bare", frames, warmup, shots, out bareError);
+            foreach (var (child, what) in new[]
+                     {
+                         ("engine", "  engine: game.RunFrame()"),
+                         ("bare", "  bare raylib, the same triangles (rlgl)"),
+                         ("bare-shapes", "  bare raylib, shape functions"),
+                     })
+            {
+                var stats = RunChild(child, frames, warmup, shots, out var error);
+                rendered.Add((what, stats, error));
+            }
         }
 
         var starts = new List<(string What, List<double> Ms)>();
@@ -73,7 +80,7 @@ public static class EngineBench
                     dotnetRun.Add(wall);
         }
 
-        PrintTable(simOnly, drawn, engine, engineError, bare, bareError, window, headlessOnly);
+        PrintTable(simOnly, drawn, rendered, window, headlessOnly);
         Console.WriteLine();
         Console.WriteLine($"start to first frame ({mode}, the game's first scene; median of {StartRuns}, first run in brackets)   ms");
         Row("  Main → first frame presented", inMain);
@@ -83,7 +90,8 @@ public static class EngineBench
         return 0;
 
         static void Row(string what, List<double> ms) =>
-            Console.WriteLine(ms.Count == 0 ? $"{what,-58} n/a" : $"{what,-58} {Median(ms),8:F0}  ({ms[0]:F0})");
+            Console.WriteLine(ms.Count == 0 ? $"{what,-58} n/a"
+                : $"{what,-58} {Median(ms),8:F0}  ({ms[0]:F0}){(ms.Count < StartRuns ? $"  {StartRuns - ms.Count} run(s) failed" : "")}");
     }
 
     // ---- headless ----
@@ -150,7 +158,9 @@ public static class EngineBench
                 return 0;
             }
             case "bare":
-                Console.WriteLine(ResultTag + BareLoop.Run(warmup, frames, shot).Encode());
+            case "bare-shapes":
+                var way = mode == "bare" ? BareLoop.Way.Triangles : BareLoop.Way.Shapes;
+                Console.WriteLine(ResultTag + BareLoop.Run(way, warmup, frames, shot).Encode());
                 return 0;
             case "first-frame":
                 return FirstFrameChild(args.Contains("window"), sinceMain);
@@ -265,10 +275,10 @@ public static class EngineBench
 
     // ---- output ----
 
-    private static void PrintTable(FrameStats sim, FrameStats drawn, FrameStats? engine, string? engineError, FrameStats? bare, string? bareError,
+    private static void PrintTable(FrameStats sim, FrameStats drawn, List<(string What, FrameStats? Stats, string? Error)> rendered,
         bool window, bool headlessOnly)
     {
-        Console.WriteLine($"{"",-40} {"fps",8} {"p50 ms",8} {"p99 ms",8} {"mean ms",8} {"max ms",8} {"B/frame",9} {"gen0",5} {"gen2",5}");
+        Console.WriteLine($"{"",-42} {"fps",8} {"p50 ms",8} {"p99 ms",8} {"mean ms",8} {"max ms",8} {"B/frame",9} {"gen0",5} {"gen2",5}");
         Console.WriteLine("headless (HeadlessBackend)");
         Line("  simulate only", sim);
         Line("  simulate + draw (counting surface)", drawn);
@@ -278,20 +288,24 @@ public static class EngineBench
             Console.WriteLine(headlessOnly ? "  skipped (--headless-only)" : "  skipped: no display (run under xvfb-run -a)");
             return;
         }
-        Line("  engine: game.RunFrame()", engine, engineError);
-        Line("  bare raylib loop, same shapes", bare, bareError);
-        if (engine != null && bare != null)
-            Console.WriteLine($"{"  engine / bare",-40} {bare.Fps / engine.Fps,7:F2}x {engine.P50 / bare.P50,7:F2}x {engine.P99 / bare.P99,7:F2}x {engine.Mean / bare.Mean,7:F2}x");
+        foreach (var (what, stats, error) in rendered) Line(what, stats, error);
+        var engine = rendered[0].Stats;
+        for (var i = 1; i < rendered.Count; i++)
+        {
+            if (engine == null || rendered[i].Stats is not { } bare) continue;
+            var against = rendered[i].What.Trim().Replace("bare raylib, ", "", StringComparison.Ordinal);
+            Console.WriteLine($"{"  engine / bare, " + against,-42} {bare.Fps / engine.Fps,7:F2}x {engine.P50 / bare.P50,7:F2}x {engine.P99 / bare.P99,7:F2}x {engine.Mean / bare.Mean,7:F2}x");
+        }
     }
 
     private static void Line(string what, FrameStats? s, string? error = null)
     {
         if (s == null)
         {
-            Console.WriteLine($"{what,-40} failed ({error})");
+            Console.WriteLine($"{what,-42} failed ({error})");
             return;
         }
-        Console.WriteLine($"{what,-40} {s.Fps,8:F0} {s.P50,8:F2} {s.P99,8:F2} {s.Mean,8:F2} {s.Max,8:F2} {s.AllocatedPerFrame,9:F0} {s.Gen0,5} {s.Gen2,5}");
+        Console.WriteLine($"{what,-42} {s.Fps,8:F0} {s.P50,8:F2} {s.P99,8:F2} {s.Mean,8:F2} {s.Max,8:F2} {s.AllocatedPerFrame,9:F0} {s.Gen0,5} {s.Gen2,5}");
     }
 
     private static double Median(List<double> v)
