@@ -7,7 +7,7 @@ namespace Tastiro;
 public static class TastiroApp
 {
     /// <summary>The scene the program opens when none is named.</summary>
-    public const string FirstScene = "Demo";
+    public const string FirstScene = Scenes.SplashScene.Name;
 
     /// <summary>
     /// Registers the services and scenes. Without a store given, the save in the data folder is opened; the
@@ -16,10 +16,12 @@ public static class TastiroApp
     public static IDisposable Install(Game game, AppSettings settings, IProgressStore? store = null)
     {
         game.Services.Set(settings);
+        game.FadeSeconds = 0.25f; // scene changes come up through a short cream wipe, nothing pops
         Layers.Configure(game.Layers);
         var owned = store == null ? new ProgressStore(settings.DataDir, game.Log.Write) : null;
         StoreHookup.Attach(game, store ?? owned!);
         Services.GamesServiceHookup.Install(game);
+        Menus.MenuServices.Install(game);
         Scenes.SceneRegistry.RegisterAll(game);
         return new Session(owned);
     }
