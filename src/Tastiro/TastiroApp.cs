@@ -7,7 +7,7 @@ namespace Tastiro;
 public static class TastiroApp
 {
     /// <summary>The scene the program opens when none is named.</summary>
-    public const string FirstScene = "Demo";
+    public const string FirstScene = Scenes.SplashScene.Name;
 
     /// <summary>
     /// Registers the services and scenes. Without a store given, the save in the data folder is opened; the
@@ -20,6 +20,7 @@ public static class TastiroApp
         var owned = store == null ? new ProgressStore(settings.DataDir, game.Log.Write) : null;
         StoreHookup.Attach(game, store ?? owned!);
         Services.GamesServiceHookup.Install(game);
+        Menus.MenuServices.Install(game);
         Scenes.SceneRegistry.RegisterAll(game);
         return new Session(owned);
     }

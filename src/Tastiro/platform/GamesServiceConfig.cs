@@ -201,42 +201,9 @@ public sealed class GamesServiceConfig
         return new GamesServiceConfig(achievements, boards);
     }
 
-    private static List<string> Tokenize(string line, string file, int lineNo)
-    {
-        var tokens = new List<string>();
-        var sb = new StringBuilder();
-        var inQuote = false;
-        var quoted = false;
-        foreach (var ch in line)
-        {
-            if (ch == '"') { inQuote = !inQuote; quoted = true; continue; }
-            if (!inQuote && ch == '#') break;
-            if (!inQuote && char.IsWhiteSpace(ch))
-            {
-                if (sb.Length > 0 || quoted) tokens.Add(sb.ToString());
-                sb.Clear();
-                quoted = false;
-                continue;
-            }
-            sb.Append(ch);
-        }
-        if (inQuote) throw new GamesServiceConfigException(file, lineNo, "a quoted text is not closed");
-        if (sb.Length > 0 || quoted) tokens.Add(sb.ToString());
-        return tokens;
-    }
+    private static List<string> Tokenize(string line, string file, int lineNo) =>
+        ContentText.TryTokenize(line, out var tokens) ? tokens : throw new GamesServiceConfigException(file, lineNo, "a quoted text is not closed");
 }
 
 /// <summary>"file:line: what is wrong" in the games-service registration.</summary>
-public sealed class GamesServiceConfigException : Exception
-{
-    public GamesServiceConfigException(string file, int line, string what) : base($"{file}:{line}: {what}")
-    {
-        File = file;
-        LineNumber = line;
-        What = what;
-    }
-
-    public string File { get; }
-    public int LineNumber { get; }
-    public string What { get; }
-}
+public sealed class GamesServiceConfigException(string file, int line, string what) : ContentFormatException(file, line, what);

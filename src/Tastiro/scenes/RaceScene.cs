@@ -87,7 +87,7 @@ public static class RaceScene
         edge.Friction = 0;
         var r = o.AddComponent<SpriteRenderer>();
         var profile = g.Profile.Select(p => new Vector2(p.X, p.Y)).ToArray();
-        r.Drawing = c => Art.Track.TrackArt.DrawGround(c, profile, -6, style);
+        r.Drawing = c => Art.Track.TrackArt.DrawGround(c, profile, -6, style, scene.MainCamera?.ViewRect.Inflate(0.5f));
         r.DrawingBounds = Art.Track.TrackArt.GroundBounds(profile, -6);
         r.SortingOrder = 5;
     }

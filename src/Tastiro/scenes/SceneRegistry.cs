@@ -9,5 +9,11 @@ public static class SceneRegistry
     {
         game.Scenes.Register(DemoScene.Name, DemoScene.Build);
         RaceScene.RegisterAll(game);
+        game.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        game.Scenes.Register(LenguageChooserScene.Name, LenguageChooserScene.Build);
+        game.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        game.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        game.Scenes.Register(VictoryScene.Name, VictoryScene.Build);
+        game.Scenes.Register(StoryScene.Name, StoryScene.Build);
     }
 }

@@ -21,6 +21,8 @@ public sealed class ProgressStoreOptions
 /// moments (focus loss, scene change, exit) fsync. When the save cannot be used the game plays on from
 /// memory and says why.
 /// </summary>
+public enum SaveProblem { None, NewerVersion, InUse, Unreadable }
+
 public sealed class ProgressStore : ProgressStoreBase, IDisposable
 {
     public const string FileName = "progress.db";
@@ -56,6 +58,12 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
 
     /// <summary>Why this run never writes the save (newer version, in use, unreadable); null when it does.</summary>
     public string? ReadOnlyReason { get; private set; }
+
+    /// <summary>Why the save is not written, for the main menu to tell the player.</summary>
+    public SaveProblem Problem { get; private set; }
+
+    /// <summary>Set once the main menu has told the player about a recovery or a problem in this run.</summary>
+    public bool PlayerTold { get; set; }
 
     /// <summary>The last write failure while the store waits to try again; null when writing works.</summary>
     public string? WriteFailure { get; private set; }
@@ -166,10 +174,12 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
                 break;
             case SaveState.Newer:
                 if (atStart) Merge(found.Values);
+                Problem = SaveProblem.NewerVersion;
                 BecomeReadOnly($"the save in {DataDir} was written by a newer version of the game (save format {found.Version}, this version knows {SaveFormat.Version}); playing without saving");
                 return;
             case SaveState.Unreadable when atStart:
                 // Not known to be damaged, just not readable now: writing over it could lose it.
+                Problem = SaveProblem.Unreadable;
                 BecomeReadOnly($"the save {FilePath} cannot be read ({found.Detail}); playing without saving");
                 return;
             case SaveState.Unreadable:
@@ -218,6 +228,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         catch (IOException e) when (IsLockConflict(e))
         {
             if (atStart) LoadSnapshot();
+            Problem = SaveProblem.InUse;
             BecomeReadOnly($"the save in {DataDir} is in use by another copy of the game (save in use); playing without saving");
             return false;
         }
@@ -228,6 +239,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
                 var state = LoadSnapshot();
                 if (state is SaveState.Unreadable or SaveState.Newer)
                 {
+                    Problem = SaveProblem.Unreadable;
                     BecomeReadOnly($"the save in {DataDir} cannot be used ({e.Message}); playing without saving");
                     return false;
                 }

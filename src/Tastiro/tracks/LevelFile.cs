@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Tastiro.Tracks;
 
@@ -83,49 +82,11 @@ public sealed class LevelFile
     public static bool TryNumber(string s, out float value) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
-    private static string StripComment(string line)
-    {
-        var inQuote = false;
-        for (var i = 0; i < line.Length; i++)
-        {
-            if (line[i] == '"') inQuote = !inQuote;
-            else if (line[i] == '#' && !inQuote) return line[..i];
-        }
-        return line;
-    }
+    private static string StripComment(string line) => ContentText.StripComment(line);
 
-    private static List<string> Tokenize(string line, string file, int lineNo)
-    {
-        var tokens = new List<string>();
-        var sb = new StringBuilder();
-        var inQuote = false;
-        foreach (var ch in line)
-        {
-            if (ch == '"') { inQuote = !inQuote; continue; }
-            if (char.IsWhiteSpace(ch) && !inQuote)
-            {
-                if (sb.Length > 0) { tokens.Add(sb.ToString()); sb.Clear(); }
-                continue;
-            }
-            sb.Append(ch);
-        }
-        if (inQuote) throw new LevelFormatException(file, lineNo, "a quoted text is not closed");
-        if (sb.Length > 0) tokens.Add(sb.ToString());
-        return tokens;
-    }
+    private static List<string> Tokenize(string line, string file, int lineNo) =>
+        ContentText.TryTokenize(line, out var tokens) ? tokens : throw new LevelFormatException(file, lineNo, "a quoted text is not closed");
 }
 
 /// <summary>"file:line: what is wrong".</summary>
-public sealed class LevelFormatException : Exception
-{
-    public LevelFormatException(string file, int line, string what) : base($"{file}:{line}: {what}")
-    {
-        File = file;
-        LineNumber = line;
-        What = what;
-    }
-
-    public string File { get; }
-    public int LineNumber { get; }
-    public string What { get; }
-}
+public sealed class LevelFormatException(string file, int line, string what) : ContentFormatException(file, line, what);

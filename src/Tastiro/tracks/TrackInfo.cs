@@ -1,3 +1,4 @@
+using Tastiro.Art.Countries;
 using Tastiro.Art.Track;
 using Tastiro.Engine;
 
@@ -8,5 +9,5 @@ public sealed class TrackInfo : Behaviour
 {
     public LevelPlan Plan = null!;
     public GroundStyle Ground = GroundStyle.Default;
-    public IReadOnlyList<Color> FlagColors = Pennants.DefaultColors;
+    public CountryBackdrop? Backdrop;
 }

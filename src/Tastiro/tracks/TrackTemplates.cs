@@ -124,7 +124,7 @@ public static class TrackTemplates
             {
                 var w = p.Number("width");
                 var info = o.Scene.FindFirst<TrackInfo>();
-                Draw(o, c => Pennants.Draw(c, w, info?.FlagColors ?? Pennants.DefaultColors), new Rect(-0.1f, -0.2f, w + 0.2f, 1.6f), order: 1);
+                Draw(o, c => info?.Backdrop?.DrawBunting(c, 0, w, 1.3f), new Rect(-0.2f, 0.6f, w + 0.4f, 1f), order: 1);
             }, Num("width", 8)),
 
         };

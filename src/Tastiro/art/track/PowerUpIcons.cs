@@ -53,7 +53,7 @@ public static class PowerUpIcons
         var tip = Color.Hex("#7A4A22");
         var (end, endN) = BananaSpine(1);
         var stemDir = Ink.Norm(end - BananaSpine(0.9f).pt);
-        Ink.Stroke(c, end - stemDir * 0.02f, end + stemDir * 0.1f + endN * 0.02f, 0.05f, tip, W);
+        Ink.Stroke(c, end - stemDir * 0.02f, end + stemDir * 0.06f + endN * 0.02f, 0.05f, tip, W);
         Ink.Poly(c, p, yellow, W, concave: true);
         Ink.Trail(c, shine[..k], 0.035f, yellow.Lighten(0.55f));
         Ink.Disc(c, BananaSpine(0).pt, 0.025f, tip, 0);
@@ -61,7 +61,7 @@ public static class PowerUpIcons
 
     private static (Vector2 pt, Vector2 normal) BananaSpine(float t)
     {
-        var x = -0.4f + 0.8f * t;
+        var x = -0.37f + 0.74f * t;
         var y = 1.0f * x * x - 0.1f;
         var d = Ink.Norm(new Vector2(1, 2.0f * x));
         return (new Vector2(x, y), new Vector2(-d.Y, d.X));
@@ -82,7 +82,7 @@ public static class PowerUpIcons
         c.Rect(-0.19f, -0.22f, 0.38f, 0.2f, TrackPalette.White);
         TrackArt.Drop(c, new Vector2(0, -0.15f), 0.055f, TrackPalette.Water, W * 0.6f);
         c.RoundedRect(-0.14f, 0.0f, 0.05f, 0.16f, 0.025f, Ink.Shine);
-        StarBadge(c, new Vector2(0.25f, 0.28f), 0.17f);
+        StarBadge(c, new Vector2(0.24f, 0.27f), 0.15f);
     }
 
     private static void StarBadge(Canvas c, Vector2 at, float r)
@@ -113,8 +113,8 @@ public static class PowerUpIcons
 
     private static void Refill(Canvas c)
     {
-        TrackArt.Drop(c, new Vector2(0, -0.14f), 0.31f, TrackPalette.Water, W);
-        Glyphs.Draw(c, "+", new Vector2(0, -0.13f), 0.3f, 0.075f, TrackPalette.White);
+        TrackArt.Drop(c, new Vector2(0, -0.16f), 0.3f, TrackPalette.Water, W);
+        Glyphs.Draw(c, "+", new Vector2(0, -0.15f), 0.3f, 0.075f, TrackPalette.White);
     }
 
     private static void Bolt(Canvas c)

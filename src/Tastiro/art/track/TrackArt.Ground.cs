@@ -36,8 +36,11 @@ public static partial class TrackArt
             q[0] = new(a.X, a.Y - td); q[1] = new(b.X, b.Y - td); q[2] = new(b.X, bottom); q[3] = new(a.X, bottom);
             c.Polygon(q, s.Earth);
         }
-        if (i0 == 0) c.Rect(top[0].X - Ink.W, bottom, Ink.W * 1.5f, top[0].Y - bottom, earthDark);
-        if (i1 == n - 2) c.Rect(top[n - 1].X - Ink.W * 0.5f, bottom, Ink.W * 1.5f, top[n - 1].Y - bottom, earthDark);
+        // The block's ends, when they are in sight.
+        var leftEnd = i0 == 0 && top[0].X >= x0 - 0.3f;
+        var rightEnd = i1 == n - 2 && top[n - 1].X <= x1 + 0.3f;
+        if (leftEnd) c.Rect(top[0].X - Ink.W, bottom, Ink.W * 1.5f, top[0].Y - bottom, earthDark);
+        if (rightEnd) c.Rect(top[n - 1].X - Ink.W * 0.5f, bottom, Ink.W * 1.5f, top[n - 1].Y - bottom, earthDark);
 
         DrawEarthTexture(c, top, i0, i1, bottom, s, MathF.Max(x0, top[0].X), MathF.Min(x1, top[n - 1].X), visible);
 
@@ -49,8 +52,8 @@ public static partial class TrackArt
             q[0] = new(a.X, a.Y + Ink.W); q[1] = new(b.X, b.Y + Ink.W); q[2] = new(b.X, b.Y - td - Ink.W); q[3] = new(a.X, a.Y - td - Ink.W);
             c.Polygon(q, topDark);
         }
-        if (i0 == 0) Ink.Disc(c, new Vector2(top[0].X, top[0].Y - td / 2), td / 2 + 0.012f, s.Top);
-        if (i1 == n - 2) Ink.Disc(c, new Vector2(top[n - 1].X, top[n - 1].Y - td / 2), td / 2 + 0.012f, s.Top);
+        if (leftEnd) Ink.Disc(c, new Vector2(top[0].X, top[0].Y - td / 2), td / 2 + 0.012f, s.Top);
+        if (rightEnd) Ink.Disc(c, new Vector2(top[n - 1].X, top[n - 1].Y - td / 2), td / 2 + 0.012f, s.Top);
 
         var from = MathF.Max(x0, top[0].X) - 0.3f;
         var to = MathF.Min(x1, top[n - 1].X) + 0.3f;
@@ -179,11 +182,21 @@ public static partial class TrackArt
             for (var iy = cy0; iy <= cy1; iy++)
             {
                 var h = Ink.Hash(ix, iy, salt);
-                var px = (ix + 0.15f + 0.7f * Ink.Hash(ix, iy, salt + 17)) * cw;
-                var py = (iy + 0.15f + 0.7f * Ink.Hash(ix, iy, salt + 31)) * ch;
-                if (px < xFrom + 0.08f || px > xTo - 0.08f) continue;
+                float px, py;
+                if (s.Texture == GroundTexture.Cobbles)
+                {
+                    // Paving keeps its rows: staggered, barely jittered.
+                    px = (ix + 0.25f + 0.5f * (iy & 1) + 0.12f * Ink.Hash(ix, iy, salt + 17)) * cw;
+                    py = (iy + 0.5f) * ch;
+                }
+                else
+                {
+                    px = (ix + 0.15f + 0.7f * Ink.Hash(ix, iy, salt + 17)) * cw;
+                    py = (iy + 0.15f + 0.7f * Ink.Hash(ix, iy, salt + 31)) * ch;
+                }
+                if (px < xFrom + 0.2f || px > xTo - 0.2f) continue;
                 var room = SurfaceY(top, px) - td - py;
-                if (room < 0.09f || py < bottom + 0.06f) continue;
+                if (room < 0.09f || py < bottom + 0.1f) continue;
                 DrawMark(c, s, new Vector2(px, py), h, ix, iy, marks);
             }
         }
@@ -211,8 +224,8 @@ public static partial class TrackArt
                 break;
             case GroundTexture.Cobbles:
             {
-                if (h < 0.35f) { if (h < 0.12f) Ink.Blob(c, p, 0.02f, 0.018f, marks, 6); break; }
-                var w = 0.16f + 0.06f * h; var hh = 0.085f;
+                if (h < 0.45f) { if (h < 0.15f) Ink.Blob(c, p, 0.02f, 0.018f, marks, 6); break; }
+                var w = 0.12f + 0.05f * h; var hh = 0.08f;
                 Span<Vector2> b = stackalloc Vector2[8];
                 const float k = 0.035f;
                 b[0] = p + new Vector2(-w + k, -hh); b[1] = p + new Vector2(w - k, -hh); b[2] = p + new Vector2(w, -hh + k); b[3] = p + new Vector2(w, hh - k);
@@ -238,8 +251,8 @@ public static partial class TrackArt
                 if (h < 0.3f)
                 {
                     var ice = Color.Hex("#DDF1FF");
-                    Ink.Stroke(c, p + new Vector2(-0.045f, 0), p + new Vector2(0.045f, 0), 0.014f, ice, 0);
-                    Ink.Stroke(c, p + new Vector2(0, -0.045f), p + new Vector2(0, 0.045f), 0.014f, ice, 0);
+                    c.Rect(p.X - 0.045f, p.Y - 0.007f, 0.09f, 0.014f, ice);
+                    c.Rect(p.X - 0.007f, p.Y - 0.045f, 0.014f, 0.09f, ice);
                 }
                 else if (h < 0.46f)
                 {
@@ -254,11 +267,15 @@ public static partial class TrackArt
             {
                 if (h < 0.35f)
                 {
-                    Span<Vector2> r = stackalloc Vector2[5];
-                    Ink.Arc(r, p, 0.09f, 0.06f, 200, 340);
-                    Ink.Trail(c, r, 0.022f, marks);
+                    // A wandering root with a side shoot and a thorn.
+                    var d = Ink.Hash(ix, iy, 78) < 0.5f ? 1f : -1f;
+                    Span<Vector2> r = stackalloc Vector2[4];
+                    r[0] = p + new Vector2(-0.13f, 0.03f * d); r[1] = p + new Vector2(-0.04f, -0.02f * d);
+                    r[2] = p + new Vector2(0.05f, 0.025f * d); r[3] = p + new Vector2(0.14f, -0.015f * d);
+                    Ink.Trail(c, r, 0.02f, marks);
+                    c.Line(r[1], r[1] + new Vector2(0.03f, -0.06f), 0.014f, marks, false);
                     Span<Vector2> t = stackalloc Vector2[3];
-                    t[0] = r[2] + new Vector2(-0.015f, 0); t[1] = r[2] + new Vector2(0.015f, 0); t[2] = r[2] + new Vector2(0, -0.05f);
+                    t[0] = r[2] + new Vector2(-0.012f, 0); t[1] = r[2] + new Vector2(0.012f, 0); t[2] = r[2] + new Vector2(0.004f, 0.04f);
                     c.Polygon(t, marks);
                 }
                 else if (h < 0.5f) Ink.Blob(c, p, 0.022f, 0.02f, marks, 6);

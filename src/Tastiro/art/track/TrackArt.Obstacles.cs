@@ -5,8 +5,8 @@ namespace Tastiro.Art.Track;
 
 public static partial class TrackArt
 {
-    /// <summary>Hurdle, a trip obstacle: origin at the bottom centre, 0.44 wide, 0.34 tall.</summary>
-    public static readonly VectorSprite Hurdle = new("Hurdle", new Rect(-0.25f, -0.02f, 0.5f, 0.38f), DrawHurdle);
+    /// <summary>Hurdle, a trip obstacle: origin at the bottom centre, 0.56 wide at its feet, 0.34 tall.</summary>
+    public static readonly VectorSprite Hurdle = new("Hurdle", new Rect(-0.3f, -0.02f, 0.6f, 0.38f), DrawHurdle);
 
     /// <summary>Traffic cone, a trip obstacle: origin at the bottom centre, 0.26 wide, 0.33 tall.</summary>
     public static readonly VectorSprite Cone = new("Cone", new Rect(-0.16f, -0.02f, 0.32f, 0.38f), DrawCone);

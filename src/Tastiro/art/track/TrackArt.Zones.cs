@@ -20,7 +20,7 @@ public static partial class TrackArt
     public static Rect SaunaFrontBounds => new(-0.92f, -0.03f, 1.84f, 1.98f);
 
     /// <summary>Metal spikes on the floor of a pit ("Deadly"): origin at the bottom left, given width, 0.24 tall.</summary>
-    public static Rect SpikesBounds(float width) => new(-0.04f, -0.03f, width + 0.08f, 0.31f);
+    public static Rect SpikesBounds(float width) => new(-0.04f, -0.03f, width + 0.08f, 0.34f);
 
     /// <summary>A saguaro full of thorns ("Deadlier"): origin at the bottom centre, 0.4 wide, 0.64 tall.</summary>
     public static readonly VectorSprite Cactus = new("Cactus", new Rect(-0.24f, -0.03f, 0.48f, 0.72f), DrawCactus);

@@ -5,19 +5,19 @@ namespace Tastiro.Art.Track;
 /// <summary>The colours of the track objects.</summary>
 public static class TrackPalette
 {
-    public static readonly Color Grass = Color.Hex("#5DBB4C");
-    public static readonly Color Earth = Color.Hex("#A86B3C");
-    public static readonly Color SkyTop = Color.Hex("#7EC8F2");
-    public static readonly Color SkyBottom = Color.Hex("#CFEFFF");
-    public static readonly Color Cream = Color.Hex("#FFF4DC");
-    public static readonly Color Brown = Color.Hex("#6B3E1F");
-    public static readonly Color Tomato = Color.Hex("#F2613F");
-    public static readonly Color Mint = Color.Hex("#3FBF9F");
-    public static readonly Color Sunflower = Color.Hex("#F9C22E");
-    public static readonly Color Plum = Color.Hex("#7A4FA0");
-    public static readonly Color Gold = Color.Hex("#F4C430");
-    public static readonly Color Silver = Color.Hex("#C0C6CC");
-    public static readonly Color Bronze = Color.Hex("#CD7F32");
+    public static readonly Color Grass = Palette.Grass;
+    public static readonly Color Earth = Palette.Earth;
+    public static readonly Color SkyTop = Palette.SkyTop;
+    public static readonly Color SkyBottom = Palette.SkyBottom;
+    public static readonly Color Cream = Palette.Cream;
+    public static readonly Color Brown = Palette.Brown;
+    public static readonly Color Tomato = Palette.Tomato;
+    public static readonly Color Mint = Palette.Mint;
+    public static readonly Color Sunflower = Palette.Sunflower;
+    public static readonly Color Plum = Palette.Plum;
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color Silver = Palette.Silver;
+    public static readonly Color Bronze = Palette.Bronze;
 
     public static readonly Color Wood = Color.Hex("#C98A4B");
     public static readonly Color WoodLight = Color.Hex("#E0A866");

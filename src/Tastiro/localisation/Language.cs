@@ -1,0 +1,56 @@
+using System.Globalization;
+using Tastiro.Engine;
+using Tastiro.Store;
+
+namespace Tastiro.Localisation;
+
+/// <summary>
+/// The language index kept under "Idioma": 0 English, 1 Spanish, 2 German, 3 Italian, 4 Portuguese, 5 French.
+/// Every text of the game is picked from its six variants by <see cref="Pick"/>.
+/// </summary>
+public static class Language
+{
+    public const int English = 0;
+    public const int Spanish = 1;
+    public const int German = 2;
+    public const int Italian = 3;
+    public const int Portuguese = 4;
+    public const int French = 5;
+
+    /// <summary>1..5 select that language; 0 and anything else select English.</summary>
+    public static string Pick(int index, string en, string es, string de, string it, string pt, string fr) => index switch
+    {
+        Spanish => es,
+        German => de,
+        Italian => it,
+        Portuguese => pt,
+        French => fr,
+        _ => en,
+    };
+
+    /// <summary>The stored index (absent reads 0, English).</summary>
+    public static int Current(Game game) => game.Services.Get<IProgressStore>().GetInt(Keys.Idioma);
+
+    /// <summary>The index of a device language as the platform names it ("Portuguese"), or null for any other.</summary>
+    public static int? FromDeviceLanguage(string platformName) => platformName switch
+    {
+        "English" => English,
+        "Spanish" => Spanish,
+        "German" => German,
+        "Italian" => Italian,
+        "Portuguese" => Portuguese,
+        "French" => French,
+        _ => null,
+    };
+
+    /// <summary>The platform's name of a culture's language: the English name of its neutral culture ("pt-BR" is "Portuguese").</summary>
+    public static string DeviceLanguageName(CultureInfo culture)
+    {
+        var c = culture;
+        while (!c.IsNeutralCulture && !Equals(c.Parent, CultureInfo.InvariantCulture) && !Equals(c, CultureInfo.InvariantCulture))
+            c = c.Parent;
+        return Equals(c, CultureInfo.InvariantCulture) ? "Unknown" : c.EnglishName;
+    }
+
+    public static int? FromCulture(CultureInfo culture) => FromDeviceLanguage(DeviceLanguageName(culture));
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tastiro.Engine;
+
+namespace Tastiro.Engine.Tests.Core;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void A_script_holds_keys_taps_them_and_clicks_a_button_by_name_at_its_times()
+    {
+        var clicks = 0;
+        var stepSawSpace = 0;
+        var game = TestGame.With(s =>
+        {
+            var b = s.CreateObject("Play").AddComponent<Button>();
+            b.Clicked += () => clicks++;
+            s.CreateObject("probe").AddComponent<Recorder>().OnFixed = r =>
+            {
+                if (r.Game.Input.GetKeyDown(Key.Space)) stepSawSpace++;
+            };
+        });
+        var script = InputScript.Parse("""
+            # a comment
+            at 0.5 key Right down
+            at 1 click Play
+            at 1.5 key Space press
+            at 2 key Right up
+            """, "play.txt");
+        var rightAt = new List<bool>();
+        for (var i = 0; i < 150; i++)
+        {
+            script.Apply(game, (g, name) => g.ClickByName(name));
+            game.RunFrame();
+            rightAt.Add(game.Input.GetKey(Key.Right));
+        }
+        Assert.True(script.Finished);
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, stepSawSpace);
+        Assert.False(rightAt[20]);
+        Assert.True(rightAt[60]);
+        Assert.False(rightAt[130]);
+    }
+
+    [Fact]
+    public void Clicking_an_inactive_button_does_nothing()
+    {
+        var clicks = 0;
+        var game = TestGame.With(s =>
+        {
+            var b = s.CreateObject("Hidden").AddComponent<Button>();
+            b.Clicked += () => clicks++;
+            b.GameObject.SetActive(false);
+        });
+        var script = InputScript.Parse("at 0 click Hidden", "s.txt");
+        script.Apply(game, (g, name) => g.ClickByName(name));
+        game.RunFrame();
+        Assert.Equal(0, clicks);
+    }
+
+    [Theory]
+    [InlineData("at x key Space press", "s.txt:1: 'x' is not a time in seconds")]
+    [InlineData("\nat 1 key Jump press", "s.txt:2: unknown key 'Jump'")]
+    [InlineData("at 1 key Space hold", "s.txt:1: unknown key action 'hold'")]
+    [InlineData("at 1 tap Space", "s.txt:1: unknown action 'tap'")]
+    [InlineData("when 1 key Space press", "s.txt:1: expected 'at SECONDS")]
+    [InlineData("at 1 click", "s.txt:1: expected 'click OBJECTNAME'")]
+    public void Bad_lines_are_refused_with_file_and_line(string text, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "s.txt"));
+        Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,58 @@
+using Tastiro.Engine;
+using Tastiro.Menus;
+using Tastiro.Sound;
+using Tastiro.Store;
+
+namespace Tastiro.Tests.Menus;
+
+public class SplashAndFirstRunTests
+{
+    private const string Splash = Tastiro.Scenes.SplashScene.Name;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_splash_waits_for_the_studio_sound_then_three_seconds_muted_or_not(bool muted)
+    {
+        var w = new MenuWorld();
+        w.Store.SetInt(Keys.History, 1);
+        w.Store.SetInt(Keys.FirstTime, 1);
+        if (muted) w.Game.Audio.MasterVolume = 0;
+        w.Open(Splash);
+        var splash = w.Find<SplashScreen>();
+        var start = w.Game.Time.RealTime;
+        while (splash.sayit && w.Game.Time.RealTime - start < 30) w.Frames();
+        var sound = w.Game.Time.RealTime - start;
+        Assert.InRange(sound, Sounds.QuilletGames.Length - 0.05, Sounds.QuilletGames.Length + 0.05);
+        Assert.True(splash.open!.IsPlaying);
+        Assert.Equal(Splash, w.SceneName);
+
+        Assert.True(w.RunUntilScene(SceneNames.MainMenu));
+        // The load lands at the end of the frame after the 3 s wait; one more frame ran to start the menu.
+        Assert.InRange(w.Game.Time.RealTime - start, sound + 3, sound + 3 + 3 * HeadlessBackend.FrameTime);
+    }
+
+    [Theory]
+    [InlineData(0, SceneNames.Story)]
+    [InlineData(1, SceneNames.MainMenu)]
+    public void The_splash_tells_the_story_until_it_has_been_told(int history, string next)
+    {
+        var w = new MenuWorld();
+        w.Store.SetInt(Keys.History, history);
+        w.Store.SetInt(Keys.RateOpener, 0);
+        w.Open(Splash);
+        Assert.Equal(1, w.Store.GetInt(Keys.RateOpener)); // every launch may ask for a rating once
+        Assert.True(w.RunUntilScene(next));
+    }
+
+    [Fact]
+    public void A_first_launch_tells_the_real_story_which_ends_in_the_menu()
+    {
+        var w = new MenuWorld(placeholders: false);
+        w.Open(Splash);
+        Assert.True(w.RunUntilScene(SceneNames.Story));
+        Assert.Equal(0, w.Store.GetInt(Keys.History));
+        Assert.True(w.RunUntilScene(SceneNames.MainMenu, 60 * 31));
+        Assert.Equal(1, w.Store.GetInt(Keys.History));
+    }
+}
