@@ -47,6 +47,8 @@ public static class RaceClockHud
         timer.ReadyImage = Light(scene, panel, "ReadyImage", ClockIcons.ReadyLight);
         timer.SetImage = Light(scene, panel, "SetImage", ClockIcons.SetLight);
         timer.GoImage = Light(scene, panel, "GoImage", ClockIcons.GoLight);
+        // Lit from the first frame, before the first physics step has run.
+        timer.ReadyImage.SetActive(true);
         timer.ReadySetGoText = UiKit.OutlinedLabel(scene, panel, "ReadySetGoText", 0, 118, 400, 90, "Ready", size: 72, order: 71);
         timer.ReadySetGoText.Outline = 5;
         var name = scene.FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>()?.CharacterName ?? "";

@@ -23,6 +23,7 @@ internal sealed class LevelRun : IDisposable
         Assert.True(Game.LoadSceneNow(SceneNames.Level(level)), "no scene for level " + level);
         Autopilot = Game.CurrentScene.FindFirst<Autopilot>()!;
         Autopilot.Sprinting = sprinting;
+        if (!sprinting) Game.CurrentScene.CreateObject("JogAssist").AddComponent<JogAssist>();
     }
 
     public string Dir { get; }
