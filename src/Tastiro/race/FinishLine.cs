@@ -100,6 +100,8 @@ public sealed class FinishLine : Behaviour, IMedalJudge
 
         _store.SetInt(Keys.LWin, LevelNummber);
         ShowBank();
+        // The pause panel may be built after the line was set up: look for its button by name then.
+        PauseButton ??= Scene.Find("PauseButton");
         PauseButton?.SetActive(false);
 
         var final = FinalRace(this);

@@ -79,6 +79,7 @@ public static class RaceClockHud
         var panel = UiKit.Panel(scene, root, ResultsName, PanelAt.X, PanelAt.Y, 580, 476, order: 80);
         var pg = panel.GameObject;
         var message = UiKit.Label(scene, pg, "YouWinText", 0, -190, 540, 60, "", size: 42, order: 82);
+        message.GameObject.AddComponent<FitToWidth>().Largest = 42;
 
         var medals = new GameObject[3];
         var sprites = new[] { ClockIcons.BronzeMedal, ClockIcons.SilverMedal, ClockIcons.GoldMedal };
@@ -148,6 +149,25 @@ public static class RaceClockHud
         var s = owner.CreateChild(name).AddComponent<AudioSource>();
         s.Clip = clip;
         return s;
+    }
+}
+
+/// <summary>Shrinks a one-line label's text until it fits its width (long results, longer languages).</summary>
+public sealed class FitToWidth : Behaviour
+{
+    public float Largest = 40;
+
+    private Label? _label;
+    private string? _fitted;
+
+    public override void Start() => _label = GetComponent<Label>();
+
+    public override void Update()
+    {
+        if (_label == null || _label.Text == _fitted) return;
+        _fitted = _label.Text;
+        var width = Game.Measure.MeasureText(_fitted, Largest).X;
+        _label.FontSize = width > _label.Size.X && width > 0 ? MathF.Floor(Largest * _label.Size.X / width) : Largest;
     }
 }
 
