@@ -16,6 +16,7 @@ public static class TastiroApp
     public static IDisposable Install(Game game, AppSettings settings, IProgressStore? store = null)
     {
         game.Services.Set(settings);
+        game.FadeSeconds = 0.25f; // scene changes come up through a short cream wipe, nothing pops
         Layers.Configure(game.Layers);
         var owned = store == null ? new ProgressStore(settings.DataDir, game.Log.Write) : null;
         StoreHookup.Attach(game, store ?? owned!);

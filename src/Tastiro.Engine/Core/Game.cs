@@ -24,6 +24,8 @@ public sealed class Game
     private readonly List<Behaviour> _iter = new();
     private readonly List<Renderer> _drawList = new();
     private readonly List<(Renderer Renderer, int Order)> _screenList = new();
+    private readonly List<Renderer> _visibility = new();
+    private readonly List<(Renderer Renderer, float Depth)> _worldList = new();
     private readonly Canvas _canvas;
     private bool _quit;
     private bool _focused = true;
@@ -118,7 +120,12 @@ public sealed class Game
         RunStarts(scene);
         Snapshot(scene);
         foreach (var b in _iter)
-            if (b.Started && b.IsActiveAndEnabled) SafeCall(b, b.Update);
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                // Called directly, not through SafeCall: a method group would allocate a delegate per behaviour per frame.
+                try { b.Update(); }
+                catch (Exception e) { ReportError(b, e); }
+            }
 
         StepRoutines(false);
         StepRoutines(true);
@@ -165,7 +172,11 @@ public sealed class Game
         RunStarts(scene);
         Snapshot(scene);
         foreach (var b in _iter)
-            if (b.Started && b.IsActiveAndEnabled) SafeCall(b, b.FixedUpdate);
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                try { b.FixedUpdate(); }
+                catch (Exception e) { ReportError(b, e); }
+            }
         scene.Physics.Step(GameTime.FixedDeltaTime);
         Time.InFixedStep = false;
         Time.StepCount++;
@@ -214,7 +225,10 @@ public sealed class Game
         var cam = scene.MainCamera;
         if (cam == null || cam.GameObject.IsDestroyed) return;
         var view = cam.ViewRect;
-        foreach (var r in scene.Renderers.ToArray())
+        // A copy, as handlers may add or remove renderers; kept between frames so the pass allocates nothing.
+        _visibility.Clear();
+        _visibility.AddRange(scene.Renderers);
+        foreach (var r in _visibility)
         {
             if (r.ScreenSpace || r.GameObject.IsDestroyed) continue;
             var visible = r.ShouldDraw && r.WorldBounds.Overlaps(view);
@@ -245,15 +259,18 @@ public sealed class Game
         _canvas.Surface = surface;
         _canvas.OutputScale = multiplier;
         var screen = Matrix3x2.CreateScale(multiplier);
-        _drawList.Clear();
-        foreach (var r in scene.Renderers) if (r.ShouldDraw && !r.ScreenSpace) _drawList.Add(r);
-        _drawList.Sort(static (a, b) =>
+        // Depth is read once per renderer: read in the comparison it walked the parent chain at every step of the sort.
+        _worldList.Clear();
+        foreach (var r in scene.Renderers) if (r.ShouldDraw && !r.ScreenSpace) _worldList.Add((r, r.Transform.Position.Z));
+        _worldList.Sort(static (a, b) =>
         {
-            var c = a.SortingOrder.CompareTo(b.SortingOrder);
+            var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
             if (c != 0) return c;
-            c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
-            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+            c = b.Depth.CompareTo(a.Depth);
+            return c != 0 ? c : a.Renderer.Serial.CompareTo(b.Renderer.Serial);
         });
+        _drawList.Clear();
+        foreach (var (r, _) in _worldList) _drawList.Add(r);
         // Screen space after the world, by sorting order, then depth-first hierarchy order: children over parents.
         _screenList.Clear();
         foreach (var root in scene.Roots) CollectScreenSpace(root, _screenList);
@@ -278,8 +295,9 @@ public sealed class Game
         var viewRect = cam?.ViewRect.Inflate(1f);
         foreach (var r in _drawList)
         {
-            if (!r.ScreenSpace && viewRect is { } vr && !r.WorldBounds.Overlaps(vr)) continue;
-            _canvas.Matrix = r.DrawMatrix * (r.ScreenSpace ? screen : view);
+            var m = r.DrawMatrix;
+            if (!r.ScreenSpace && viewRect is { } vr && !r.LocalBounds.Transformed(m).Overlaps(vr)) continue;
+            _canvas.Matrix = m * (r.ScreenSpace ? screen : view);
             _canvas.Tint = r.Color;
             try { r.Draw(_canvas); }
             catch (Exception e) { Log.Once("draw:" + r.GetType().Name, $"Drawing {r.GameObject.Name} failed: {e.Message}"); }
@@ -287,6 +305,25 @@ public sealed class Game
         _canvas.Tint = Color.White;
         _canvas.Matrix = screen;
         DrawOverlay?.Invoke(_canvas);
+        DrawFade(multiplier);
+    }
+
+    /// <summary>Seconds of real time over which a new scene comes up out of a colour wipe (0: no fade).</summary>
+    public float FadeSeconds { get; set; }
+
+    /// <summary>The colour of the wipe between scenes.</summary>
+    public Color FadeColor { get; set; } = new(255, 244, 220);
+
+    private double _fadeFrom = double.NegativeInfinity;
+
+    /// <summary>A new scene does not pop: it shows through a wipe that clears over <see cref="FadeSeconds"/>.</summary>
+    private void DrawFade(int multiplier)
+    {
+        if (FadeSeconds <= 0) return;
+        var t = (float)((Time.RealTime - _fadeFrom) / FadeSeconds);
+        if (t >= 1 || t < 0) return;
+        _canvas.Tint = Color.White;
+        _canvas.Rect(0, 0, DesignWidth, DesignHeight, FadeColor.WithAlpha(1 - t * t));
     }
 
     /// <summary>Draws the current scene off screen at a multiple of the design resolution and writes a PNG.</summary>
@@ -312,6 +349,7 @@ public sealed class Game
         CurrentScene = scene;
         scene.Build(() => Scenes.Builder(name)(scene));
         foreach (var root in scene.Roots.ToArray()) scene.GoLive(root);
+        _fadeFrom = Time.RealTime;
         Log.Write($"Loaded scene {name}");
         SceneLoaded?.Invoke(scene);
     }
