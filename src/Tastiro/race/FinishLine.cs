@@ -1,0 +1,289 @@
+using System.Collections;
+using System.Globalization;
+using Tastiro.Engine;
+using Tastiro.Platform;
+using Tastiro.Services;
+using Tastiro.Store;
+
+namespace Tastiro.Race;
+
+/// <summary>
+/// The finish line. When the runner touches it, it judges the medal (by time, or in the final race by who crossed
+/// first), pays the race's coins and the medal bonus into the bank, opens the next level, gives the level's prize
+/// character, reports the finish and shows the results panel, whose buttons are its operations.
+/// </summary>
+public sealed class FinishLine : Behaviour, IMedalJudge
+{
+    // Scene settings.
+    public int LevelNummber;
+    /// <summary>Scene name of this level, loaded again by Restart.</summary>
+    public string ThisLevel = "";
+    /// <summary>The key of the next level ("Level" + next number), set to 1 on a medal; empty for the last level.</summary>
+    public string NextLevel = "";
+    /// <summary>The level name (the suffix of the level's keys); it hides the object's name on purpose.</summary>
+    public new string Name = "";
+    /// <summary>The level's prize character.</summary>
+    public string Character = "";
+    public GameObject? TimerDisplay;
+    public GameObject? Gold, Silver, Bronze;
+    public GameObject? FinalPanel;
+    public GameObject? PauseButton;
+    public GameObject? YouWinText;
+    public GameObject? CoinsDisplay, BankDisplay;
+    public GameObject? ButtonsToHide;
+    public AudioSource? NewRecordVoice, YouWinVoice, YouLoseVoice, WinSong, LoseSong;
+    /// <summary>The prize character's roster position counted from the end.</summary>
+    public int CharacterIndex;
+
+    public bool AudioControler;
+    public bool SecondAudioControler;
+    /// <summary>−1 before the finish; then 0 no medal, 1 bronze, 2 silver, 3 gold.</summary>
+    public int MedalsWon = -1;
+    public bool IsProcessing;
+    public bool isFocus = true;
+    /// <summary>The rival touched the line first... or at all: read when the runner crosses.</summary>
+    public bool BrocoliWins;
+
+    public const string GoldText = "You Win Gold";
+    public const string SilverText = "You Win Silver";
+    public const string BronzeText = "You Win Bronze";
+    public const string LoseText = "You Lose";
+    public const string BroccoliWinsText = "The broccoli Wins The last race";
+    public const string SavedTheWorldText = "You Save The World";
+
+    private Rigidbody2D? _body;
+    private Animator? _anim;
+    private Collider2D? _shape;
+    private IProgressStore _store = null!;
+
+    public Rigidbody2D? Body => _body;
+    public Animator? Anim => _anim;
+    public Collider2D? Shape => _shape;
+
+    int IMedalJudge.MedalsWon => MedalsWon;
+
+    public override void Start()
+    {
+        _store = Game.Services.Get<IProgressStore>();
+        _body = GetComponent<Rigidbody2D>();
+        _anim = GetComponent<Animator>();
+        _shape = GetComponent<Collider2D>();
+        BrocoliWins = false;
+        AudioControler = SecondAudioControler = true;
+        MedalsWon = -1;
+        isFocus = Game.HasFocus;
+    }
+
+    public override void OnApplicationFocus(bool hasFocus) => isFocus = hasFocus;
+
+    private IGamesService? Service => Game.Services.TryGet<IGamesService>();
+
+    private Timer? RaceTimer => TimerDisplay?.GetComponent<Timer>();
+
+    private static bool FinalRace(Behaviour b) => b.FindWithTag(Tags.End) != null;
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        var o = other.GameObject;
+        if (o.CompareTag(Tags.Broccoli)) BrocoliWins = true;
+        else if (o.CompareTag(Tags.CurrentPlayer) && MedalsWon < 0) RunnerCrossed();
+    }
+
+    private void RunnerCrossed()
+    {
+        _store ??= Game.Services.Get<IProgressStore>();
+        var service = Service;
+        service?.IncrementAchievement(QuilletLeaderBoards.achievement_granpa_runner, 1);
+        service?.IncrementAchievement(QuilletLeaderBoards.achievement_extreme_runner, 1);
+        service?.IncrementAchievement(QuilletLeaderBoards.achievement_runner_pro, 1);
+        service?.ReportProgress(QuilletLeaderBoards.achievement_baby_runner, 100);
+
+        _store.SetInt(Keys.LWin, LevelNummber);
+        ShowBank();
+        // The pause panel may be built after the line was set up: look for its button by name then.
+        PauseButton ??= Scene.Find("PauseButton");
+        PauseButton?.SetActive(false);
+
+        var final = FinalRace(this);
+        if (final) JudgeFinalRace();
+        else JudgeByTime();
+
+        if (MedalsWon > 0)
+        {
+            var bonus = MedalsWon switch { 1 => 50, 2 => 100, _ => 200 };
+            _store.SetInt(Keys.CurrentCoins, _store.GetInt(Keys.CurrentCoins) + bonus);
+            _store.SetInt(Keys.Coins, _store.GetInt(Keys.Coins) + _store.GetInt(Keys.CurrentCoins));
+            SetText(CoinsDisplay, "+ $" + _store.GetInt(Keys.CurrentCoins).ToString("D2", CultureInfo.InvariantCulture));
+            if (NextLevel.Length > 0) _store.SetInt(NextLevel, 1);
+            _store.SetInt(Keys.Finished(Name), 1);
+        }
+        if (MedalsWon == 0)
+        {
+            _store.SetInt(Keys.CurrentCoins, 0);
+            SetText(CoinsDisplay, "+ $" + 0.ToString("D2", CultureInfo.InvariantCulture));
+        }
+        if (Character.Length > 0 && _store.GetInt(Keys.Character(Character)) == 0 && MedalsWon > 1 && !final)
+        {
+            _store.SetInt(Keys.Character(Character), 1);
+            _store.SetInt(Keys.ThereIsNewCharacter, _store.GetInt(Keys.ThereIsNewCharacter) + 1);
+            _store.SetInt(Keys.IndexOfWin, CharacterIndex);
+        }
+        StartCoroutine(Wait());
+    }
+
+    /// <summary>Gold under 2:00, silver under 2:30, bronze under 3:00, nothing from 3:00 on.</summary>
+    public static int MedalFor(float seconds)
+    {
+        var s = (int)seconds;
+        if (s < 120) return 3;
+        if (s < 180) return seconds % 60 < 30 ? 2 : 1;
+        return 0;
+    }
+
+    private void JudgeByTime()
+    {
+        var level = RaceTimer?.LevelName ?? Name;
+        var t = _store.GetFloat(Keys.CurrentTime(level));
+        FinalPanel?.SetActive(true);
+        MedalsWon = MedalFor(t);
+        ShowMedals(MedalsWon);
+        SetText(YouWinText, MedalsWon switch { 3 => GoldText, 2 => SilverText, 1 => BronzeText, _ => LoseText });
+        if (MedalsWon > 0) YouWinVoice?.Play();
+        else
+        {
+            YouLoseVoice?.Play();
+            Service?.ReportProgress(QuilletLeaderBoards.achievement_turtle_runner, 100);
+        }
+
+        var stored = _store.GetInt(Keys.Medals(Name));
+        if (stored == 3) return;
+        if (MedalsWon == 3)
+        {
+            _store.SetInt(Keys.Medals(Name), 3);
+            CountGold();
+        }
+        if (stored >= 2) return;
+        if (MedalsWon == 2) _store.SetInt(Keys.Medals(Name), 2);
+        if (stored == 0 && MedalsWon == 1) _store.SetInt(Keys.Medals(Name), 1);
+    }
+
+    private void JudgeFinalRace()
+    {
+        FinalPanel?.SetActive(true);
+        if (BrocoliWins)
+        {
+            MedalsWon = 0;
+            ShowMedals(0);
+            SetText(YouWinText, BroccoliWinsText);
+            YouLoseVoice?.Play();
+        }
+        else
+        {
+            MedalsWon = 3;
+            ShowMedals(3);
+            SetText(YouWinText, SavedTheWorldText);
+            YouWinVoice?.Play();
+        }
+        if (_store.GetInt(Keys.Medals(Name)) < 3 && MedalsWon == 3)
+        {
+            _store.SetInt(Keys.Medals(Name), 3);
+            CountGold();
+        }
+    }
+
+    /// <summary>One more level of gold; the sixteenth unlocks the broccoli himself.</summary>
+    private void CountGold()
+    {
+        var golds = _store.GetInt(Keys.Golds) + 1;
+        _store.SetInt(Keys.Golds, golds);
+        if (golds != Levels.Count) return;
+        _store.SetInt(Keys.Character(CharacterNames.NeronBrocoli), 1);
+        Service?.ReportProgress(QuilletLeaderBoards.achievement_really_tasty_hero, 100);
+    }
+
+    /// <summary>The medal pictures count the medal: gold shows all three, bronze only itself.</summary>
+    private void ShowMedals(int medal)
+    {
+        Bronze?.SetActive(medal >= 1);
+        Silver?.SetActive(medal >= 2);
+        Gold?.SetActive(medal >= 3);
+    }
+
+    private void ShowBank() => SetText(BankDisplay, "x $" + _store.GetInt(Keys.Coins).ToString("D3", CultureInfo.InvariantCulture));
+
+    private static void SetText(GameObject? o, string text)
+    {
+        var label = o?.GetComponentInChildren<Label>();
+        if (label != null) label.Text = text;
+    }
+
+    /// <summary>The winnings move on screen from the race into the bank a little after the crossing.</summary>
+    private IEnumerator Wait()
+    {
+        yield return new WaitForSeconds(3);
+        SetText(CoinsDisplay, "+ $0");
+        ShowBank();
+    }
+
+    public override void Update()
+    {
+        if (MedalsWon < 0) return;
+        if (YouWinVoice is { IsPlaying: true } || YouLoseVoice is { IsPlaying: true }) return;
+        var song = MedalsWon > 0 ? WinSong : LoseSong;
+        if (RaceTimer is { IsNewRecord: true } && SecondAudioControler)
+        {
+            if (AudioControler)
+            {
+                NewRecordVoice?.Play();
+                AudioControler = false;
+            }
+            else if (NewRecordVoice is not { IsPlaying: true })
+            {
+                PlaySong(song);
+                SecondAudioControler = false;
+            }
+        }
+        else if (AudioControler)
+        {
+            PlaySong(song);
+            AudioControler = false;
+        }
+    }
+
+    private void PlaySong(AudioSource? song)
+    {
+        if (song == null) return;
+        if (song == WinSong) song.Clip = Sound.Sounds.WinSongFor(MedalsWon);
+        song.Play();
+    }
+
+    public void home() => Game.Scenes.Load(SceneNames.MainMenu);
+
+    public void NachsteLevel()
+    {
+        if (MedalsWon == -1) return;
+        if (MedalsWon == 0) Game.Scenes.Load(SceneNames.MainMenu);
+        else Game.Scenes.Load(FinalRace(this) ? SceneNames.Ending : SceneNames.Victory);
+    }
+
+    public void Restart()
+    {
+        if (ThisLevel.Length > 0) Game.Scenes.Load(ThisLevel);
+    }
+
+    public void ShareButton()
+    {
+        if (IsProcessing) return;
+        ButtonsToHide?.SetActive(false);
+        StartCoroutine(ShareSheet.ShareScreenShot(Game, ButtonsToHide, ShareText(Name), "Share your Score",
+            () => isFocus, p => IsProcessing = p));
+    }
+
+    /// <summary>The boast that goes with a shared result.</summary>
+    public static string ShareText(string levelName) => "Can You Beat Me In" + " " + levelName + "?";
+}
+
+/// <summary>On the final race's end object: it does nothing, the tag "End" is what counts.</summary>
+public sealed class EndGame : Behaviour
+{
+}

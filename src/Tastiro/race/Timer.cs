@@ -1,0 +1,187 @@
+using System.Collections;
+using System.Globalization;
+using Tastiro.Engine;
+using Tastiro.Services;
+using Tastiro.Store;
+
+namespace Tastiro.Race;
+
+/// <summary>
+/// The race clock: "Ready", "Set", "Go!" while the runner waits, then the elapsed time, stored under the level's
+/// key every frame. When the runner crosses the line it fixes the final time, has the leaderboard reporter send it
+/// and keeps it as the record if it beats the stored one. On the Ultra scene it shows no time and hands the end of
+/// the run to the distance display on its object.
+/// </summary>
+public sealed class Timer : Behaviour
+{
+    // Scene settings.
+    public GameObject? ReadySetGoPanel;
+    public GameObject? ReadyImage, SetImage, GoImage;
+    public GameObject? NewRecordText;
+    public GameObject? NameCP;
+    public Label? TimerText;
+    public Label? ReadySetGoText;
+    public Label? FinalText;
+
+    /// <summary>Game clock at which the race started.</summary>
+    public double Chrono;
+    public string LevelName = "";
+    /// <summary>Countdown phase: 0 "Ready", 1 "Set", 2 "Go!".</summary>
+    public int Readys;
+    public bool IsNewRecord;
+    /// <summary>Ultra mode: the object also hands the run over to a distance display.</summary>
+    public bool check;
+    public bool Updated;
+
+    /// <summary>Plays the countdown's beeps; a scene setting.</summary>
+    public AudioSource? CountdownSound;
+
+    private PlayerController? _runner;
+    private IUltraResults? _ultra;
+    private IProgressStore _store = null!;
+    private CultureInfo _culture = CultureInfo.InvariantCulture;
+    private Label? _banner;
+    private int _beeped = -1;
+
+    public override void Start()
+    {
+        _store = Game.Services.Get<IProgressStore>();
+        _culture = Game.Services.TryGet<AppSettings>()?.DeviceCulture ?? CultureInfo.CurrentCulture;
+        IsNewRecord = check = Updated = false;
+        TimerText = GetComponent<Label>();
+        _ultra = GetComponent<IUltraResults>();
+        check = _ultra != null;
+        _banner = NewRecordText?.GetComponentInChildren<Label>();
+        Readys = 0;
+        StartCoroutine(CountDown());
+    }
+
+    private IEnumerator CountDown()
+    {
+        yield return new WaitForSeconds(1);
+        Readys = 1;
+        yield return new WaitForSeconds(2);
+        Readys = 2;
+    }
+
+    private PlayerController? Runner
+    {
+        get
+        {
+            if (_runner == null || _runner.GameObject.IsDestroyed || _runner.Tag != Tags.CurrentPlayer)
+                _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
+            return _runner;
+        }
+    }
+
+    public override void FixedUpdate()
+    {
+        var runner = Runner;
+        if (runner == null || runner.Ready) return;
+        ReadySetGoPanel?.SetActive(true);
+        switch (Readys)
+        {
+            case 0:
+                ReadyImage?.SetActive(true);
+                SetCountdownText("Ready");
+                break;
+            case 1:
+                SetImage?.SetActive(true);
+                ReadyImage?.SetActive(false);
+                SetCountdownText("Set");
+                break;
+            case 2:
+                GoImage?.SetActive(true);
+                SetImage?.SetActive(false);
+                NameCP?.SetActive(false);
+                SetCountdownText("Go!");
+                Chrono = Game.Time.Time;
+                break;
+        }
+        if (_beeped != Readys && Readys is >= 0 and <= 2)
+        {
+            _beeped = Readys;
+            if (CountdownSound != null)
+            {
+                CountdownSound.Clip = Sound.Sounds.Countdown(Readys);
+                CountdownSound.Play();
+            }
+        }
+    }
+
+    private void SetCountdownText(string text)
+    {
+        if (ReadySetGoText != null) ReadySetGoText.Text = text;
+    }
+
+    public override void Update()
+    {
+        if (IsNewRecord)
+        {
+            NewRecordText?.SetActive(true);
+            if (_banner != null) _banner.TextColor = Game.Random.ColorHSV(0f, 1f, 0.9f, 1f, 0.7f, 1f);
+        }
+
+        var runner = Runner;
+        if (runner == null || !runner.Ready) return;
+        GoImage?.SetActive(false);
+        ReadySetGoPanel?.SetActive(false);
+
+        var t = (float)(Game.Time.Time - Chrono);
+        var clock = ClockText(t, _culture);
+
+        if (runner.StopTimer == 0 && !check)
+        {
+            if (TimerText != null) TimerText.Text = clock;
+            _store.SetFloat(Keys.CurrentTime(LevelName), t);
+        }
+
+        if (runner.StopTimer == 1)
+        {
+            if (!check) FinishRace(runner);
+            runner.StopTimer = 2;
+        }
+
+        if (runner.StopTimer == 2 && check && !Updated)
+        {
+            _ultra!.SetUltraRecord();
+            _ultra.SetTheRunnerXperiences();
+            runner.StopTimer = 3;
+            Updated = true;
+        }
+    }
+
+    /// <summary>The first frame after the crossing: the time of the last running frame is final.</summary>
+    private void FinishRace(PlayerController runner)
+    {
+        if (FinalText != null) FinalText.Text = TimerText?.Text ?? "";
+        var a = _store.GetFloat(Keys.CurrentTime(LevelName));
+        var boards = GetComponent<SetLeaderBoards>();
+        boards?.addScoreToLeaderBoard();
+        boards?.AddGoldAchievments();
+        var record = _store.GetFloat(Keys.RecordTime(LevelName));
+        if (a < record || record == 0)
+        {
+            IsNewRecord = true;
+            _store.SetFloat(Keys.RecordTime(LevelName), a);
+            _store.SetString(Keys.RecordHolder(LevelName), runner.CharacterName);
+        }
+    }
+
+    /// <summary>
+    /// Minutes from the whole seconds (fraction dropped), at least two digits; then the seconds within the minute
+    /// with two decimals, in the device's number format: 119.9 s reads 01:59.90.
+    /// </summary>
+    public static string ClockText(float seconds, CultureInfo culture)
+    {
+        var minutes = (int)seconds / 60;
+        return minutes.ToString("D2", culture) + ":" + (seconds % 60).ToString("00.00", culture);
+    }
+}
+
+/// <summary>What the race clock hands the end of an Ultra run to (the distance display on its object).</summary>
+public interface IUltraResults
+{
+    void SetUltraRecord();
+    void SetTheRunnerXperiences();
+}
