@@ -10,10 +10,13 @@ namespace Tastiro.Race;
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
-    /// <summary>Tags that only hurt a runner who can be hit; "Deadly" and gaps always do.</summary>
+    /// <summary>
+    /// Tags that only hurt a runner who can be hit; "Deadly" and gaps always do. The rival broccoli runs beside the
+    /// runner and never touches it, so it is no hazard.
+    /// </summary>
     private static readonly string[] HarmTags =
     {
-        Tags.Obstacle1, Tags.Deadlier, Tags.Enemy, Tags.EnemyType1, Tags.EnemyType2, Tags.EnemyType3, Tags.Jelly, Tags.Broccoli,
+        Tags.Obstacle1, Tags.Deadlier, Tags.Enemy, Tags.EnemyType1, Tags.EnemyType2, Tags.EnemyType3, Tags.Jelly,
     };
 
     private const float HalfWidth = 0.15f;
