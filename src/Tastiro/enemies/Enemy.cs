@@ -29,7 +29,7 @@ public class Enemy : Behaviour
 
     public override void Start() => Initialization();
 
-    public override void OnBecameVisible() => isSeen = true;
+    public override void OnBecameVisible() => EnemyRules.FirstSight(ref isSeen);
 
     // The operations in their slot order.
 

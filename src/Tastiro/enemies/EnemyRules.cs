@@ -63,6 +63,17 @@ public static class EnemyRules
     public static PlayerController? RunnerOf(Collider2D target) =>
         target.GameObject.GetComponent<PlayerController>() ?? target.AttachedRigidbody?.GameObject.GetComponent<PlayerController>();
 
+    /// <summary>
+    /// Idle until seen: sets an enemy's own seen flag from its became-visible handler; true only at the first sight, for
+    /// the enemies that start something then (an enemy that pauses off screen clears the flag itself).
+    /// </summary>
+    public static bool FirstSight(ref bool seen)
+    {
+        if (seen) return false;
+        seen = true;
+        return true;
+    }
+
     /// <summary>Moves an enemy to the layer of those that have touched the runner (it no longer touches it).</summary>
     public static void ToTouchedLayer(GameObject enemy) => enemy.Layer = Layers.TouchedEnemies;
 

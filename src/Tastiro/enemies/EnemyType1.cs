@@ -18,7 +18,7 @@ public sealed class EnemyType1 : Behaviour
 
     public override void Start() => rig = GetComponent<Rigidbody2D>();
 
-    public override void OnBecameVisible() => isSeen = true;
+    public override void OnBecameVisible() => EnemyRules.FirstSight(ref isSeen);
 
     public override void Update()
     {
