@@ -88,9 +88,9 @@ public sealed class LevelPlan
                     if (e.Points.Count > 0) throw Fail($"'{e.Kind}' takes settings (key=value), not points");
                     foreach (var (key, value) in e.Settings)
                     {
-                        if (!t.Settings.TryGetValue(key, out var spec))
+                        if (!t.Settings.TryGetValue(key, out var setting))
                             throw Fail($"'{e.Kind}' has no setting '{key}' (settings: {string.Join(", ", t.Settings.Keys.Order(StringComparer.Ordinal))})");
-                        Check(spec, value, fileName, e.Line);
+                        Check(setting, value, fileName, e.Line);
                     }
                     if (!e.Settings.ContainsKey("x")) throw Fail($"'{e.Kind}' needs a position x=");
                     pending.Add((t, e, e.Settings));
@@ -114,9 +114,9 @@ public sealed class LevelPlan
         return plan;
     }
 
-    private static void Check(SettingSpec spec, string value, string file, int line)
+    private static void Check(SettingSpec setting, string value, string file, int line)
     {
-        var ok = spec.Kind switch
+        var ok = setting.Kind switch
         {
             SettingKind.Number => LevelFile.TryNumber(value, out _),
             SettingKind.Integer => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
@@ -124,13 +124,13 @@ public sealed class LevelPlan
             _ => true,
         };
         if (ok) return;
-        var what = spec.Kind switch
+        var what = setting.Kind switch
         {
             SettingKind.Number => "a number",
             SettingKind.Integer => "a whole number",
             _ => "0 or 1",
         };
-        throw new LevelFormatException(file, line, $"'{spec.Name}' must be {what}, not '{value}'");
+        throw new LevelFormatException(file, line, $"'{setting.Name}' must be {what}, not '{value}'");
     }
 
     private static void Only(LevelEntry e, string file, params string[] allowed)
