@@ -56,6 +56,7 @@ public sealed class PlayerController : Behaviour
     private SpriteRenderer? _sprite;
     private BoxCollider2D? _box;
     private TouchControler? _touch;
+    private UltraPlayer? _ultra;
     private IProgressStore _store = null!;
 
     /// <summary>The runner's own physics body, animation controller, sprite and box (after start).</summary>
@@ -84,6 +85,7 @@ public sealed class PlayerController : Behaviour
         _sprite = GetComponentInChildren<SpriteRenderer>();
         _box = GetComponent<BoxCollider2D>();
         _touch = RunButton?.GetComponent<TouchControler>();
+        _ultra = GetComponent<UltraPlayer>();
 
         fallen = false;
         finished = false;
@@ -195,8 +197,8 @@ public sealed class PlayerController : Behaviour
 
     private void UltraHydrationLink()
     {
-        var ultra = GetComponent<UltraPlayer>();
-        if (ultra == null || Tag != Tags.CurrentPlayer) return;
+        var ultra = _ultra;
+        if (ultra == null || ultra.GameObject.IsDestroyed || Tag != Tags.CurrentPlayer) return;
         if (currentHidratation == 0) ultra.HayAgua = false;
         else if (currentHidratation > 0 && !ultra.HayAgua)
         {
