@@ -72,30 +72,24 @@ public class Enemy : Behaviour
         Destroy(GameObject);
     }
 
-    public virtual void NormalCollisionInteraction(Collider2D target)
+    public virtual void NormalCollisionInteraction(Collider2D target) => Interact(target, hot: false);
+
+    public virtual void HotCollisionInteraction(Collider2D target) => Interact(target, hot: true);
+
+    /// <summary>A fork or a runner in banana mode kills the enemy; any other runner is knocked down.</summary>
+    private void Interact(Collider2D target, bool hot)
     {
         switch (EnemyRules.Judge(target, out var runner))
         {
             case Verdict.Fork:
             case Verdict.BananaRunner:
                 Dead();
+                break;
+            case Verdict.Runner when hot:
+                runner!.HitByHotEnemy(GameObject);
                 break;
             case Verdict.Runner:
                 runner!.HitByEnemy(GameObject);
-                break;
-        }
-    }
-
-    public virtual void HotCollisionInteraction(Collider2D target)
-    {
-        switch (EnemyRules.Judge(target, out var runner))
-        {
-            case Verdict.Fork:
-            case Verdict.BananaRunner:
-                Dead();
-                break;
-            case Verdict.Runner:
-                runner!.HitByHotEnemy(GameObject);
                 break;
         }
     }
