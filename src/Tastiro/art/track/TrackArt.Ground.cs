@@ -58,34 +58,30 @@ public static partial class TrackArt
         var from = MathF.Max(x0, top[0].X) - 0.3f;
         var to = MathF.Min(x1, top[n - 1].X) + 0.3f;
         const float dripStep = 0.26f;
-        for (var k = (int)MathF.Floor(from / dripStep); k * dripStep < to; k++)
+        // The grass band's drips: their outlines go under the band, their fills over it.
+        static void Drips(Canvas c, ReadOnlySpan<Vector2> top, float from, float to, float td, float grow, Color colour)
         {
-            var h = Ink.Hash(k, 7, 3);
-            if (h < 0.25f) continue;
-            var x = (k + 0.2f + 0.6f * Ink.Hash(k, 8, 3)) * dripStep;
-            if (x < top[0].X + 0.08f || x > top[n - 1].X - 0.08f) continue;
-            var y = SurfaceY(top, x) - td;
-            var rx = 0.05f + 0.04f * h;
-            var ry = 0.035f + 0.035f * Ink.Hash(k, 9, 3);
-            Ink.Dome(c, new Vector2(x, y + 0.01f), rx + Ink.W, -(ry + Ink.W), topDark, 6);
+            var n = top.Length;
+            for (var k = (int)MathF.Floor(from / dripStep); k * dripStep < to; k++)
+            {
+                var h = Ink.Hash(k, 7, 3);
+                if (h < 0.25f) continue;
+                var x = (k + 0.2f + 0.6f * Ink.Hash(k, 8, 3)) * dripStep;
+                if (x < top[0].X + 0.08f || x > top[n - 1].X - 0.08f) continue;
+                var y = SurfaceY(top, x) - td;
+                var rx = 0.05f + 0.04f * h;
+                var ry = 0.035f + 0.035f * Ink.Hash(k, 9, 3);
+                Ink.Dome(c, new Vector2(x, y + 0.01f), rx + grow, -(ry + grow), colour, 6);
+            }
         }
+        Drips(c, top, from, to, td, Ink.W, topDark);
         for (var i = i0; i <= i1; i++)
         {
             Vector2 a = top[i], b = top[i + 1];
             q[0] = a; q[1] = b; q[2] = new(b.X, b.Y - td); q[3] = new(a.X, a.Y - td);
             c.Polygon(q, s.Top);
         }
-        for (var k = (int)MathF.Floor(from / dripStep); k * dripStep < to; k++)
-        {
-            var h = Ink.Hash(k, 7, 3);
-            if (h < 0.25f) continue;
-            var x = (k + 0.2f + 0.6f * Ink.Hash(k, 8, 3)) * dripStep;
-            if (x < top[0].X + 0.08f || x > top[n - 1].X - 0.08f) continue;
-            var y = SurfaceY(top, x) - td;
-            var rx = 0.05f + 0.04f * h;
-            var ry = 0.035f + 0.035f * Ink.Hash(k, 9, 3);
-            Ink.Dome(c, new Vector2(x, y + 0.01f), rx, -ry, s.Top, 6);
-        }
+        Drips(c, top, from, to, td, 0, s.Top);
         var shine = s.Top.Lighten(0.35f);
         for (var i = i0; i <= i1; i++)
         {
