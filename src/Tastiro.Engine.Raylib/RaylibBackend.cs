@@ -80,7 +80,7 @@ public sealed class RaylibBackend : IBackend
         _frame = RL.LoadRenderTexture(Game.DesignWidth * _supersample, Game.DesignHeight * _supersample);
         RL.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         _fonts = FontSet.Load(_log);
-        _frameSurface = new RaylibSurface(_fonts) { PixelScale = _supersample };
+        _frameSurface = new RaylibSurface(_fonts) { PixelScale = _supersample, TextureScale = _supersample };
         _captureSurface = new RaylibSurface(_fonts);
         _measureSurface = new RaylibSurface(_fonts) { PixelScale = _supersample };
         _audio = new RaylibAudio(_options.Audio, _log);
@@ -220,6 +220,7 @@ public sealed class RaylibBackend : IBackend
 
     private static void EndDrawingState()
     {
+        RL.EndScissorMode(); // a cut left on must not reach the window's own drawing
         RL.EndBlendMode();
         RL.EndTextureMode();
     }

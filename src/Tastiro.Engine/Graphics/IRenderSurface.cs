@@ -18,6 +18,9 @@ public interface IRenderSurface
 
     /// <summary>Width and height of the text at a size in pixels.</summary>
     Vector2 MeasureText(string text, float size);
+
+    /// <summary>Limits what is drawn next to a rectangle of surface pixels; null lifts the limit.</summary>
+    void SetClip(Rect? pixels) { }
 }
 
 /// <summary>Measures text without drawing: an even estimate, used headless.</summary>
@@ -25,6 +28,9 @@ public sealed class NullRenderSurface : IRenderSurface
 {
     public long Triangles { get; private set; }
     public long Texts { get; private set; }
+    /// <summary>The rectangle drawing is limited to right now, if any.</summary>
+    public Rect? Clip { get; private set; }
+    public void SetClip(Rect? pixels) => Clip = pixels;
     public void DrawTriangles(ReadOnlySpan<Vector2> vertices, Color color) => Triangles += vertices.Length / 3;
     public void DrawGradientRect(Rect pixels, Color top, Color bottom) => Triangles += 2;
     public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color) => Texts++;
