@@ -48,6 +48,7 @@ internal sealed class Runner(Options options)
         while (!game.QuitRequested && frames < limit)
         {
             script?.Apply(game, static (g, name) => Clicks.Click(g, name));
+            if (frames == limit - 1 && options.WindowShot != null) WindowBackend.GrabNextFrame(backend, options.WindowShot, game.Log);
             game.RunFrame();
             frames++;
         }
@@ -98,6 +99,12 @@ internal static class Clicks
 
 internal static class WindowBackend
 {
+    public static void GrabNextFrame(IBackend backend, string path, Log log)
+    {
+        if (backend is Engine.Raylib.RaylibBackend window) window.WindowGrabPath = path;
+        else log.Write("Window picture not written: there is no window");
+    }
+
     public static IBackend Create(Options o, Action<string> log)
     {
         try

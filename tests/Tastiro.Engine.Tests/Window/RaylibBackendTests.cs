@@ -143,9 +143,14 @@ public sealed class RaylibBackendTests : IDisposable
             {
                 Assert.Equal((1000, 1000), (img.Width, img.Height));
                 Color At(int x, int y) { var c = RL.GetImageColor(img, x, y); return new Color(c.R, c.G, c.B, c.A); }
-                AssertColor(Color.Black, At(500, 100), "bar above");
-                AssertColor(Color.Black, At(500, 900), "bar below");
-                AssertColor(Bar, At(500, 219 + 10), "picture's top bar just below the black bar");
+                // The bars carry the picture on, blurred and dimmed: the yellow top band above, the sky below.
+                var above = At(500, 214);
+                Assert.True(above.R > 100 && above.G > 90 && above.B * 2 < above.R, $"bar above continues the yellow band: {above}");
+                var below = At(500, 786);
+                Assert.True(below.B > 50 && below.B > below.R + 25 && below.B > below.G + 20, $"bar below continues the sky: {below}");
+                var edge = At(500, 2);
+                Assert.True(edge.R + edge.G + edge.B < above.R + above.G + above.B, $"darker towards the window's edge: {edge}");
+                AssertColor(Bar, At(500, 219 + 10), "picture's top bar just below the filled bar");
                 AssertColor(Ball, At((int)(400 * box.Scale), (int)(219 + 400 * box.Scale)), "circle");
             }
             finally
