@@ -47,7 +47,7 @@ internal sealed class Runner(Options options)
         var limit = options.Frames ?? long.MaxValue;
         while (!game.QuitRequested && frames < limit)
         {
-            script?.Apply(game, static (g, name) => Clicks.Click(g, name));
+            script?.Apply(game, static (g, name) => Clicks.Click(g, name), static (g, file) => Shot(g, file));
             if (frames == limit - 1 && options.WindowShot != null) WindowBackend.GrabNextFrame(backend, options.WindowShot, game.Log);
             game.RunFrame();
             frames++;
@@ -66,6 +66,13 @@ internal sealed class Runner(Options options)
         }
         game.Shutdown();
         return status;
+    }
+
+    /// <summary>A picture of the frame now, for scripts that look at a moment of a run.</summary>
+    private static void Shot(Game game, string file)
+    {
+        var path = Path.GetFullPath(file);
+        game.Log.Write(game.CaptureScreenshot(path, 1, out var error) ? $"Screenshot written to {path}" : $"Screenshot not written: {error}");
     }
 
     private static StreamWriter? OpenLog(string dataDir)

@@ -4,12 +4,13 @@ namespace Tastiro.Engine;
 
 /// <summary>
 /// Timed input read from a text file, one action a line:
-/// <c>at 1.5 key Space press</c>, <c>at 2 key Right down</c>, <c>at 4 key Right up</c>, <c>at 3 click OBJECTNAME</c>.
+/// <c>at 1.5 key Space press</c>, <c>at 2 key Right down</c>, <c>at 4 key Right up</c>, <c>at 3 click OBJECTNAME</c>,
+/// <c>at 9 screenshot FILE</c>.
 /// Times are seconds of real time since the program started; blank lines and lines starting with # are ignored.
 /// </summary>
 public sealed class InputScript
 {
-    public enum ActionKind { KeyPress, KeyDown, KeyUp, Click }
+    public enum ActionKind { KeyPress, KeyDown, KeyUp, Click, Screenshot }
 
     public sealed record Step(double At, ActionKind Kind, Key Key, string Target, int Line);
 
@@ -55,8 +56,12 @@ public sealed class InputScript
                     if (parts.Length < 4) Fail("expected 'click OBJECTNAME'");
                     steps.Add(new Step(at, ActionKind.Click, Key.None, string.Join(' ', parts.Skip(3)), i + 1));
                     break;
+                case "screenshot":
+                    if (parts.Length < 4) Fail("expected 'screenshot FILE'");
+                    steps.Add(new Step(at, ActionKind.Screenshot, Key.None, string.Join(' ', parts.Skip(3)), i + 1));
+                    break;
                 default:
-                    Fail($"unknown action '{parts[2]}' (key or click)");
+                    Fail($"unknown action '{parts[2]}' (key, click or screenshot)");
                     break;
             }
         }
@@ -65,7 +70,10 @@ public sealed class InputScript
     }
 
     /// <summary>Performs every step that is due; call once a frame before the frame runs.</summary>
-    public void Apply(Game game, Func<Game, string, bool> click)
+    public void Apply(Game game, Func<Game, string, bool> click) => Apply(game, click, null);
+
+    /// <summary>As above; screenshot steps go to <paramref name="screenshot"/> (ignored without one).</summary>
+    public void Apply(Game game, Func<Game, string, bool> click, Action<Game, string>? screenshot)
     {
         while (_next < _steps.Count && _steps[_next].At <= game.Time.RealTime + 1e-9)
         {
@@ -77,6 +85,9 @@ public sealed class InputScript
                 case ActionKind.KeyUp: game.Input.SetVirtualKey(s.Key, false); break;
                 case ActionKind.Click:
                     click(game, s.Target); // logs what it did
+                    break;
+                case ActionKind.Screenshot:
+                    screenshot?.Invoke(game, s.Target);
                     break;
             }
         }

@@ -106,12 +106,13 @@ public static class RaceClockHud
         var bank = UiKit.Label(scene, coinsRow, "BankDisplay", 150, 0, 170, 46, "x $000", size: 32, order: 82);
 
         var buttons = UiKit.Group(scene, ResultButtonsName, pg, 0, 174);
-        // A shared picture shows no buttons at all: the race controls hide with the panel's.
-        buttons.AddComponent<HiddenAlong>().Others.AddRange([hud.RunButton.GameObject, hud.JumpButton.GameObject]);
+        hud.Controls.Panels.Add(pg);
         var home = ResultButton(scene, buttons, "home", -207, Engine.Button.Tomato, RaceIcons.Home);
         var restart = ResultButton(scene, buttons, "Restart", -69, Engine.Button.Sunflower, RaceIcons.Restart);
         var share = ResultButton(scene, buttons, "ShareButton", 69, Engine.Button.Plum, ClockIcons.Share);
         var next = ResultButton(scene, buttons, "NachsteLevel", 207, Engine.Button.Mint, ClockIcons.Next);
+        next.KeyHint = "Enter";
+        panel.DefaultButton = next;
         pg.SetActive(false);
 
         if (line == null) return;
@@ -131,6 +132,7 @@ public static class RaceClockHud
         line.YouLoseVoice = Source(voices, "YouLoseVoice", Sounds.YouLoseVoice);
         line.WinSong = Source(voices, "WinSong", Sounds.WinSong);
         line.LoseSong = Source(voices, "LoseSong", Sounds.LoseSong);
+        line.CountSound = Source(voices, "CountSound", Sounds.BankCoin);
         home.Clicked += line.home;
         restart.Clicked += line.Restart;
         share.Clicked += line.ShareButton;
@@ -168,22 +170,6 @@ public sealed class FitToWidth : Behaviour
         _fitted = _label.Text;
         var width = Game.Measure.MeasureText(_fitted, Largest).X;
         _label.FontSize = width > _label.Size.X && width > 0 ? MathF.Floor(Largest * _label.Size.X / width) : Largest;
-    }
-}
-
-/// <summary>Other objects hide and show with this one's object.</summary>
-public sealed class HiddenAlong : Behaviour
-{
-    public List<GameObject> Others = new();
-
-    public override void OnEnable() => Set(true);
-
-    public override void OnDisable() => Set(false);
-
-    private void Set(bool active)
-    {
-        foreach (var o in Others)
-            if (!o.IsDestroyed) o.SetActive(active);
     }
 }
 
