@@ -41,7 +41,7 @@ internal sealed class Runner(Options options)
         var first = options.Scene ?? TastiroApp.FirstScene;
         if (!game.Scenes.Exists(first))
             throw new StartupException($"no scene named \"{first}\" (scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))})");
-        game.LoadSceneNow(first);
+        TastiroApp.Begin(game, first);
 
         long frames = 0;
         var limit = options.Frames ?? long.MaxValue;
