@@ -46,6 +46,11 @@ public static class TextTable
                 }
             }
         }
+        foreach (var c in CountryTable.All)
+        {
+            rows.Add(new($"Countries.{c.LevelName}", c.Name));
+            if (c.Greeting != null) rows.Add(new($"Countries.{c.LevelName}.Greeting", c.Greeting));
+        }
         return rows;
     }
 }

@@ -62,9 +62,9 @@ public sealed class Victories : Behaviour
     public void LocalsSay()
     {
         var row = VictoryTexts.PlaceRow(_lWin);
-        tranlater(VictoryTexts.Greetings[row].In(Lenguage),
-            VictoryTexts.CountriesWon[row].In(Lenguage),
-            VictoryTexts.NextCountries[row].In(Lenguage));
+        tranlater(VictoryTexts.Greeting(row).In(Lenguage),
+            VictoryTexts.CountryWon(row).In(Lenguage),
+            VictoryTexts.NextCountry(row).In(Lenguage));
     }
 
     public void tranlater(string friends, string CPlace, string NPlace)

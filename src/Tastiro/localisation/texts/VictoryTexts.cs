@@ -1,3 +1,5 @@
+using Tastiro.Store;
+
 namespace Tastiro.Localisation;
 
 /// <summary>The speeches of the victory ceremony, each in English, Spanish, German, Italian, Portuguese and French.</summary>
@@ -25,68 +27,11 @@ public static class VictoryTexts
         new("i Know where you going", "Se a donde vas", "Ich weiß, wohin du gehst", "So dove stai andando", "Eu sei para onde você está indo", "Je sais où vous allez"),
     ];
 
-    /// <summary>The friends' greeting in their own tongue, by the level just won (index 0: any other value).</summary>
-    public static readonly Text[] Greetings =
-    [
-        Text.Same("Gracias Amigo"),
-        Text.Same("Gracias Tio"),
-        Text.Same("Dankie Bra"),
-        Text.Same("Obrigado Cara"),
-        Text.Same("duoxie huoji"),
-        Text.Same("Thanks Mate"),
-        Text.Same("Grazie Amico"),
-        Text.Same("Gracias pibe"),
-        Text.Same("Spasibo tavarishch"),
-        Text.Same("Thanks Dude"),
-        Text.Same("Thanks Fella"),
-        Text.Same("Gracias Compa"),
-        Text.Same("Merci mec"),
-        Text.Same("Arigato Aibo"),
-        Text.Same("Danke Kumpel"),
-        Text.Same("Efcharisto File"),
-    ];
+    /// <summary>The friends' greeting after a level whose country has none of its own (its own stands in the country table).</summary>
+    public static readonly Text OtherGreeting = Text.Same("Gracias Amigo");
 
-    /// <summary>The country just won, by level (index 0: any other value).</summary>
-    public static readonly Text[] CountriesWon =
-    [
-        new("Fortress", "Fortaleza", "Festung", "Fortezza", "Fortaleza", "Forteresse"),
-        new("Spain", "España", "Spanien", "Spagna", "Espanha", "Espagne"),
-        new("South Africa", "SudAfrica", "Südafrika", "Sud Africa", "Africa do Sul", "Afrique du Sud"),
-        new("Brazil", "brasil", "Brasilien", "Brasile", "Brasil", "Brésil"),
-        new("China", "China", "China", "Cina", "China", "Chine"),
-        new("England", "Inglaterra", "England", "Inghilterra", "Inglaterra", "Angleterre"),
-        new("Italy", "Italia", "Italien", "Italia", "Italia", "Italie"),
-        new("Uruguay", "Uruguay", "Uruguay", "Uruguay", "Uruguai", "Uruguay"),
-        new("Russia", "Rusia", "Russland", "Russia", "Russia", "Russie"),
-        new("USA", "USA", "USA", "USA", "USA", "USA"),
-        new("Australia", "Australia", "Australien", "Australia", "Australia", "Australie"),
-        new("Mexico", "Mexico", "Mexiko", "Messico", "Mexico", "Mexique"),
-        new("France", "Francia", "Frankreich", "Francia", "Franca", "France"),
-        new("Japan", "Japon", "Japan", "Giappone", "Japão", "Japon"),
-        new("Germany", "Alemania", "Deutschland", "Germania", "Alemanha", "Allemagne"),
-        new("Greece", "Grecia", "Griechenland", "Grecia", "Grecia", "Grece"),
-    ];
-
-    /// <summary>Where the broccoli goes next, by level (index 0: any other value).</summary>
-    public static readonly Text[] NextCountries =
-    [
-        new("There", "Alla", "Dort", "la", "ha", "la"),
-        new("South Africa", "SudAfrica", "Südafrika", "Sud Africa", "Africa do Sul", "Afrique du Sud"),
-        new("Brazil", "brasil", "Brasilien", "Brasile", "Brasil", "Brésil"),
-        new("China", "China", "China", "Cina", "China", "Chine"),
-        new("England", "Inglaterra", "England", "Inghilterra", "Inglaterra", "Angleterre"),
-        new("Italy", "Italia", "Italien", "Italia", "Italia", "Italie"),
-        new("Uruguay", "Uruguay", "Uruguay", "Uruguay", "Uruguai", "Uruguay"),
-        new("Russia", "Rusia", "Russland", "Russia", "Russia", "Russie"),
-        new("USA", "USA", "USA", "USA", "USA", "USA"),
-        new("Australia", "Australia", "Australien", "Australia", "Australia", "Australie"),
-        new("Mexico", "Mexico", "Mexiko", "Messico", "Mexico", "Mexique"),
-        new("France", "Francia", "Frankreich", "Francia", "Franca", "France"),
-        new("Japan", "Japon", "Japan", "Giappone", "Japão", "Japon"),
-        new("Germany", "Alemania", "Deutschland", "Germania", "Alemanha", "Allemagne"),
-        new("Greece", "Grecia", "Griechenland", "Grecia", "Grecia", "Grece"),
-        new("Fortress", "Fortaleza", "Festung", "Fortezza", "Fortaleza", "Forteresse"),
-    ];
+    /// <summary>Where the broccoli goes after a level outside the ceremony's rows.</summary>
+    public static readonly Text There = new("There", "Alla", "Dort", "la", "ha", "la");
 
     /// <summary>Follows the greeting, before the country won.</summary>
     public static readonly Text AfterGreeting = new(
@@ -124,6 +69,15 @@ public static class VictoryTexts
         "Apresse-se, temos que pegá-lo",
         "Dépêche-toi, il faut attraper le");
 
-    /// <summary>The row of the greeting and country tables for the level just won.</summary>
+    /// <summary>The row of the greeting and country texts for the level just won: 1..15, or 0 for any other value.</summary>
     public static int PlaceRow(int lWin) => lWin is >= 1 and <= 15 ? lWin : 0;
+
+    /// <summary>The friends' greeting for a row.</summary>
+    public static Text Greeting(int row) => (row == 0 ? null : CountryTable.Of(row)?.Greeting) ?? OtherGreeting;
+
+    /// <summary>The country just won; row 0 is the fortress.</summary>
+    public static Text CountryWon(int row) => CountryTable.Of(row == 0 ? Levels.Final : row)!.Name;
+
+    /// <summary>Where the broccoli goes next: the next row of the country table; row 0 is "there".</summary>
+    public static Text NextCountry(int row) => row == 0 ? There : CountryTable.Of(row)!.Next()!.Name;
 }
