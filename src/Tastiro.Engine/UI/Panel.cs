@@ -2,8 +2,7 @@ namespace Tastiro.Engine;
 
 /// <summary>
 /// The game's panel look: a cream rounded rect with a 4 px brown outline over a soft drop shadow.
-/// As an element it blocks the pointer from what lies under it. Enter and Space press its default button while it
-/// is the topmost panel on screen that has one.
+/// As an element it blocks the pointer from what lies under it.
 /// </summary>
 public sealed class Panel : UIElement
 {
@@ -15,9 +14,6 @@ public sealed class Panel : UIElement
     public Color OutlineColor { get; set; } = Brown;
     public float OutlineWidth { get; set; } = 4;
     public bool Shadow { get; set; } = true;
-
-    /// <summary>The panel's main button, pressed by Enter and Space; none by default.</summary>
-    public Button? DefaultButton { get; set; }
 
     protected override void DrawElement(Canvas canvas) =>
         DrawPanel(canvas, LocalRect, CornerRadius, FillColor, OutlineColor, OutlineWidth, Shadow);

@@ -24,7 +24,14 @@ public sealed class UiSystem
     private Vector2 _probe;
     private UIElement? _best;
 
-    private UiSystem(Game game) => _game = game;
+    private UiSystem(Game game)
+    {
+        _game = game;
+        Focus = new FocusNavigator(game, this);
+    }
+
+    /// <summary>Keyboard and gamepad focus.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The game's UI router (one per game, kept in its services).</summary>
     public static UiSystem Of(Game game)
@@ -76,28 +83,7 @@ public sealed class UiSystem
             wheelStrip.AnchoredPosition += input.Wheel * wheelStrip.WheelStep;
 
         IsPointerOverUI = hit != null || _pressed != null || _dragging;
-        PressDefault(input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space));
-    }
-
-    /// <summary>Seconds a panel is up before Enter and Space reach it: a jump mashed as the race ends must not skip the results.</summary>
-    public const double DefaultButtonDelay = 0.4;
-
-    private Panel? _defaultPanel;
-    private double _defaultSince;
-
-    /// <summary>Enter or Space: the default button of the topmost panel that has one, if it can be clicked.</summary>
-    private void PressDefault(bool pressed)
-    {
-        Panel? top = null;
-        foreach (var r in _game.CurrentScene.Renderers)
-            if (r is Panel { DefaultButton: not null } p && p.ShouldDraw && (top == null || p.SortingOrder >= top.SortingOrder)) top = p;
-        if (top != _defaultPanel)
-        {
-            _defaultPanel = top;
-            _defaultSince = _game.Time.RealTime;
-        }
-        if (!pressed || top == null || _game.Time.RealTime - _defaultSince < DefaultButtonDelay) return;
-        if (top.DefaultButton is { CanClick: true } b && b.Scene == _game.CurrentScene) b.Click();
+        Focus.Update();
     }
 
     private void BeginPress(UIElement? hit, UIElement? handler, Vector2 p)

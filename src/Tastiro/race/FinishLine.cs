@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Platform;
 using Tastiro.Services;
 using Tastiro.Store;
@@ -46,12 +47,12 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     /// <summary>The rival touched the line first... or at all: read when the runner crosses.</summary>
     public bool BrocoliWins;
 
-    public const string GoldText = "You Win Gold";
-    public const string SilverText = "You Win Silver";
-    public const string BronzeText = "You Win Bronze";
-    public const string LoseText = "You Lose";
-    public const string BroccoliWinsText = "The broccoli Wins The last race";
-    public const string SavedTheWorldText = "You Save The World";
+    public const string GoldText = ResultTexts.GoldText;
+    public const string SilverText = ResultTexts.SilverText;
+    public const string BronzeText = ResultTexts.BronzeText;
+    public const string LoseText = ResultTexts.LoseText;
+    public const string BroccoliWinsText = ResultTexts.BroccoliWinsText;
+    public const string SavedTheWorldText = ResultTexts.SavedTheWorldText;
 
     private Rigidbody2D? _body;
     private Animator? _anim;
@@ -116,14 +117,14 @@ public sealed class FinishLine : Behaviour, IMedalJudge
             var bonus = MedalsWon switch { 1 => 50, 2 => 100, _ => 200 };
             _store.SetInt(Keys.CurrentCoins, _store.GetInt(Keys.CurrentCoins) + bonus);
             _store.SetInt(Keys.Coins, _store.GetInt(Keys.Coins) + _store.GetInt(Keys.CurrentCoins));
-            SetText(CoinsDisplay, "+ $" + _store.GetInt(Keys.CurrentCoins).ToString("D2", CultureInfo.InvariantCulture));
+            SetText(CoinsDisplay, ResultTexts.RaceCoins.En + _store.GetInt(Keys.CurrentCoins).ToString("D2", CultureInfo.InvariantCulture));
             if (NextLevel.Length > 0) _store.SetInt(NextLevel, 1);
             _store.SetInt(Keys.Finished(Name), 1);
         }
         if (MedalsWon == 0)
         {
             _store.SetInt(Keys.CurrentCoins, 0);
-            SetText(CoinsDisplay, "+ $" + 0.ToString("D2", CultureInfo.InvariantCulture));
+            SetText(CoinsDisplay, ResultTexts.RaceCoins.En + 0.ToString("D2", CultureInfo.InvariantCulture));
         }
         if (Character.Length > 0 && _store.GetInt(Keys.Character(Character)) == 0 && MedalsWon > 1 && !final)
         {
@@ -217,7 +218,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     private void ShowBank(int coins)
     {
         _bankShown = coins;
-        SetText(BankDisplay, "x $" + coins.ToString("D3", CultureInfo.InvariantCulture));
+        SetText(BankDisplay, ResultTexts.Bank.En + coins.ToString("D3", CultureInfo.InvariantCulture));
     }
 
     /// <summary>Seconds the winnings stay in view before they start to count over into the bank.</summary>
@@ -252,7 +253,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
             var now = (int)MathF.Round(won * k);
             if (now == moved) continue;
             moved = now;
-            SetText(CoinsDisplay, "+ $" + (won - moved).ToString("D2", CultureInfo.InvariantCulture));
+            SetText(CoinsDisplay, ResultTexts.RaceCoins.En + (won - moved).ToString("D2", CultureInfo.InvariantCulture));
             ShowBank(from + (int)MathF.Round((to - from) * k));
             // A tick per step, never a buzz: at most one every 50 ms.
             if (CountSound != null && t - lastTick >= 0.05f)
@@ -263,7 +264,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
             }
         }
         if (won <= 0) yield return new WaitForSeconds(span);
-        SetText(CoinsDisplay, "+ $0");
+        SetText(CoinsDisplay, ResultTexts.RaceCoins.En + "0");
         ShowBank();
     }
 
@@ -317,12 +318,12 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     {
         if (IsProcessing) return;
         ButtonsToHide?.SetActive(false);
-        StartCoroutine(ShareSheet.ShareScreenShot(Game, ButtonsToHide, ShareText(Name), "Share your Score",
+        StartCoroutine(ShareSheet.ShareScreenShot(Game, ButtonsToHide, ShareText(Name), ResultTexts.ShareTitle.En,
             () => isFocus, p => IsProcessing = p));
     }
 
     /// <summary>The boast that goes with a shared result.</summary>
-    public static string ShareText(string levelName) => "Can You Beat Me In" + " " + levelName + "?";
+    public static string ShareText(string levelName) => ResultTexts.Boast.In(Language.English, ("level", levelName));
 }
 
 /// <summary>On the final race's end object: it does nothing, the tag "End" is what counts.</summary>
