@@ -36,7 +36,7 @@ internal sealed class Runner(Options options)
             logFile?.WriteLine(line);
         });
         var culture = options.Lang != null ? CultureInfo.GetCultureInfo(options.Lang) : CultureInfo.CurrentUICulture;
-        using var session = TastiroApp.Install(game, new AppSettings { DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot });
+        using var session = TastiroApp.Install(game, new AppSettings { DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, LocalProfile = Environment.UserName });
 
         var first = options.Scene ?? TastiroApp.FirstScene;
         if (!game.Scenes.Exists(first))

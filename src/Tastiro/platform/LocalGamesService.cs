@@ -47,7 +47,7 @@ public sealed class LocalGamesService : IGamesService
         game.FrameEnded += OnFrameEnded;
         game.Exiting += Save;
         game.SceneLoaded += _ => _ui.Rebuild();
-        game.DrawOverlay += c => LocalGamesToasts.Draw(c, CurrentToast, _toastAge);
+        game.DrawOverlay += c => LocalGamesToasts.Draw(c, CurrentToast, _toastAge, CurrentToast == null ? null : game.CurrentScene.FindFirst<ToastSpot>());
     }
 
     public Game Game => _game;
@@ -132,6 +132,31 @@ public sealed class LocalGamesService : IGamesService
         }
         _signInWaiting.Add(completed);
         if (_ui.Screen != LocalGamesScreen.SignIn) _ui.Open(LocalGamesScreen.SignIn);
+    }
+
+    /// <summary>
+    /// The desktop's own player: on a first launch (no name chosen yet) the player gets the OS user's name, so
+    /// achievements count from the first race; true when the profile was made now. The sign-in sheet changes it.
+    /// </summary>
+    public bool AdoptLocalProfile(string? osUser)
+    {
+        if (!Enabled || _data.PlayerName != null) return false;
+        var name = CleanName(osUser ?? "");
+        _data.PlayerName = name.Length > 0 ? name : DefaultPlayerName;
+        _dirty = true;
+        _game.Log.Write($"Games service: local profile {_data.PlayerName} made for this computer's user");
+        return true;
+    }
+
+    /// <summary>The name of a profile whose OS user name is empty or unprintable.</summary>
+    public const string DefaultPlayerName = "Player";
+
+    /// <summary>Opens the sign-in sheet on the current name so the player can take another; the screen comes back after.</summary>
+    public void ChangeProfile()
+    {
+        if (!Enabled) return;
+        if (_ui.Screen is LocalGamesScreen.Achievements or LocalGamesScreen.Leaderboards) _ui.ShowAfterSignIn(_ui.Screen);
+        _ui.Open(LocalGamesScreen.SignIn);
     }
 
     /// <summary>The sign-in sheet's OK: takes the typed name; false while it is empty.</summary>

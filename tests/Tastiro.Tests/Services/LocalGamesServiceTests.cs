@@ -6,6 +6,53 @@ namespace Tastiro.Tests.Services;
 
 public class LocalGamesSignInTests
 {
+    [Theory]
+    [InlineData("anne", "anne")]
+    [InlineData("  \u0007 ", LocalGamesService.DefaultPlayerName)] // nothing printable in the OS name
+    public void On_the_desktop_a_first_launch_signs_in_under_the_os_user_so_the_first_race_counts(string osUser, string name)
+    {
+        using var rig = new GamesRig(localProfile: osUser);
+        Assert.True(rig.Service.IsSignedIn);
+        Assert.Equal(name, rig.Service.PlayerName);
+        Assert.Equal(1, rig.Store.GetInt(Tastiro.Store.Keys.InP));
+        Assert.Equal(LocalGamesScreen.None, rig.Service.Screen); // no sheet in the way
+        bool? counted = null;
+        rig.Service.ReportProgress(Id("achievement_baby_runner"), 100, ok => counted = ok);
+        Assert.True(counted);
+
+        // Every later start signs in again, a progress reset included, under the same name.
+        rig.Store.DeleteAll();
+        using var again = rig.Restart();
+        Assert.True(again.Service.IsSignedIn);
+        Assert.Equal(name, again.Service.PlayerName);
+        Assert.True(again.Service.AchievementState(Id("achievement_baby_runner"))!.Unlocked);
+    }
+
+    [Fact]
+    public void The_player_changes_the_profile_name_on_the_sign_in_sheet_from_the_achievements()
+    {
+        using var rig = new GamesRig(localProfile: "anne");
+        rig.Service.ShowAchievementsUI();
+        rig.Frames();
+        Assert.True(rig.Game.ClickByName(LocalGamesScreens.ProfileButton));
+        rig.Frames();
+        Assert.Equal(LocalGamesScreen.SignIn, rig.Service.Screen);
+        Assert.Equal("anne", rig.Service.TypedName); // the current name, ready to edit
+        rig.Type(" B.");
+        Assert.True(rig.Game.ClickByName("GamesServiceOk"));
+        Assert.Equal("anne B.", rig.Service.PlayerName);
+        Assert.True(rig.Service.IsSignedIn);
+        Assert.Equal(LocalGamesScreen.Achievements, rig.Service.Screen); // back where the player was
+    }
+
+    [Fact]
+    public void Without_a_desktop_profile_nobody_is_signed_in_until_they_ask()
+    {
+        using var rig = new GamesRig();
+        Assert.False(rig.Service.IsSignedIn);
+        Assert.Null(rig.Service.PlayerName);
+    }
+
     [Fact]
     public void First_sign_in_asks_for_a_name_then_remembers_it()
     {
