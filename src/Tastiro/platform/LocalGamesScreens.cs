@@ -118,7 +118,7 @@ internal static class LocalGamesScreens
         close.KeyHint = "Esc";
         close.Cancel = close.Default = true;
         close.AddListener(service.CloseScreen);
-        var profile = UiKit.Button(scene, root, ProfileButton, 174, 40, 200, 56, GamesServiceTexts.ChangePlayer.In(lenguage), Button.Plum, O(4));
+        var profile = UiKit.Button(scene, root, ProfileButton, 184, 112, 210, 62, GamesServiceTexts.ChangePlayer.In(lenguage), Button.Plum, O(4));
         profile.FontSize = 22;
         // Out of the arrow keys' way: on this screen they scroll the list (the mouse reaches it).
         profile.Focusable = false;

@@ -47,7 +47,13 @@ public sealed class LocalGamesService : IGamesService
         game.FrameEnded += OnFrameEnded;
         game.Exiting += Save;
         game.SceneLoaded += _ => _ui.Rebuild();
-        game.DrawOverlay += c => LocalGamesToasts.Draw(c, CurrentToast, _toastAge, CurrentToast == null ? null : game.CurrentScene.FindFirst<ToastSpot>());
+        // A note waits while one of the service's own screens is up: the screen shows the same news, and the
+        // note would sit on its title.
+        game.DrawOverlay += c =>
+        {
+            if (_ui.Screen == LocalGamesScreen.None && CurrentToast is { } toast)
+                LocalGamesToasts.Draw(c, toast, _toastAge, game.CurrentScene.FindFirst<ToastSpot>());
+        };
     }
 
     public Game Game => _game;
@@ -291,7 +297,7 @@ public sealed class LocalGamesService : IGamesService
 
     private void OnFrameEnded()
     {
-        if (_toasts.Count > 0)
+        if (_toasts.Count > 0 && _ui.Screen == LocalGamesScreen.None)
         {
             _toastAge += _game.Time.UnscaledDeltaTime;
             if (_toastAge >= ToastSeconds)

@@ -43,6 +43,13 @@ public class LocalGamesSignInTests
         Assert.Equal("anne B.", rig.Service.PlayerName);
         Assert.True(rig.Service.IsSignedIn);
         Assert.Equal(LocalGamesScreen.Achievements, rig.Service.Screen); // back where the player was
+
+        // The welcome notes wait while the screen is up (they would sit on its title), then show in turn.
+        rig.Frames(400);
+        Assert.Equal(["anne", "anne B."], rig.Service.Toasts.Select(t => t.Title));
+        rig.Service.CloseScreen();
+        rig.Frames(400);
+        Assert.Empty(rig.Service.Toasts);
     }
 
     [Fact]
