@@ -168,6 +168,70 @@ public sealed class RaylibBackendTests : IDisposable
         }
     }
 
+    /// <summary>A long red band in a strip: what lies outside the strip must not reach the picture.</summary>
+    private sealed class Band : UIElement
+    {
+        protected override void DrawElement(Canvas canvas)
+        {
+            var r = LocalRect;
+            canvas.Rect(r.X, r.Y, r.Width, r.Height, Ball);
+            canvas.Text("spilling text", new Vector2(r.X + 20, r.Y + 10), 40, Color.White);
+        }
+    }
+
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_strip_cuts_its_content_on_screen_and_in_captures(int supersample)
+    {
+        var backend = new RaylibBackend(new RaylibOptions { Audio = false, Supersample = supersample }, _log.Add);
+        var game = new Game(backend, seed: 1);
+        game.Scenes.Register("Strip", s =>
+        {
+            s.ClearColor = Sky;
+            var o = s.CreateObject("Strip");
+            o.Transform.LocalPosition = new Vector3(640, 360, 0);
+            var strip = o.AddComponent<ScrollStrip>();
+            strip.Size = new Vector2(400, 200); // x 440..840, y 260..460
+            strip.ContentWidth = 1200;
+            strip.AnchoredPosition = -400;
+            var band = strip.Content.CreateChild("Band", 500, 0).AddComponent<Band>();
+            band.Size = new Vector2(1200, 120);
+        });
+        game.LoadSceneNow("Strip");
+        try
+        {
+            game.Run(3);
+            var window = ShotPath($"strip-window-{supersample}.png");
+            Assert.True(backend.SaveWindowScreenshot(window));
+            game.Run(1);
+            var three = ShotPath($"strip-3x-{supersample}.png");
+            Assert.True(game.CaptureScreenshot(three, 3, out var error), error);
+            foreach (var (path, m) in new[] { (window, 1), (three, 3) })
+            {
+                var img = RL.LoadImage(path);
+                try
+                {
+                    Color At(float x, float y) { var c = RL.GetImageColor(img, (int)(x * m), (int)(y * m)); return new Color(c.R, c.G, c.B, c.A); }
+                    AssertColor(Ball, At(640, 380), path + " inside the strip");
+                    AssertColor(Ball, At(442, 380), path + " just inside the left edge");
+                    AssertColor(Sky, At(436, 380), path + " just left of the strip");
+                    AssertColor(Sky, At(844, 380), path + " just right of the strip");
+                    AssertColor(Sky, At(300, 360), path + " far left");
+                    AssertColor(Sky, At(1000, 360), path + " far right");
+                }
+                finally
+                {
+                    RL.UnloadImage(img);
+                }
+            }
+        }
+        finally
+        {
+            backend.Dispose();
+        }
+    }
+
     [WindowFact]
     public void CaptureErrorsAreReported()
     {
