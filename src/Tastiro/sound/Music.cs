@@ -5,7 +5,7 @@ using Tastiro.Engine;
 namespace Tastiro.Sound;
 
 /// <summary>The loops: one per country in a scale that suits it, and the tunes of the screens around the races.</summary>
-internal static class Music
+internal static partial class Music
 {
     public static readonly string[] LevelNames =
     [
