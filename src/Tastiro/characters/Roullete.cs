@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Platform;
 using Tastiro.Store;
 
@@ -71,8 +72,8 @@ public sealed class Roullete : Behaviour, IAdsListener
         var pig = Game.Random.Value < 0.5f;
         PigGiver?.SetActive(pig);
         BagGiver?.SetActive(!pig);
-        SetText(Areyouready, WheelTexts.Question(Lenguage));
-        if (button != null) button.Text = WheelTexts.Spin(Lenguage);
+        SetText(Areyouready, WheelTexts.Areyouready[Lenguage]);
+        if (button != null) button.Text = WheelTexts.button[Lenguage];
         // A fixed start angle would leave only a few reachable stops; each visit starts somewhere new.
         if (Ruleta != null) Ruleta.Transform.LocalRotation = Game.Random.Range(0f, 360f);
 
@@ -168,13 +169,13 @@ public sealed class Roullete : Behaviour, IAdsListener
         if (prize.Kind == WheelPrizeKind.Bag)
         {
             GetGiftButton?.SetActive(true);
-            SetText(GiftDisplay, WheelTexts.BagHeadline(Lenguage));
+            SetText(GiftDisplay, WheelTexts.BagPrize[Lenguage]);
             FoodBag?.SetActive(true);
             store.SetInt(Keys.OnHouse, Saturating.Add(store.GetInt(Keys.OnHouse), 1));
         }
         else
         {
-            SetText(GiftDisplay, WheelTexts.CoinHeadline(Lenguage));
+            SetText(GiftDisplay, WheelTexts.CoinPrize[Lenguage]);
             var bank = store.GetInt(Keys.Coins);
             SetText(CurrentCoinsDisplay, "X $" + bank.ToString("D4", CultureInfo.InvariantCulture));
             MoneyPanel?.SetActive(true);
@@ -207,7 +208,7 @@ public sealed class Roullete : Behaviour, IAdsListener
         {
             VideoAward?.SetActive(true);
             DeclineButton?.SetActive(true);
-            SetText(GiftDisplay, WheelTexts.VideoOffer(Lenguage));
+            SetText(GiftDisplay, WheelTexts.VideoOffer[Lenguage]);
             if (Ruleta != null)
             {
                 Ruleta.SetActive(true);
@@ -255,10 +256,10 @@ public sealed class Roullete : Behaviour, IAdsListener
                 Game.Scenes.Load(SceneNames.Roullete);
                 break;
             case ShowResult.Skipped:
-                NoReward(WheelTexts.Skipped);
+                NoReward(WheelTexts.Skipped.En);
                 break;
             case ShowResult.Failed:
-                NoReward(WheelTexts.NoVideos);
+                NoReward(WheelTexts.NoVideos.En);
                 break;
         }
     }

@@ -1,5 +1,4 @@
 using Tastiro.Engine;
-using Tastiro.Localisation;
 
 namespace Tastiro.Characters;
 
@@ -60,34 +59,4 @@ public static class WheelPrizes
         if (a < 0) a += 360f;
         return (int)(a / SectorDegrees) % Sectors.Length;
     }
-}
-
-/// <summary>The wheel screen's texts in the six languages.</summary>
-public static class WheelTexts
-{
-    public const string Skipped = "You skiped the video there are no rewards";
-    public const string NoVideos = "There are no available videos, try again later";
-
-    public static string Question(int lang) => Language.Pick(lang,
-        "Are you Lucky?", "¿Tienes Suerte?", "bist du glücklich?", "sei fortunato?", "Você é sortudo?", "êtes-vous chanceux?");
-
-    public static string Spin(int lang) => Language.Pick(lang, "Spin", "Gira", "drehst", "Giri", "turne", "Tourner");
-
-    public static string CoinHeadline(int lang) => Language.Pick(lang,
-        "Money Money Money", "Dinero Dinero Dinero", "Geld Geld Geld", "Soldi soldi soldi", "dinheiro dinheiro dinheiro", "argent argent argent");
-
-    public static string BagHeadline(int lang) => Language.Pick(lang,
-        "Congratulations you got a Delicious Bag", "Felicidades has ganado una bolsa deliciosa",
-        "Herzlichen Glückwunsch, du hast eine köstliche Tasche", "Complimenti che hai una Borsa Deliziosa",
-        "Parabéns você obteve um saco delicioso", "Félicitations, vous avez un sac délicieux");
-
-    public static string VideoOffer(int lang) => Language.Pick(lang,
-        "Watch the video for extra spin", "Mira un video para una vuelta extra", "Sehen Sie sich das Video für extra Spin an",
-        "Guarda il video per un altro giro", "Assista ao video para outro giro", "Regardez la vidéo pour un autre tour");
-
-    /// <summary>The collect button's caption (not given by the wheel's own table).</summary>
-    public static string Collect(int lang) => Language.Pick(lang, "Collect", "Recoger", "Einsammeln", "Ritira", "Recolher", "Récupérer");
-
-    /// <summary>The declining button of the video offer.</summary>
-    public static string NoThanks(int lang) => Language.Pick(lang, "No, thanks", "No, gracias", "Nein, danke", "No, grazie", "Não, obrigado", "Non, merci");
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tastiro.Art;
 using Tastiro.Characters;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Menus;
 using Tastiro.Store;
 
@@ -157,7 +158,7 @@ public static class RoulleteScene
         ctrl.FoodBag = bag.GameObject;
 
         var lang = scene.Game.Services.Get<IProgressStore>().GetInt(Keys.Idioma);
-        var collect = UiKit.Button(scene, null, "GetGiftButton", 640, 648, 300, 90, WheelTexts.Collect(lang), Button.Mint, 75);
+        var collect = UiKit.Button(scene, null, "GetGiftButton", 640, 648, 300, 90, WheelTexts.Collect[lang], Button.Mint, 75);
         collect.Clicked += ctrl.SetGifts;
         collect.GameObject.SetActive(false);
         ctrl.GetGiftButton = collect.GameObject;
@@ -171,7 +172,7 @@ public static class RoulleteScene
         offer.GameObject.SetActive(false);
         ctrl.VideoAward = offer.GameObject;
 
-        var decline = UiKit.Button(scene, null, "DontWantTheAd", 1065, 620, 260, 80, WheelTexts.NoThanks(lang), Button.Tomato, 75);
+        var decline = UiKit.Button(scene, null, "DontWantTheAd", 1065, 620, 260, 80, WheelTexts.NoThanks[lang], Button.Tomato, 75);
         decline.Clicked += ctrl.DontWantTheAd;
         decline.GameObject.SetActive(false);
         ctrl.DeclineButton = decline.GameObject;
