@@ -164,7 +164,7 @@ public static class RoulleteScene
         ctrl.GetGiftButton = collect.GameObject;
 
         // The video offer sits beside the wheel; its decline button stays after the offer is gone.
-        var offer = UiKit.Panel(scene, null, "VideoAward", 1065, 400, 300, 230, 70);
+        var offer = UiKit.Panel(scene, null, "VideoAward", 195, 360, 300, 230, 70);
         var watch = UiKit.Button(scene, offer.GameObject, "addButton", 0, -20, 200, 130, null, Button.Sunflower, 71);
         watch.Icon = WheelArt.Video;
         ctrl.addButton = watch;
@@ -172,7 +172,7 @@ public static class RoulleteScene
         offer.GameObject.SetActive(false);
         ctrl.VideoAward = offer.GameObject;
 
-        var decline = UiKit.Button(scene, null, "DontWantTheAd", 1065, 620, 260, 80, WheelTexts.NoThanks[lang], Button.Tomato, 75);
+        var decline = UiKit.Button(scene, null, "DontWantTheAd", 195, 560, 260, 80, WheelTexts.NoThanks[lang], Button.Tomato, 75);
         decline.Clicked += ctrl.DontWantTheAd;
         decline.GameObject.SetActive(false);
         ctrl.DeclineButton = decline.GameObject;
