@@ -89,6 +89,7 @@ public static class RecordsScene
         var plus = UiKit.Button(scene, controls, "plus", 940, 235, 110, 110, null, Button.Mint, 50);
         plus.Icon = RecordsArt.ArrowRight;
         plus.Clicked += view.Plus;
+        plus.Default = true;
         var share = UiKit.Button(scene, controls, "ShareButton", 1180, 640, 120, 100, null, Button.Plum, 50);
         share.Icon = RecordsArt.Share;
         share.Clicked += view.SharingButton;
@@ -97,6 +98,7 @@ public static class RecordsScene
         var home = UiKit.Button(scene, controls, "Home", 80, 66, 110, 84, fill: Button.Tomato, order: 60);
         home.Icon = LevelSelectionScene.HouseSprite;
         home.Clicked += view.Home;
+        home.Cancel = true;
 
         var sharing = scene.CreateObject("ScreenSharing").AddComponent<ScreenSharing>();
         sharing.buttonstohide = controls;
@@ -105,6 +107,7 @@ public static class RecordsScene
         // The three ways in.
         var tour = StartButton(scene, "WorldTour", 330, MainMenuTexts.WorldTour[lang], RecordsArt.Globe, Button.Mint);
         tour.Clicked += view.PressTour;
+        tour.Default = true;
         var boards = StartButton(scene, "Leaderboards", 640, RecordTexts.Leaderboards[lang], MenuArt.Trophy, Button.Sunflower);
         var put = boards.GameObject.AddComponent<PutAllTheRecords>();
         put.Select = select;

@@ -130,12 +130,14 @@ public static class RoulleteScene
         var caption = UiKit.Label(scene, spin.GameObject, "button", 0, -2, 230, 90, "", 48, Color.White, 3, 60);
         caption.OutlineColor = Button.Tomato.Darken(0.45f);
         spin.Clicked += ctrl.Spin;
+        spin.Default = true;
         ctrl.SpinButton = spin.GameObject;
         ctrl.button = caption;
 
         var home = UiKit.Button(scene, null, "Home", 80, 66, 110, 84, fill: Button.Tomato, order: 60);
         home.Icon = LevelSelectionScene.HouseSprite;
         home.Clicked += ctrl.Home;
+        home.Cancel = true;
         ctrl.LeaveButton = home.GameObject;
 
         ctrl.EquivalentPanel = Legend(scene);
@@ -160,6 +162,7 @@ public static class RoulleteScene
         var lang = scene.Game.Services.Get<IProgressStore>().GetInt(Keys.Idioma);
         var collect = UiKit.Button(scene, null, "GetGiftButton", 640, 648, 300, 90, WheelTexts.Collect[lang], Button.Mint, 75);
         collect.Clicked += ctrl.SetGifts;
+        collect.Default = true;
         collect.GameObject.SetActive(false);
         ctrl.GetGiftButton = collect.GameObject;
 
@@ -168,12 +171,14 @@ public static class RoulleteScene
         var watch = UiKit.Button(scene, offer.GameObject, "addButton", 0, -20, 200, 130, null, Button.Sunflower, 71);
         watch.Icon = WheelArt.Video;
         ctrl.addButton = watch;
+        watch.Default = true;
         UiKit.Label(scene, offer.GameObject, "Extra", 0, 80, 280, 40, "+1", 34, Palette.Brown, order: 71);
         offer.GameObject.SetActive(false);
         ctrl.VideoAward = offer.GameObject;
 
         var decline = UiKit.Button(scene, null, "DontWantTheAd", 195, 560, 260, 80, WheelTexts.NoThanks[lang], Button.Tomato, 75);
         decline.Clicked += ctrl.DontWantTheAd;
+        decline.Cancel = true;
         decline.GameObject.SetActive(false);
         ctrl.DeclineButton = decline.GameObject;
     }
