@@ -67,9 +67,11 @@ public sealed class CharacterSelection : Behaviour
         // Arrows, the wheel and the shoulder buttons step through the roster while no panel is up; the
         // panel takes the keys back.
         var focus = UiSystem.Of(Game).Focus;
-        var panelUp = NotBuyPanel is { ActiveInHierarchy: true };
-        focus.Suspended = !panelUp;
-        if (panelUp) return;
+        if (NotBuyPanel is { ActiveInHierarchy: true })
+        {
+            focus.Suspended = false;
+            return;
+        }
         var input = Game.Input;
         var actions = input.Actions;
         if (actions.Pressed(InputAction.MenuRight) || input.Wheel < 0) ToogleR();
@@ -83,6 +85,8 @@ public sealed class CharacterSelection : Behaviour
             else ItsBlocked();
         }
         else if (actions.Pressed(InputAction.Back)) GoHome();
+        // The panel opened by a key takes the next keys at once.
+        focus.Suspended = NotBuyPanel is not { ActiveInHierarchy: true };
     }
 
     public override void OnDestroy()

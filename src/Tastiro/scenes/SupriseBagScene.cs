@@ -76,7 +76,8 @@ public static class SupriseBagScene
             else RosterArt.DrawBurst(c, at, age - ShakeTime);
         };
 
-        var price = UiKit.Panel(scene, null, "Price", 640, 560, 300, 70, 30);
+        // The price goes with the closed bag when it bursts.
+        var price = UiKit.Panel(scene, bag.GameObject, "Price", 0, 210, 300, 70, 30);
         price.CornerRadius = 35;
         ctrl.CostText = UiKit.Label(scene, price.GameObject, "CostText", 0, 0, 280, 60, "", 38, order: 31);
 
