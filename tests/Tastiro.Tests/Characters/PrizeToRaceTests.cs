@@ -1,6 +1,6 @@
 using Tastiro.Characters;
 using Tastiro.Engine;
-using Tastiro.Race;
+using Tastiro.Tests.Race;
 using Tastiro.Store;
 
 namespace Tastiro.Tests.Characters;
@@ -10,40 +10,28 @@ public class PrizeToRaceTests
     [Fact]
     public void Spains_prize_is_presented_on_the_menu_chosen_on_the_roster_and_runs_the_next_race()
     {
-        var dir = Directory.CreateTempSubdirectory("tastiro-prize-").FullName;
-        try
-        {
-            var game = new Game(new HeadlessBackend(), seed: 11);
-            var store = new MemoryProgressStore();
-            FirstRun.Write(store);
-            using var session = TastiroApp.Install(game, new AppSettings { DataDir = dir, Autopilot = true }, store);
-            Assert.True(game.LoadSceneNow(SceneNames.Level(1)));
-            var runner = game.CurrentScene.FindWithTag(Tags.CurrentPlayer)!.GetComponent<PlayerController>()!;
-            for (var frame = 0; frame < 60 * 240 && !runner.finished; frame++) game.RunFrame();
-            game.Run(5);
-            Assert.Equal(3, store.GetInt(Keys.Medals("Spain")));
-            var prize = Roster.Default.FromEnd(store.GetInt(Keys.IndexOfWin));
-            Assert.Equal(1, store.GetInt(Keys.Character(prize.Name)));
+        using var race = new AutopilotRace();
+        var game = race.Game;
+        var store = race.Store;
+        race.Run(1);
+        Assert.Equal(3, store.GetInt(Keys.Medals("Spain")));
+        var prize = Roster.Default.FromEnd(store.GetInt(Keys.IndexOfWin));
+        Assert.Equal(1, store.GetInt(Keys.Character(prize.Name)));
 
-            Assert.True(game.LoadSceneNow(SceneNames.MainMenu));
-            game.Run(3);
-            Assert.True(game.CurrentScene.Find("ShowRoomPanel")!.ActiveInHierarchy);
-            Assert.Equal(prize.Name, game.CurrentScene.Find("NamerDisplay")!.GetComponent<Label>()!.Text);
-            Assert.True(game.ClickByName("Ok"));
-            game.Run(3);
-            Assert.Equal(SceneNames.CharacterSelection, game.CurrentScene.Name);
-            Assert.Equal(prize.Name, game.CurrentScene.FindWithTag(Tags.CurrentPlayer)!.GetComponent<Character_Name>()!.name);
-            Assert.True(game.ClickByName("OkButton"));
-            game.Run(3);
-            Assert.Equal(SceneNames.MainMenu, game.CurrentScene.Name);
+        Assert.True(game.LoadSceneNow(SceneNames.MainMenu));
+        game.Run(3);
+        Assert.True(game.CurrentScene.Find("ShowRoomPanel")!.ActiveInHierarchy);
+        Assert.Equal(prize.Name, game.CurrentScene.Find("NamerDisplay")!.GetComponent<Label>()!.Text);
+        Assert.True(game.ClickByName("Ok"));
+        game.Run(3);
+        Assert.Equal(SceneNames.CharacterSelection, game.CurrentScene.Name);
+        Assert.Equal(prize.Name, game.CurrentScene.FindWithTag(Tags.CurrentPlayer)!.GetComponent<Character_Name>()!.name);
+        Assert.True(game.ClickByName("OkButton"));
+        game.Run(3);
+        Assert.Equal(SceneNames.MainMenu, game.CurrentScene.Name);
 
-            Assert.True(game.LoadSceneNow(SceneNames.Level(1)));
-            game.RunFrame();
-            Assert.Contains("player name is " + prize.Name, game.Log.Recent);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.True(game.LoadSceneNow(SceneNames.Level(1)));
+        game.RunFrame();
+        Assert.Contains("player name is " + prize.Name, game.Log.Recent);
     }
 }
