@@ -230,6 +230,11 @@ public sealed class PlayerController : Behaviour
     public override void OnTriggerEnter(Collider2D other)
     {
         var o = other.GameObject;
+        if (CoinTable.Of(o) is { } coin)
+        {
+            TakeCoin(o, coin);
+            return;
+        }
         var tag = o.Tag;
         switch (tag)
         {
@@ -305,14 +310,6 @@ public sealed class PlayerController : Behaviour
                 StartCoroutine(InsideJelly());
                 OnJellyMode = true;
                 break;
-            case Tags.LevelCoin: CoinSound?.Play(); TakeCoin(o, Keys.CurrentCoins, 1); break;
-            case Tags.LevelBuck1: TakeCoin(o, Keys.CurrentCoins, 5); break;
-            case Tags.LevelBuck2: TakeCoin(o, Keys.CurrentCoins, 10); break;
-            case Tags.LevelBuck3: TakeCoin(o, Keys.CurrentCoins, 20); break;
-            case Tags.Coin: CoinSound?.Play(); TakeCoin(o, Keys.Coins, 1); break;
-            case Tags.Buck1: TakeCoin(o, Keys.Coins, 5); break;
-            case Tags.Buck2: TakeCoin(o, Keys.Coins, 10); break;
-            case Tags.Buck3: TakeCoin(o, Keys.Coins, 20); break;
             case Tags.Deadly:
                 gameOver = 1;
                 break;
@@ -322,9 +319,10 @@ public sealed class PlayerController : Behaviour
         }
     }
 
-    private void TakeCoin(GameObject coin, string key, int value)
+    private void TakeCoin(GameObject coin, CoinKind kind)
     {
-        _store.SetInt(key, _store.GetInt(key) + value);
+        if (kind.Chimes) CoinSound?.Play();
+        _store.SetInt(kind.Key, _store.GetInt(kind.Key) + kind.Value);
         coin.Tag = Tags.Currentmoney;
         Destroy(coin);
     }
