@@ -72,6 +72,10 @@ public sealed class ReadmeExampleTests : IDisposable
             switch (args[i])
             {
                 case "--screenshot" or "--window-shot" or "--data-dir": i++; continue; // pictures need a window
+                case "--dump-scene":
+                    i++;
+                    run.AddRange(["--dump-scene", Path.Combine(_dir, "dump.txt")]);
+                    continue;
                 case "--script":
                     var name = args[++i];
                     var path = Path.Combine(_dir, name);
@@ -116,6 +120,12 @@ public sealed class ReadmeExampleTests : IDisposable
             var at = Array.IndexOf(args, "--scene");
             if (at >= 0) Assert.Contains("Loaded scene " + args[at + 1], log);
             else Assert.Contains("Loaded scene " + TastiroApp.FirstScene, log);
+            if (args.Contains("--dump-scene"))
+            {
+                var dump = Path.Combine(_dir, "dump.txt");
+                Assert.StartsWith("# scene ", File.ReadAllLines(dump)[0]);
+                File.Delete(dump);
+            }
             var script = Array.IndexOf(args, "--script");
             if (script < 0) continue;
             // A script expects the screens it names, not the chooser of an OS in none of the six languages.
