@@ -41,23 +41,8 @@ public class FowardEnemy : Enemy, IAutopilotHazard
 
     public override void OnTriggerEnter(Collider2D other) => NormalCollisionInteraction(other);
 
-    public override void NormalCollisionInteraction(Collider2D target)
-    {
-        switch (EnemyRules.Judge(target, out var runner))
-        {
-            case Verdict.Fork:
-                Dead();
-                break;
-            case Verdict.BananaRunner:
-                EnemyRules.ToTouchedLayer(GameObject);
-                Dead();
-                break;
-            case Verdict.Runner:
-                EnemyRules.ToTouchedLayer(GameObject);
-                runner!.HitByEnemy(GameObject);
-                break;
-        }
-    }
+    public override void NormalCollisionInteraction(Collider2D target) =>
+        OwnRule.Normal(this, target, beforeRunner: () => EnemyRules.ToTouchedLayer(GameObject));
 
     public Rect? HarmAhead(float ahead) => EnemyPaths.Walking(this, ahead);
 }
@@ -114,21 +99,11 @@ public class StandingEnemy : Enemy, IAutopilotHazard
 
     public override void OnTriggerEnter(Collider2D other) => NormalCollisionInteraction(other);
 
-    public override void NormalCollisionInteraction(Collider2D target)
+    public override void NormalCollisionInteraction(Collider2D target) => OwnRule.Normal(this, target, afterHit: () =>
     {
-        switch (EnemyRules.Judge(target, out var runner))
-        {
-            case Verdict.Fork:
-            case Verdict.BananaRunner:
-                Dead();
-                break;
-            case Verdict.Runner:
-                runner!.HitByEnemy(GameObject);
-                isStanding = false;
-                anim?.Play("Jog");
-                break;
-        }
-    }
+        isStanding = false;
+        anim?.Play("Jog");
+    });
 
     public Rect? HarmAhead(float ahead) => isStanding ? EnemyPaths.Shifted(this, Vector2.Zero) : EnemyPaths.Walking(this, ahead);
 }
@@ -176,6 +151,31 @@ public class UpAndDownEnemy : Enemy, IAutopilotHazard
         var t = MathF.Min(ahead, MathF.Max(0, translationTime));
         var up = EnemyRules.Up(Transform) * (JumpForce * t);
         return EnemyPaths.Shifted(this, movement == PossibleMovements.Down ? -up : up);
+    }
+}
+
+/// <summary>The normal contact rule with the extra steps some enemies take around meeting the runner.</summary>
+internal static class OwnRule
+{
+    /// <param name="beforeRunner">Before anything else when it is the runner, in banana mode or not.</param>
+    /// <param name="afterHit">After hitting a runner not in banana mode.</param>
+    /// <param name="afterRunner">After meeting the runner, whichever way it went.</param>
+    public static void Normal(Enemy e, Collider2D target, Action? beforeRunner = null, Action? afterHit = null, Action? afterRunner = null)
+    {
+        var verdict = EnemyRules.Judge(target, out var runner);
+        if (verdict is Verdict.BananaRunner or Verdict.Runner) beforeRunner?.Invoke();
+        switch (verdict)
+        {
+            case Verdict.Fork:
+            case Verdict.BananaRunner:
+                e.Dead();
+                break;
+            case Verdict.Runner:
+                runner!.HitByEnemy(e.GameObject);
+                afterHit?.Invoke();
+                break;
+        }
+        if (verdict is Verdict.BananaRunner or Verdict.Runner) afterRunner?.Invoke();
     }
 }
 

@@ -78,20 +78,8 @@ public class JumperEnemy : Enemy, IAutopilotHazard
 
     public override void OnTriggerEnter(Collider2D other) => NormalCollisionInteraction(other);
 
-    public override void NormalCollisionInteraction(Collider2D target)
-    {
-        switch (EnemyRules.Judge(target, out var runner))
-        {
-            case Verdict.Fork:
-            case Verdict.BananaRunner:
-                Dead();
-                break;
-            case Verdict.Runner:
-                runner!.HitByEnemy(GameObject);
-                Jump();
-                break;
-        }
-    }
+    /// <summary>It jumps away from a runner it has hit.</summary>
+    public override void NormalCollisionInteraction(Collider2D target) => OwnRule.Normal(this, target, afterHit: Jump);
 
     public override void Dead()
     {
@@ -240,20 +228,7 @@ public class LoopJumpingEnemy : Enemy, IAutopilotHazard
             Jump();
             return;
         }
-        switch (EnemyRules.Judge(target, out var runner))
-        {
-            case Verdict.Fork:
-                Dead();
-                break;
-            case Verdict.BananaRunner:
-                Dead();
-                EnemyRules.ToTouchedLayer(GameObject);
-                break;
-            case Verdict.Runner:
-                runner!.HitByEnemy(GameObject);
-                EnemyRules.ToTouchedLayer(GameObject);
-                break;
-        }
+        OwnRule.Normal(this, target, afterRunner: () => EnemyRules.ToTouchedLayer(GameObject));
     }
 
     /// <summary>Its leap height is set by the water: from the way it is going now, up and down again at its leap speed.</summary>
