@@ -282,4 +282,58 @@ public class GroundCastTests
         Assert.StartsWith("t.level:5:", e.Message, StringComparison.Ordinal);
         Assert.Contains("water", e.Message, StringComparison.Ordinal);
     }
+
+    /// <summary>One of each, spaced out, with the ice and the plank over gaps.</summary>
+    private const string Cast = """
+        WalkingEnemy x=10
+        HotWalkingEnemy x=16
+        JumperEnemy x=22
+        JumpingWalkerEnemy x=28
+        FlyEnemies x=36
+        Water x=40 width=4
+        FishTypeEnemy x=42
+        RollingEnemy x=50
+        StandingEnemy x=55
+        IceFallen x=60.6 y=0
+        BridgeLoose x=63.6 y=0
+        Water x=70 width=4
+        Blowfish x=72
+        Water x=77 width=2
+        LoopJumpingEnemy x=78
+        FowardEnemy x=85
+        UpAndDownEnemy x=92 y=0.6
+        FinishLine x=110
+        """;
+
+    [Fact]
+    public void The_autopilot_races_through_the_whole_cast_jumping_the_ground_and_air_enemies_and_crossing_ice_and_plank()
+    {
+        var race = new MiniRace(Cast, length: 120, extra: s =>
+        {
+            s.CreateObject("Autopilot").AddComponent<Tastiro.Race.Autopilot>();
+            // The gaps under the ice block and the plank.
+            foreach (var g in s.FindAllWithTag(Tags.Ground).Where(g => g.Name == "Ground")) s.Destroy(g);
+            foreach (var (a, b) in new[] { (-6f, 60f), (61.2f, 63f), (64.2f, 120f) })
+            {
+                var o = s.CreateObject("Ground");
+                o.Tag = Tags.Ground;
+                o.Layer = Tastiro.Layers.Ground;
+                o.AddComponent<EdgeCollider2D>().Points = [new(a, -6), new(a, 0), new(b, 0), new(b, -6)];
+            }
+        });
+        var runner = race.Runner;
+        var hits = new List<float>();
+        var was = false;
+        race.Until(() =>
+        {
+            var hit = runner.Anim?.GetBool("Hit") == true || runner.Anim?.GetBool("fall") == true;
+            if (hit && !was) hits.Add(runner.Transform.Position.X);
+            was = hit;
+            return runner.finished || runner.gameOver != 0;
+        }, 120);
+        Assert.True(runner.finished, $"stopped at x={runner.Transform.Position.X}");
+        // Only the walker that leaps at random heights and the fish leaping out of water (where the runner's jump is
+        // flat) still catch it.
+        Assert.All(hits, x => Assert.True(x is > 25 and < 29 or > 40 and < 80, $"hit at x={x}"));
+    }
 }
