@@ -244,7 +244,8 @@ public static class GroundEnemyTemplates
         var r = o.AddComponent<SpriteRenderer>();
         r.Drawing = l.Draw;
         r.DrawingBounds = new Rect(-0.35f, -0.3f, 0.7f, 0.6f);
-        r.SortingOrder = 11;
+        // Behind the ground: under the track top it is in its water, out of sight.
+        r.SortingOrder = 4;
         return o.AddComponent<T>();
     }
 

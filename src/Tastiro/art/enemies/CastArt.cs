@@ -99,17 +99,25 @@ public static class CastArt
         }
     }
 
-    /// <summary>Two wings beating at the figure's shoulders; faster and swept back in a dive.</summary>
+    /// <summary>Two feathered wings beating at the figure's shoulders; faster and swept back in a dive.</summary>
     public static void Wings(Canvas c, Color tip, float t, bool diving, bool back)
     {
         var beat = MathF.Sin(t * (diving ? 30 : 16));
-        var root = new Vector2(back ? 0.07f : -0.05f, 0.28f);
-        var lift = diving ? 0.04f : 0.14f * beat;
-        var span = back ? 0.2f : 0.24f;
-        Span<Vector2> w = [root, root + new Vector2(span * 0.55f, 0.12f + lift), root + new Vector2(span, 0.08f + lift * 1.3f), root + new Vector2(span * 0.8f, -0.02f)];
-        if (back) { for (var i = 0; i < w.Length; i++) w[i] = new Vector2(-w[i].X + root.X * 2, w[i].Y); }
-        Ink.Poly(c, w, back ? Wing.Darken(0.12f) : Wing);
-        c.Line(root, w[2], 0.012f, tip);
+        var root = new Vector2(back ? 0.1f : -0.1f, 0.27f);
+        var side = back ? 1 : -1;
+        var lift = diving ? -25f : 35f * beat;
+        var shade = back ? Wing.Darken(0.12f) : Wing;
+        // Three feathers fanning out, longest on top.
+        for (var i = 0; i < 3; i++)
+        {
+            c.Push();
+            c.Translate(root.X, root.Y);
+            c.Rotate(side * (20 + lift - i * 22));
+            var len = 0.17f - i * 0.035f;
+            Ink.Oval(c, new Vector2(side * len * 0.55f, 0), len * 0.6f, 0.04f, shade, Ink.W * 0.7f);
+            c.Circle(new Vector2(side * len * 1.0f, 0), 0.022f, tip);
+            c.Pop();
+        }
     }
 
     /// <summary>A warm glow behind a burning walker.</summary>
