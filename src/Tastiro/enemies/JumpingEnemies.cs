@@ -114,7 +114,7 @@ public class JumperEnemy : Enemy, IAutopilotHazard
         return fallen.Y < floor ? fallen with { Y = floor } : fallen;
     }
 
-    private float GroundBelow(Rect b)
+    protected float GroundBelow(Rect b)
     {
         var hit = Scene.Physics.Raycast(new Vector2(b.Center.X, b.Y + 0.05f), new Vector2(0, -1), 3f, GroundIs);
         return hit?.Point.Y ?? float.NegativeInfinity;
@@ -169,13 +169,31 @@ public class JumpingWalkerEnemy : JumperEnemy
 
     public override Rect? HarmAhead(float ahead)
     {
-        if (rigi == null || !Grounded) return base.HarmAhead(ahead);
-        // It leaps at once; the middle of its range is the best guess of how high.
+        if (rigi == null || EnemyPaths.Shifted(this, Vector2.Zero) is not { } now) return null;
         var g = MathF.Abs(Scene.Physics.Gravity.Y) * rigi.GravityScale;
-        var up = LeapSpeed((minJumpForce + maxJumpForce) / 2);
-        var t = ahead % MathF.Max(0.05f, HazardPath.Period(up, g));
+        // In the air it falls back first; from the landing on it leaps again at once.
+        var land = 0f;
+        if (!Grounded)
+        {
+            var vy = rigi.Velocity.Y;
+            var above = MathF.Max(0, now.Y - GroundBelow(now));
+            land = (vy + MathF.Sqrt(vy * vy + 2 * g * above)) / g;
+            if (!float.IsFinite(land) || ahead < land) return base.HarmAhead(ahead);
+        }
         var walk = isSeen && isAlive ? EnemyRules.Right(Transform).X * speed : 0;
-        return EnemyPaths.Shifted(this, new Vector2(walk * ahead, MathF.Max(0, up * t - 0.5f * g * t * t)));
+        var t0 = ahead - land;
+        // How high is drawn: the box spans the lowest and the highest leap of its range.
+        float Height(float force)
+        {
+            var up = LeapSpeed(force);
+            var t = t0 % MathF.Max(0.05f, HazardPath.Period(up, g));
+            return MathF.Max(0, up * t - 0.5f * g * t * t);
+        }
+        var low = MathF.Min(Height(minJumpForce), Height(maxJumpForce));
+        var high = MathF.Max(Height(minJumpForce), Height(maxJumpForce));
+        var floor = Grounded ? now.Y : GroundBelow(now) + 0.0f;
+        var box = now with { X = now.X + walk * ahead, Y = (Grounded ? now.Y : floor) + low };
+        return box with { Height = box.Height + high - low };
     }
 }
 

@@ -132,7 +132,7 @@ public static class Cast
     public static FigureRecipe For(string look, string country)
     {
         var r = Looks.TryGetValue(look, out var found) ? found : Looks["onion"];
-        var colors = CountryLooks.ForName(country)?.FlagColors;
+        var colors = CountryTable.Named(country)?.Look.FlagColors;
         var band = colors?.FirstOrDefault(c => c != Color.White && c.R + c.G + c.B > 90) ?? Palette.Plum;
         return r with { Accent = band };
     }
