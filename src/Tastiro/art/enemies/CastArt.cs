@@ -25,6 +25,8 @@ public static class CastArt
         }
         Ink.Disc(c, at, r, Palette.EyeWhite, Ink.W * 0.8f);
         c.Circle(at + new Vector2(r * 0.25f, -r * 0.1f), r * 0.5f, Palette.Pupil);
+        // Half shut while it waits to be seen.
+        if (mood == CastMood.Idle) c.Pie(at, r * 1.05f, 0, 180, Palette.Pupil.Lighten(0.35f));
         var lift = mood == CastMood.Attacking ? 0.4f : 0f;
         var inner = at + new Vector2(left ? r * 0.9f : -r * 0.9f, r * (0.9f + lift * 0.3f));
         var outer = at + new Vector2(left ? -r * 1.1f : r * 1.1f, r * (1.5f + lift));
@@ -78,7 +80,7 @@ public static class CastArt
             Span<Vector2> sp = [d * 0.13f + side, d * (0.15f + spikes), d * 0.13f - side];
             Ink.Poly(c, sp, main.Darken(0.25f), Ink.W * 0.6f);
         }
-        var wag = MathF.Sin(t * 10) * 0.03f;
+        var wag = mood == CastMood.Idle ? 0 : MathF.Sin(t * 10) * 0.03f;
         Span<Vector2> tail = [new(0.13f, 0), new(0.23f, 0.07f + wag), new(0.23f, -0.07f + wag)];
         Ink.Poly(c, tail, band);
         Ink.Disc(c, Vector2.Zero, 0.15f, main);

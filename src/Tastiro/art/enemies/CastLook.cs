@@ -40,7 +40,7 @@ public sealed class CastLook : Behaviour
     }
 
     /// <summary>Local bounds of every look around the object's origin.</summary>
-    public static Rect BoundsFor(float feetBelow) => new(-0.5f, -feetBelow - 0.35f, 1f, 1.2f);
+    public static Rect BoundsFor(float feetBelow) => new(-0.65f, -feetBelow - 0.35f, 1.3f, 1.2f);
 
     public override void Start() => _last = Transform.Position2;
 
@@ -78,22 +78,24 @@ public sealed class CastLook : Behaviour
             c.Translate(0, -FoodFigure.Height / 2);
         }
         if (tell > 0) c.Scale(1 + 0.12f * tell, 1 - 0.18f * tell);
-        if (Kind == CastKind.Flyer) CastArt.Wings(c, Recipe.Accent, t, mood == CastMood.Attacking, back: true);
+        if (Kind == CastKind.Flyer) CastArt.Wings(c, Recipe.Accent, mood == CastMood.Idle ? 0 : t, mood == CastMood.Attacking, back: true);
         if (Kind == CastKind.Burning && mood != CastMood.Dead) CastArt.Glow(c, t);
         var pose = new FigurePose
         {
             Time = t,
             Enemy = true,
-            Speed = mood == CastMood.Idle ? 0 : Kind == CastKind.Flyer ? 0 : _speed,
+            // Walking legs even when it walks slowly or is carried; standing still when idle.
+            Speed = mood == CastMood.Idle || Kind == CastKind.Flyer ? 0 : MathF.Max(_speed, 0.6f),
             RunPhase = _phase,
             Ground = Kind != CastKind.Flyer && mood != CastMood.Attacking,
             VSpeed = 1,
             Hit = mood == CastMood.Dead,
             BodyTurned = true,
         };
-        if (Kind == CastKind.Roller && mood != CastMood.Dead) pose = pose with { Ground = false, VSpeed = -1 };
+        // Rolling it curls up; waiting it stands.
+        if (Kind == CastKind.Roller && mood is CastMood.Moving or CastMood.Attacking) pose = pose with { Ground = false, VSpeed = mood == CastMood.Attacking ? 1 : -1 };
         FoodFigure.Draw(c, Recipe, pose);
-        if (Kind == CastKind.Flyer) CastArt.Wings(c, Recipe.Accent, t, mood == CastMood.Attacking, back: false);
+        if (Kind == CastKind.Flyer) CastArt.Wings(c, Recipe.Accent, mood == CastMood.Idle ? 0 : t, mood == CastMood.Attacking, back: false);
         if (Kind == CastKind.Burning && mood != CastMood.Dead) CastArt.Flames(c, t);
         if (Kind == CastKind.Flyer && tell > 0.5f) CastArt.Glint(c, new Vector2(0.12f, 0.36f), tell, t);
         c.Pop();
