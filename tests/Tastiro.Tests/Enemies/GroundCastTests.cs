@@ -336,4 +336,36 @@ public class GroundCastTests
         // flat) still catch it.
         Assert.All(hits, x => Assert.True(x is > 25 and < 29 or > 40 and < 80, $"hit at x={x}"));
     }
+
+    public static TheoryData<string> FarAhead => new()
+    {
+        "WalkingEnemy x=30", "HotWalkingEnemy x=30", "FowardEnemy x=30", "RollingEnemy x=30", "StandingEnemy x=30",
+        "UpAndDownEnemy x=30 y=0.5", "JumperEnemy x=30", "JumpingWalkerEnemy x=30", "FlyEnemies x=30",
+        "FishTypeEnemy x=30\nWater x=29 width=2", "Blowfish x=30\nWater x=29 width=2", "LoopJumpingEnemy x=30\nWater x=29 width=2",
+    };
+
+    [Theory]
+    [MemberData(nameof(FarAhead))]
+    public void Every_enemy_waits_where_it_stands_until_the_camera_first_sees_it(string line)
+    {
+        var race = new MiniRace(line);
+        var o = race.Named(line.Split(' ')[0]);
+        race.Frames(2);
+        var at = o.Transform.Position;
+        race.Seconds(3);
+        Assert.Equal(at.X, o.Transform.Position.X, 3);
+        Assert.Equal(at.Y, o.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_fish_trips_the_runner_once_and_then_passes_through_it()
+    {
+        var race = new MiniRace("FishTypeEnemy x=3.5 height=0.2\nWater x=3 width=2").Released();
+        var fish = race.Named("FishTypeEnemy").GetComponent<FishTypeEnemy>()!;
+        Assert.True(race.Until(() => race.Runner.fallen, 6));
+        Assert.False(fish.Boxi!.Enabled);
+        Assert.True(race.Runner.Hitable);
+        race.Seconds(1.5f);
+        Assert.True(fish.Transform.Position.Y < -1, "it leapt again");
+    }
 }
