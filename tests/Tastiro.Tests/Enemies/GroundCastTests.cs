@@ -96,20 +96,30 @@ public class GroundCastTests
         Assert.Equal(expected, got);
     }
 
-    public static TheoryData<string> Forkable => new()
+    public static TheoryData<string, bool> Killable()
     {
-        "WalkingEnemy x=3.2 speed=0", "HotWalkingEnemy x=3.2 speed=0", "FowardEnemy x=3.2 minSpeed=0 maxSpeed=0",
-        "RollingEnemy x=3.2 speed=0", "StandingEnemy x=3.2 speed=0", "UpAndDownEnemy x=3.2 translationTime=0",
-        "JumperEnemy x=3.2 JumpForce=0 speed=0", "JumpingWalkerEnemy x=3.2 minJumpForce=0 maxJumpForce=0 speed=0",
-        "FlyEnemies x=3.2 height=0 speed=0 timesToDownMin=30 timesToDownMax=30",
-    };
+        var data = new TheoryData<string, bool>();
+        foreach (var line in new[]
+        {
+            "WalkingEnemy x=3.2 speed=0", "HotWalkingEnemy x=3.2 speed=0", "FowardEnemy x=3.2 minSpeed=0 maxSpeed=0",
+            "RollingEnemy x=3.2 speed=0", "StandingEnemy x=3.2 speed=0", "UpAndDownEnemy x=3.2 translationTime=0",
+            "JumperEnemy x=3.2 JumpForce=0 speed=0", "JumpingWalkerEnemy x=3.2 minJumpForce=0 maxJumpForce=0 speed=0",
+            "FlyEnemies x=3.2 height=0 speed=0 timesToDownMin=30 timesToDownMax=30",
+        })
+        {
+            data.Add(line, false);
+            data.Add(line, true);
+        }
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(Forkable))]
-    public void A_fork_kills_each_enemy_of_the_family_and_the_runner_passes_on_unhurt(string line)
+    [MemberData(nameof(Killable))]
+    public void A_fork_or_a_runner_in_banana_mode_kills_each_enemy_of_the_family_and_the_runner_passes_on_unhurt(string line, bool banana)
     {
-        var race = new MiniRace(line).Released();
-        race.ThrowFork(2.6f);
+        var race = new MiniRace(line + "\nSpecialBox x=55 y=0.32 Numer=0").Released();
+        if (banana) race.Touch(race.Named("SpecialBox"));
+        else race.ThrowFork(2.6f);
         var enemy = race.Game.CurrentScene.FindFirst<Enemy>()!;
         var hit = false;
         race.Until(() =>
