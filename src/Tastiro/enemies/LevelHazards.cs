@@ -4,7 +4,7 @@ using Tastiro.Engine;
 namespace Tastiro.Enemies;
 
 /// <summary>A block of ice that drops a moment after the runner first touches it, with whatever stands on it.</summary>
-public class IceFallen : Behaviour
+public class IceFallen : Behaviour, Race.IAutopilotFloor
 {
     public Rigidbody2D? rigi;
     public bool now;
@@ -17,6 +17,9 @@ public class IceFallen : Behaviour
     public const float DelayMin = 0.5f, DelayMax = 1f;
 
     public bool Falling => rigi != null && rigi.BodyType == RigidbodyType2D.Dynamic;
+
+    /// <summary>Once touched it is on its way down.</summary>
+    public bool Holds() => !now;
 
     public override void Start()
     {

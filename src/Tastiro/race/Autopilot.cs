@@ -232,6 +232,7 @@ public sealed class Autopilot : Behaviour
     private bool GroundAt(float x, float fromY)
     {
         var hit = Scene.Physics.Raycast(new Vector2(x, fromY + 0.5f), new Vector2(0, -1), 3f, Layers.GroundMask);
-        return hit != null;
+        // A floor about to give way is planned as the gap it will leave.
+        return hit is { } h && h.GameObject.GetComponent<IAutopilotFloor>()?.Holds() != false;
     }
 }

@@ -13,6 +13,13 @@ public interface IAutopilotHazard
     Rect? HarmAhead(float ahead);
 }
 
+/// <summary>A piece of track to stand on that may give way (ice that drops once stepped on).</summary>
+public interface IAutopilotFloor
+{
+    /// <summary>False once it is going to drop: the autopilot then leaves it as it would leave a ledge.</summary>
+    bool Holds();
+}
+
 /// <summary>Arithmetic the hazards share for their guesses.</summary>
 public static class HazardPath
 {

@@ -318,19 +318,8 @@ public class GroundCastTests
     [Fact]
     public void The_autopilot_races_through_the_whole_cast_jumping_the_ground_and_air_enemies_and_crossing_ice_and_plank()
     {
-        var race = new MiniRace(Cast, length: 120, extra: s =>
-        {
-            s.CreateObject("Autopilot").AddComponent<Tastiro.Race.Autopilot>();
-            // The gaps under the ice block and the plank.
-            foreach (var g in s.FindAllWithTag(Tags.Ground).Where(g => g.Name == "Ground")) s.Destroy(g);
-            foreach (var (a, b) in new[] { (-6f, 60f), (61.2f, 63f), (64.2f, 120f) })
-            {
-                var o = s.CreateObject("Ground");
-                o.Tag = Tags.Ground;
-                o.Layer = Tastiro.Layers.Ground;
-                o.AddComponent<EdgeCollider2D>().Points = [new(a, -6), new(a, 0), new(b, 0), new(b, -6)];
-            }
-        });
+        // The gaps under the ice block and the plank.
+        var race = new MiniRace(Cast, length: 120, extra: s => Autopiloted(s, (-6f, 60f), (61.2f, 63f), (64.2f, 120f)));
         var runner = race.Runner;
         var hits = new List<float>();
         var was = false;
@@ -377,5 +366,35 @@ public class GroundCastTests
         Assert.True(race.Runner.Hitable);
         race.Seconds(1.5f);
         Assert.True(fish.Transform.Position.Y < -1, "it leapt again");
+    }
+
+    /// <summary>The autopilot on a track of these ground pieces in place of the flat one.</summary>
+    private static Tastiro.Race.Autopilot Autopiloted(Scene s, params (float from, float to)[] pieces)
+    {
+        foreach (var g in s.FindAllWithTag(Tags.Ground).Where(g => g.Name == "Ground")) s.Destroy(g);
+        foreach (var (a, b) in pieces)
+        {
+            var o = s.CreateObject("Ground");
+            o.Tag = Tags.Ground;
+            o.Layer = Tastiro.Layers.Ground;
+            o.AddComponent<EdgeCollider2D>().Points = [new(a, -6), new(a, 0), new(b, 0), new(b, -6)];
+        }
+        return s.CreateObject("Autopilot").AddComponent<Tastiro.Race.Autopilot>();
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    [InlineData(false, 2)]
+    [InlineData(false, 3)]
+    public void The_autopilot_leaves_an_ice_block_over_a_gap_before_it_drops(bool sprinting, int seed)
+    {
+        var race = new MiniRace("IceFallen x=8.6 y=0 width=1.2", seed: seed,
+            extra: s => Autopiloted(s, (-6f, 8f), (9.2f, 40f)).Sprinting = sprinting);
+        var ice = race.Named("IceFallen").GetComponent<IceFallen>()!;
+        var runner = race.Runner;
+        race.Until(() => runner.Transform.Position.X > 12 || runner.gameOver != 0, 20);
+        Assert.Equal(0, runner.gameOver);
+        Assert.True(ice.now, "it jumped the ice without touching it");
     }
 }
