@@ -63,7 +63,7 @@ public sealed class RaceHud
 }
 
 /// <summary>
-/// The race controls go away while a panel is up (results, defeat, pause): a tap meant for the panel must not
+/// The race controls go away while a panel is up (results, defeat): a tap meant for the panel must not
 /// land on a run or jump button drawn under it, and a panel reads better without them.
 /// </summary>
 public sealed class ControlsUnderPanels : Behaviour
