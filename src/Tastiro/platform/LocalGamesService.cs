@@ -35,6 +35,7 @@ public sealed class LocalGamesService : IGamesService
     private bool _dirty;
     private bool _debugLog;
     private float _toastAge;
+    private List<ToastSpot> _spots = new();
 
     public LocalGamesService(Game game, GamesServiceConfig? config, string dataDir, TimeProvider? time = null)
     {
@@ -46,17 +47,32 @@ public sealed class LocalGamesService : IGamesService
         _ui = new LocalGamesUi(this, game);
         game.FrameEnded += OnFrameEnded;
         game.Exiting += Save;
-        game.SceneLoaded += _ => _ui.Rebuild();
+        game.SceneLoaded += scene =>
+        {
+            _ui.Rebuild();
+            _spots = scene.FindAll<ToastSpot>();
+        };
         // A note waits while one of the service's own screens is up: the screen shows the same news, and the
         // note would sit on its title.
         game.DrawOverlay += c =>
         {
             if (_ui.Screen == LocalGamesScreen.None && CurrentToast is { } toast)
-                LocalGamesToasts.Draw(c, toast, _toastAge, game.CurrentScene.FindFirst<ToastSpot>());
+                LocalGamesToasts.Draw(c, toast, _toastAge, Spot);
         };
     }
 
     public Game Game => _game;
+
+    /// <summary>Where the scene wants the notes now: its first spot that is showing (a panel's goes with the panel).</summary>
+    public ToastSpot? Spot
+    {
+        get
+        {
+            foreach (var s in _spots)
+                if (s.IsActiveAndEnabled) return s;
+            return null;
+        }
+    }
 
     /// <summary>False without a registration: every call is refused.</summary>
     public bool Enabled => _config != null;

@@ -6,8 +6,8 @@ namespace Tastiro.Platform;
 /// <summary>Draws the toast on screen over every scene: it slides down from the top, waits, and slides back up.</summary>
 public static class LocalGamesToasts
 {
-    private const float Width = 560;
-    private const float Height = 88;
+    public const float Width = 560;
+    public const float Height = 88;
     private const float Top = 16;
     private const float Slide = 0.35f;
 
@@ -37,8 +37,8 @@ public static class LocalGamesToasts
     /// <summary>Where the toast is, shown 0..1 of the way in.</summary>
     public static Rect Place(float shown, ToastSpot? spot)
     {
-        var y = spot != null ? spot.Top + 14 * (1 - shown) : -Height - 12 + (Top + Height + 12) * shown;
-        return new Rect((Game.DesignWidth - Width) / 2, y, Width, Height);
+        if (spot != null) return new Rect(spot.CentreX - Width / 2, spot.Top + 14 * (1 - shown), Width, Height);
+        return new Rect((Game.DesignWidth - Width) / 2, -Height - 12 + (Top + Height + 12) * shown, Width, Height);
     }
 
     private static void DrawCard(Canvas canvas, LocalGamesToast toast, Rect r)
@@ -70,4 +70,7 @@ public sealed class ToastSpot : Behaviour
 {
     /// <summary>The note's top edge, in design pixels.</summary>
     public float Top = 130;
+
+    /// <summary>The note's middle across, in design pixels.</summary>
+    public float CentreX = Game.DesignWidth / 2f;
 }

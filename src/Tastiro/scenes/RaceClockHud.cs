@@ -21,6 +21,7 @@ public static class RaceClockHud
 
     /// <summary>Right of the middle, so the runner's pose at the finish stays in view on the left.</summary>
     private static readonly Vector2 PanelAt = new(750, 378);
+    private static readonly Vector2 PanelSize = new(580, 476);
 
     public static void Build(Scene scene, RaceHud hud, LevelPlan plan)
     {
@@ -77,7 +78,7 @@ public static class RaceClockHud
 
     private static void BuildResults(Scene scene, GameObject root, RaceHud hud, RaceTimer timer, FinishLine? line)
     {
-        var panel = UiKit.Panel(scene, root, ResultsName, PanelAt.X, PanelAt.Y, 580, 476, order: 80);
+        var panel = UiKit.Panel(scene, root, ResultsName, PanelAt.X, PanelAt.Y, PanelSize.X, PanelSize.Y, order: 80);
         var pg = panel.GameObject;
         var message = UiKit.Label(scene, pg, "YouWinText", 0, -190, 540, 60, "", size: 42, order: 82);
         message.GameObject.AddComponent<FitToWidth>().Largest = 42;
@@ -115,6 +116,10 @@ public static class RaceClockHud
         next.KeyHint = "Enter";
         home.Cancel = true;
         next.Default = true;
+        // An achievement won at the line comes in under the buttons, not over the panel's ribbon.
+        var spot = UiKit.Group(scene, "ResultsToastSpot", pg, 0, 0).AddComponent<Platform.ToastSpot>();
+        spot.Top = PanelAt.Y + PanelSize.Y / 2 + 8;
+        spot.CentreX = PanelAt.X;
         pg.SetActive(false);
 
         if (line == null) return;

@@ -306,6 +306,25 @@ public class LocalGamesToastTests
         Assert.Empty(rig.Service.Toasts);
     }
 
+    [Fact]
+    public void A_note_won_at_the_line_comes_in_under_the_results_not_over_their_ribbon()
+    {
+        var plan = Tastiro.Tracks.LevelPlan.Read("level name=\"Spain\" number=1\nground -6,0 300,0\n", "t.level", Tastiro.Tracks.TrackTemplates.All);
+        using var rig = new GamesRig(menu: s => Tastiro.Scenes.RaceClockHud.Build(s, Tastiro.Scenes.RaceHud.Build(s), plan));
+        Assert.Null(rig.Service.Spot); // racing: from the top edge, over nothing but the sky
+        var panel = rig.Game.CurrentScene.Find(Tastiro.Scenes.RaceClockHud.ResultsName)!;
+        panel.SetActive(true);
+        var r = panel.GetComponent<Panel>()!.ScreenRect;
+        foreach (var shown in new[] { 0.2f, 1f })
+        {
+            var toast = LocalGamesToasts.Place(shown, rig.Service.Spot);
+            Assert.True(toast.Y >= r.YMax && toast.Y + LocalGamesToasts.Height * 0.9f <= Game.DesignHeight, $"toast {toast} under the panel {r}");
+            Assert.True(toast.X >= r.X && toast.XMax <= r.XMax, $"toast {toast} within the panel's width {r}");
+        }
+        panel.SetActive(false);
+        Assert.Null(rig.Service.Spot);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.35f, 1f)]
