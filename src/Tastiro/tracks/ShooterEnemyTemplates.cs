@@ -47,7 +47,7 @@ public static class ShooterEnemyTemplates
         new("Rooster", BuildRooster),
         new("Parrilla", BuildParrilla),
         new("RoyalGuardEnemy", BuildGuard),
-        new("Ranger", BuildRanger, Num("HSpeed", -1.5f), Num("hide", 1.9f), Num("reach", 1.8f)),
+        new("Ranger", BuildRanger, Num("HSpeed", -1.5f), Num("hide", 1.9f), Num("reach", 3.2f)),
         new("Poodle", (o, p) => BuildLook(o, p, LookKind.Poodle), Num("speed", -1.75f)),
         new("AngryBeer", (o, p) => BuildLook(o, p, LookKind.Beer), Num("speed", -2.6f)),
         new("VW", (o, p) => BuildLook(o, p, LookKind.Car), Num("speed", -1.4f)),
@@ -72,7 +72,7 @@ public static class ShooterEnemyTemplates
         shape.IsTrigger = true;
         Feet(o, new Vector2(0.16f, 0.04f), 0.02f);
         o.AddComponent<Chile>();
-        Look(o, c => CastArt.Chile(c, new CastPose()), new Rect(-0.2f, -0.05f, 0.4f, 0.25f), 11);
+        Look(o, c => OpponentArt.Chile(c, new OpponentPose()), new Rect(-0.2f, -0.05f, 0.4f, 0.25f), 11);
     });
 
     /// <summary>The baby kangaroo: one hop at the runner.</summary>
@@ -87,8 +87,8 @@ public static class ShooterEnemyTemplates
         shape.Offset = new Vector2(0, 0.1f);
         shape.IsTrigger = true;
         o.AddComponent<MiniKangoo>();
-        var motion = o.AddComponent<CastMotion>();
-        Look(o, c => CastArt.Kangaroo(c, motion.Pose, baby: false, size: 0.5f), new Rect(-0.2f, -0.05f, 0.4f, 0.35f), 11);
+        var motion = o.AddComponent<OpponentMotion>();
+        Look(o, c => OpponentArt.Kangaroo(c, motion.Pose, baby: false, size: 0.5f), new Rect(-0.2f, -0.05f, 0.4f, 0.35f), 11);
     });
 
     /// <summary>A little nesting doll: a lob under gravity at a random size; it trips the runner it lands on.</summary>
@@ -122,7 +122,7 @@ public static class ShooterEnemyTemplates
         e.minFirstShootTime = p.Number("minFirstShootTime"); e.maxFirstShootTime = p.Number("maxFirstShootTime");
         e.ThrowSound = Sound(o, ShotSounds.LobSound);
         var clock = o.Scene.Game.Time;
-        Look(o, c => ShooterArt.LanternLobber(c, new CastPose { Time = (float)clock.Time }, anim.State == "Closed"),
+        Look(o, c => ShooterArt.LanternLobber(c, new OpponentPose { Time = (float)clock.Time }, anim.State == "Closed"),
             new Rect(-0.3f, -0.4f, 0.6f, 1.15f), Order, flip: true);
     }
 
@@ -145,8 +145,8 @@ public static class ShooterEnemyTemplates
         clip.At = ShootClipAt;
         clip.Loop = false;
         clip.Handler = e.Shoot;
-        var motion = o.AddComponent<CastMotion>();
-        Look(o, c => ShooterArt.Teapot(c, motion.Pose, anim.State == "Shoot"), CastArt.FigureBounds, Order, flip: e.speed <= 0);
+        var motion = o.AddComponent<OpponentMotion>();
+        Look(o, c => ShooterArt.Teapot(c, motion.Pose, anim.State == "Shoot"), OpponentArt.FigureBounds, Order, flip: e.speed <= 0);
     }
 
     private static void BuildKetchup(GameObject o, Placement p)
@@ -165,12 +165,12 @@ public static class ShooterEnemyTemplates
         clip.Length = MathF.Max(0.2f, p.Number("beat"));
         clip.At = clip.Length * 0.75f;
         clip.Handler = e.Shoot;
-        var motion = o.AddComponent<CastMotion>();
+        var motion = o.AddComponent<OpponentMotion>();
         Look(o, c =>
         {
             var squirt = clip.Phase <= 0.75f ? clip.Phase / 0.75f : 1.2f;
             ShooterArt.KetchupBottle(c, motion.Pose, squirt);
-        }, CastArt.FigureBounds, Order, flip: e.speed <= 0);
+        }, OpponentArt.FigureBounds, Order, flip: e.speed <= 0);
     }
 
     private static void BuildJellyCannon(GameObject o, Placement p)
@@ -227,9 +227,9 @@ public static class ShooterEnemyTemplates
         k.miniJumpMin = p.Number("miniJumpMin"); k.miniJumpMax = p.Number("miniJumpMax");
         k.miniDisMin = p.Number("miniDisMin"); k.miniDisMax = p.Number("miniDisMax");
         k.ThrowSound = Sound(o, ShotSounds.BabyThrowSound);
-        var motion = o.AddComponent<CastMotion>();
+        var motion = o.AddComponent<OpponentMotion>();
         VectorSprite Frame(string name, bool air, bool baby) =>
-            new(name, CastArt.FigureBounds, c => CastArt.Kangaroo(c, motion.Pose with { Air = air }, baby));
+            new(name, OpponentArt.FigureBounds, c => OpponentArt.Kangaroo(c, motion.Pose with { Air = air }, baby));
         k.Jump1 = Frame("Jump1", false, false); k.Jump2 = Frame("Jump2", true, false);
         k.JumpC1 = Frame("JumpC1", false, true); k.JumpC2 = Frame("JumpC2", true, true);
         k.Spr = Sprite(o, k.JumpC1);
@@ -241,7 +241,7 @@ public static class ShooterEnemyTemplates
         var trunk = o.Scene.CreateObject("Eucalyptus");
         trunk.Transform.LocalPosition = o.Transform.LocalPosition + new Vector3(0.14f, 0, 0);
         trunk.Layer = Layers.Decoration;
-        Look(trunk, c => CastArt.Eucalyptus(c, 1.6f), new Rect(-0.3f, -0.02f, 0.6f, 1.7f), 3);
+        Look(trunk, c => OpponentArt.Eucalyptus(c, 1.6f), new Rect(-0.3f, -0.02f, 0.6f, 1.7f), 3);
         o.Transform.LocalPosition += new Vector3(0, p.Number("climb"), 0);
         o.Tag = Tags.EnemyType2;
         o.Layer = Layers.Enemies;
@@ -249,8 +249,8 @@ public static class ShooterEnemyTemplates
         o.AddComponent<Animator>();
         var k = o.AddComponent<Koala>();
         k.Coli = Box(o, new Vector2(0.26f, 0.42f), new Vector2(0, 0.22f));
-        var motion = o.AddComponent<CastMotion>();
-        Look(o, c => CastArt.Koala(c, motion.Pose), CastArt.FigureBounds, Order, flip: true);
+        var motion = o.AddComponent<OpponentMotion>();
+        Look(o, c => OpponentArt.Koala(c, motion.Pose), OpponentArt.FigureBounds, Order, flip: true);
     }
 
     private static void BuildHotDog(GameObject o, Placement _)
@@ -262,8 +262,8 @@ public static class ShooterEnemyTemplates
         var h = o.AddComponent<HotDog>();
         h.Boxi = Feet(o, new Vector2(0.3f, 0.06f), 0.03f);
         h.Poligi = Polygon(o, new Vector2(-0.22f, 0.07f), new Vector2(0.22f, 0.07f), new Vector2(0.22f, 0.26f), new Vector2(-0.22f, 0.26f));
-        var motion = o.AddComponent<CastMotion>();
-        Look(o, c => CastArt.HotDog(c, motion.Pose), CastArt.FigureBounds, Order, flip: true);
+        var motion = o.AddComponent<OpponentMotion>();
+        Look(o, c => OpponentArt.HotDog(c, motion.Pose), OpponentArt.FigureBounds, Order, flip: true);
     }
 
     private static void BuildGummyBear(GameObject o, Placement _)
@@ -275,8 +275,8 @@ public static class ShooterEnemyTemplates
         var g = o.AddComponent<GummyBear>();
         g.poli = Polygon(o, new Vector2(-0.14f, 0.02f), new Vector2(0.14f, 0.02f), new Vector2(0.12f, 0.44f), new Vector2(-0.12f, 0.44f));
         g.Capsu = Box(o, new Vector2(0.26f, 0.42f), new Vector2(0, 0.22f));
-        var motion = o.AddComponent<CastMotion>();
-        g.SPR = Look(o, c => CastArt.GummyBear(c, motion.Pose), CastArt.FigureBounds, Order, flip: true);
+        var motion = o.AddComponent<OpponentMotion>();
+        g.SPR = Look(o, c => OpponentArt.GummyBear(c, motion.Pose), OpponentArt.FigureBounds, Order, flip: true);
     }
 
     private static void BuildBandolero(GameObject o, Placement _)
@@ -290,8 +290,8 @@ public static class ShooterEnemyTemplates
         b.ShootPoint = o.CreateChild("Hand", -0.22f, 0.3f);
         b.Chile = Chile;
         b.ThrowSound = Sound(o, ShotSounds.ChilliThrowSound);
-        var motion = o.AddComponent<CastMotion>();
-        VectorSprite Frame(int i) => new("Ban" + i, CastArt.FigureBounds, c => CastArt.Bandolero(c, motion.Pose, i));
+        var motion = o.AddComponent<OpponentMotion>();
+        VectorSprite Frame(int i) => new("Ban" + i, OpponentArt.FigureBounds, c => OpponentArt.Bandolero(c, motion.Pose, i));
         b.Ban0 = Frame(0); b.Ban1 = Frame(1); b.Ban2 = Frame(2); b.Ban3 = Frame(3); b.Ban4 = Frame(4); b.Ban5 = Frame(5);
         b.Spr = Sprite(o, b.Ban2);
     }
@@ -312,8 +312,8 @@ public static class ShooterEnemyTemplates
         n.trow = o.CreateChild("Hand", -0.2f, 0.28f);
         n.Shuriken = Shuriken;
         n.ThrowSound = Sound(o, ShotSounds.StarThrowSound);
-        var motion = o.AddComponent<CastMotion>();
-        VectorSprite Move(string name, int m) => new(name, CastArt.FigureBounds, c => CastArt.NinjaRice(c, motion.Pose, m));
+        var motion = o.AddComponent<OpponentMotion>();
+        VectorSprite Move(string name, int m) => new(name, OpponentArt.FigureBounds, c => OpponentArt.NinjaRice(c, motion.Pose, m));
         n.Running = Move("Run", 0); n.T1 = Move("T1", 1); n.T2 = Move("T2", 2);
         n.Spr = Sprite(o, n.Running);
     }
@@ -332,8 +332,8 @@ public static class ShooterEnemyTemplates
         olive.capsul = cap;
         olive.isTorch = p.Flag("isTorch");
         var black = p.Flag("black");
-        var motion = o.AddComponent<CastMotion>();
-        Look(o, c => CastArt.Olive(c, motion.Pose, black, olive.isTorch), CastArt.FigureBounds, Order, flip: true);
+        var motion = o.AddComponent<OpponentMotion>();
+        Look(o, c => OpponentArt.Olive(c, motion.Pose, black, olive.isTorch), OpponentArt.FigureBounds, Order, flip: true);
     }
 
     private static void BuildAxolote(GameObject o, Placement _)
@@ -344,8 +344,8 @@ public static class ShooterEnemyTemplates
         var a = o.AddComponent<Axolote>();
         a.boxi = Feet(o, new Vector2(0.26f, 0.05f), 0.03f);
         a.poli = Polygon(o, new Vector2(-0.16f, 0.06f), new Vector2(0.24f, 0.06f), new Vector2(0.24f, 0.28f), new Vector2(-0.16f, 0.22f));
-        var motion = o.AddComponent<CastMotion>();
-        Look(o, c => CastArt.Axolote(c, motion.Pose), CastArt.FigureBounds, Order, flip: true);
+        var motion = o.AddComponent<OpponentMotion>();
+        Look(o, c => OpponentArt.Axolote(c, motion.Pose), OpponentArt.FigureBounds, Order, flip: true);
     }
 
     private static void BuildRooster(GameObject o, Placement _)
@@ -356,8 +356,8 @@ public static class ShooterEnemyTemplates
         var r = o.AddComponent<Rooster>();
         r.Boxi = Feet(o, new Vector2(0.16f, 0.06f), 0.03f);
         r.Poli = Polygon(o, new Vector2(-0.14f, 0.1f), new Vector2(0.14f, 0.1f), new Vector2(0.16f, 0.44f), new Vector2(-0.12f, 0.4f));
-        var motion = o.AddComponent<CastMotion>();
-        Look(o, c => CastArt.Rooster(c, motion.Pose), CastArt.FigureBounds, Order, flip: true);
+        var motion = o.AddComponent<OpponentMotion>();
+        Look(o, c => OpponentArt.Rooster(c, motion.Pose), OpponentArt.FigureBounds, Order, flip: true);
     }
 
     private static void BuildParrilla(GameObject o, Placement _)
@@ -369,8 +369,8 @@ public static class ShooterEnemyTemplates
         o.AddComponent<Animator>();
         var g = o.AddComponent<Parrilla>();
         g.coli = Box(o, new Vector2(0.4f, 0.24f), new Vector2(0, 0.2f));
-        var motion = o.AddComponent<CastMotion>();
-        Look(o, c => CastArt.Parrilla(c, motion.Pose), CastArt.FigureBounds, Order, flip: true);
+        var motion = o.AddComponent<OpponentMotion>();
+        Look(o, c => OpponentArt.Parrilla(c, motion.Pose), OpponentArt.FigureBounds, Order, flip: true);
     }
 
     private static void BuildGuard(GameObject o, Placement _)
@@ -382,8 +382,8 @@ public static class ShooterEnemyTemplates
         var anim = o.AddComponent<Animator>();
         var g = o.AddComponent<RoyalGuardEnemy>();
         g.box = Box(o, new Vector2(0.22f, 0.5f), new Vector2(0, 0.3f));
-        var motion = o.AddComponent<CastMotion>();
-        Look(o, c => CastArt.RoyalGuard(c, motion.Pose, anim.State == "Move"), new Rect(-0.3f, -0.05f, 0.6f, 0.8f), Order, flip: true);
+        var motion = o.AddComponent<OpponentMotion>();
+        Look(o, c => OpponentArt.RoyalGuard(c, motion.Pose, anim.State == "Move"), new Rect(-0.3f, -0.05f, 0.6f, 0.8f), Order, flip: true);
     }
 
     private static void BuildRanger(GameObject o, Placement p)
@@ -402,13 +402,13 @@ public static class ShooterEnemyTemplates
         r.Circe = Feet(o, new Vector2(0.2f, 0.06f), 0.03f);
         r.Poli = Polygon(o, new Vector2(-0.1f, 0.06f), new Vector2(0.1f, 0.06f), new Vector2(0.1f, 0.44f), new Vector2(-0.1f, 0.44f));
         r.AmbushSound = Sound(o, ShotSounds.AmbushSound);
-        var motion = o.AddComponent<CastMotion>();
-        r.Spr = Look(o, c => CastArt.Ranger(c, motion.Pose), CastArt.FigureBounds, Order, flip: r.HSpeed < 0);
+        var motion = o.AddComponent<OpponentMotion>();
+        r.Spr = Look(o, c => OpponentArt.Ranger(c, motion.Pose), OpponentArt.FigureBounds, Order, flip: r.HSpeed < 0);
         var bush = o.Scene.CreateObject("Hideout");
         bush.Layer = Layers.Decoration;
         bush.Transform.LocalPosition = o.Transform.LocalPosition + new Vector3(0, 0.2f, 0);
         var clock = o.Scene.Game.Time;
-        Look(bush, c => CastArt.Hideout(c, (float)clock.Time), new Rect(-0.4f, -0.1f, 0.8f, 0.25f), Order + 1);
+        Look(bush, c => OpponentArt.Hideout(c, (float)clock.Time), new Rect(-0.4f, -0.1f, 0.8f, 0.25f), Order + 1);
     }
 
     private enum LookKind { Poodle, Beer, Car }
@@ -425,20 +425,20 @@ public static class ShooterEnemyTemplates
         walker.objectTag = Tags.EnemyType2;
         walker.speed = p.Number("speed");
         var anim = o.AddComponent<Animator>();
-        var motion = o.AddComponent<CastMotion>();
+        var motion = o.AddComponent<OpponentMotion>();
         switch (kind)
         {
             case LookKind.Poodle:
                 var poodle = o.AddComponent<Poodle>();
-                Look(o, c => CastArt.Poodle(c, motion.Pose, poodle.Color), CastArt.FigureBounds, Order, flip: true);
+                Look(o, c => OpponentArt.Poodle(c, motion.Pose, poodle.Color), OpponentArt.FigureBounds, Order, flip: true);
                 break;
             case LookKind.Beer:
                 o.AddComponent<AngryBeer>();
-                Look(o, c => CastArt.AngryBeer(c, motion.Pose), CastArt.FigureBounds, Order, flip: true);
+                Look(o, c => OpponentArt.AngryBeer(c, motion.Pose), OpponentArt.FigureBounds, Order, flip: true);
                 break;
             default:
                 o.AddComponent<VW>();
-                Look(o, c => CastArt.Vocho(c, motion.Pose, CarPaint(anim.State)), new Rect(-0.4f, -0.05f, 0.8f, 0.5f), Order, flip: true);
+                Look(o, c => OpponentArt.Vocho(c, motion.Pose, CarPaint(anim.State)), new Rect(-0.4f, -0.05f, 0.8f, 0.5f), Order, flip: true);
                 break;
         }
     }
@@ -454,7 +454,7 @@ public static class ShooterEnemyTemplates
 
     private static Rigidbody2D Body(GameObject o, RigidbodyType2D type)
     {
-        CastLayers.Configure(o.Scene.Game.Layers);
+        OpponentLayers.Configure(o.Scene.Game.Layers);
         var body = o.AddComponent<Rigidbody2D>();
         body.BodyType = type;
         body.FreezeRotation = true;
@@ -470,7 +470,7 @@ public static class ShooterEnemyTemplates
 
     private static Rigidbody2D ThrownBody(GameObject o, bool gravity)
     {
-        CastLayers.Configure(o.Scene.Game.Layers);
+        OpponentLayers.Configure(o.Scene.Game.Layers);
         o.Layer = Layers.Enemies;
         var body = o.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
@@ -492,14 +492,14 @@ public static class ShooterEnemyTemplates
         o.AddComponent<Projectile>();
         var clock = o.Scene.Game.Time;
         var r = radius * 1.6f;
-        Look(o, spin ? c => CastArt.Shuriken(c, (float)clock.Time) : look!, new Rect(-r, -r, 2 * r, 2 * r), 11, flip: !lob && !spin);
+        Look(o, spin ? c => OpponentArt.Shuriken(c, (float)clock.Time) : look!, new Rect(-r, -r, 2 * r, 2 * r), 11, flip: !lob && !spin);
     });
 
     /// <summary>A solid box under the body that stands on the ground and touches nothing else; it tests the ground too.</summary>
     private static BoxCollider2D Feet(GameObject o, Vector2 size, float y)
     {
         var feet = o.CreateChild("Feet", 0, y);
-        feet.Layer = CastLayers.Walking;
+        feet.Layer = OpponentLayers.Walking;
         var box = feet.AddComponent<BoxCollider2D>();
         box.Size = size;
         box.Friction = 0;
@@ -551,7 +551,7 @@ public static class ShooterEnemyTemplates
 }
 
 /// <summary>The layer of opponents' feet: they stand on the ground and platforms and touch nothing else.</summary>
-public static class CastLayers
+public static class OpponentLayers
 {
     public const int Walking = 21;
 

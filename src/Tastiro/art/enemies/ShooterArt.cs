@@ -24,7 +24,7 @@ public static class ShooterArt
     /// The lobber of China: a paper lantern hanging from its string, its mouth shut while it gathers a throw (the
     /// tell) and open as it throws.
     /// </summary>
-    public static void LanternLobber(Canvas c, CastPose p, bool closed)
+    public static void LanternLobber(Canvas c, OpponentPose p, bool closed)
     {
         var swing = 4 * MathF.Sin(p.Time * 1.7f);
         c.Push();
@@ -36,8 +36,8 @@ public static class ShooterArt
         for (var i = -1; i <= 1; i++) c.Line(new Vector2(i * 0.09f, -0.15f), new Vector2(i * 0.09f, 0.15f), 0.01f, Lantern.Darken(0.25f));
         Ink.Box(c, -0.07f, -0.22f, 0.14f, 0.05f, 0.015f, Gold);
         c.Line(new Vector2(0, -0.22f), new Vector2(0, -0.32f), 0.02f, Gold);
-        CastInk.Face(c, new Vector2(0.02f, 0.05f), 0.1f, false, closed, Lantern);
-        if (!closed) Ink.Oval(c, new Vector2(0.02f, -0.04f), 0.05f, 0.04f, CastInk.Mouth, 0.01f);
+        OpponentInk.Face(c, new Vector2(0.02f, 0.05f), 0.1f, false, closed, Lantern);
+        if (!closed) Ink.Oval(c, new Vector2(0.02f, -0.04f), 0.05f, 0.04f, OpponentInk.Mouth, 0.01f);
         c.Pop();
     }
 
@@ -50,10 +50,10 @@ public static class ShooterArt
     }
 
     /// <summary>The walk-and-shoot teapot of England: willow pattern, lid on, spout forward; it tips to pour a shot.</summary>
-    public static void Teapot(Canvas c, CastPose p, bool shooting)
+    public static void Teapot(Canvas c, OpponentPose p, bool shooting)
     {
-        CastInk.Shadow(c, 0.16f);
-        CastInk.Legs(c, new Vector2(-0.06f, 0.08f), new Vector2(0.06f, 0.08f), 0.08f, shooting ? 0.25f : p.Phase, Color.Hex("#1E2233"));
+        OpponentInk.Shadow(c, 0.16f);
+        OpponentInk.Legs(c, new Vector2(-0.06f, 0.08f), new Vector2(0.06f, 0.08f), 0.08f, shooting ? 0.25f : p.Phase, Color.Hex("#1E2233"));
         c.Push();
         c.Translate(0, 0.2f);
         c.Rotate(shooting ? -12 : 0);
@@ -64,7 +64,7 @@ public static class ShooterArt
         for (var i = 0; i < 5; i++) c.Circle(new Vector2(-0.08f + i * 0.04f, -0.07f), 0.01f, Willow);
         Ink.Oval(c, new Vector2(0, 0.12f), 0.08f, 0.025f, China);
         Ink.Disc(c, new Vector2(0, 0.16f), 0.02f, Willow, 0.01f);
-        CastInk.Face(c, new Vector2(0.04f, 0.01f), 0.075f, p.Dead, shooting, China);
+        OpponentInk.Face(c, new Vector2(0.04f, 0.01f), 0.075f, p.Dead, shooting, China);
         c.Pop();
     }
 
@@ -79,10 +79,10 @@ public static class ShooterArt
     }
 
     /// <summary>The walking shooter of the USA: a ketchup bottle in a cowboy hat that squirts as it walks.</summary>
-    public static void KetchupBottle(Canvas c, CastPose p, float squirt)
+    public static void KetchupBottle(Canvas c, OpponentPose p, float squirt)
     {
-        CastInk.Shadow(c, 0.13f);
-        CastInk.Legs(c, new Vector2(-0.05f, 0.07f), new Vector2(0.05f, 0.07f), 0.07f, p.Phase, Color.Hex("#2A4C7A"));
+        OpponentInk.Shadow(c, 0.13f);
+        OpponentInk.Legs(c, new Vector2(-0.05f, 0.07f), new Vector2(0.05f, 0.07f), 0.07f, p.Phase, Color.Hex("#2A4C7A"));
         c.Push();
         // It leans back before the squirt, forward as it fires.
         var lean = squirt > 0.8f ? 10f : -8f * squirt;
@@ -93,7 +93,7 @@ public static class ShooterArt
         c.Ellipse(new Vector2(0, 0.135f), 0.05f, 0.03f, Color.Hex("#4CAF50"));
         Ink.Box(c, 0.06f, 0.26f, 0.1f, 0.04f, 0.02f, Color.White, 0.012f);
         c.Ellipse(new Vector2(-0.05f, 0.22f), 0.02f, 0.05f, Ink.Shine);
-        CastInk.Face(c, new Vector2(0.02f, 0.23f), 0.07f, p.Dead, squirt > 0.5f, Ketchup);
+        OpponentInk.Face(c, new Vector2(0.02f, 0.23f), 0.07f, p.Dead, squirt > 0.5f, Ketchup);
         Ink.Oval(c, new Vector2(0, 0.32f), 0.17f, 0.025f, Wood);
         Ink.Box(c, -0.07f, 0.32f, 0.14f, 0.08f, 0.035f, Wood);
         c.Pop();
@@ -157,12 +157,12 @@ public static class ShooterArt
         Ink.Oval(c, new Vector2(0.02f, 0.41f), 0.09f, 0.085f, DollFace, 0.01f);
         c.Circle(new Vector2(-0.03f, 0.38f), 0.018f, Color.Hex("#F48FB1"));
         c.Circle(new Vector2(0.07f, 0.38f), 0.018f, Color.Hex("#F48FB1"));
-        if (open) CastInk.Face(c, new Vector2(0.02f, 0.43f), 0.06f, false, true, DollFace);
+        if (open) OpponentInk.Face(c, new Vector2(0.02f, 0.43f), 0.06f, false, true, DollFace);
         else
         {
-            c.Line(new Vector2(-0.02f, 0.44f), new Vector2(0.01f, 0.43f), 0.01f, CastInk.Pupil);
-            c.Line(new Vector2(0.03f, 0.43f), new Vector2(0.06f, 0.44f), 0.01f, CastInk.Pupil);
-            c.Line(new Vector2(0, 0.39f), new Vector2(0.04f, 0.39f), 0.01f, CastInk.Mouth);
+            c.Line(new Vector2(-0.02f, 0.44f), new Vector2(0.01f, 0.43f), 0.01f, OpponentInk.Pupil);
+            c.Line(new Vector2(0.03f, 0.43f), new Vector2(0.06f, 0.44f), 0.01f, OpponentInk.Pupil);
+            c.Line(new Vector2(0, 0.39f), new Vector2(0.04f, 0.39f), 0.01f, OpponentInk.Mouth);
         }
         c.Pop();
         if (open) c.Rect(-0.15f, 0.3f, 0.3f, lift, Color.Hex("#3A2A22"));
@@ -178,8 +178,8 @@ public static class ShooterArt
         Ink.Oval(c, new Vector2(0, 0.07f), 0.05f, 0.05f, DollRed, 0.012f);
         c.Ellipse(new Vector2(0.01f, 0.07f), 0.03f, 0.03f, DollFace);
         c.Ellipse(new Vector2(0, -0.04f), 0.04f, 0.035f, Scarf);
-        c.Circle(new Vector2(0.0f, 0.075f), 0.006f, CastInk.Pupil);
-        c.Circle(new Vector2(0.022f, 0.075f), 0.006f, CastInk.Pupil);
+        c.Circle(new Vector2(0.0f, 0.075f), 0.006f, OpponentInk.Pupil);
+        c.Circle(new Vector2(0.022f, 0.075f), 0.006f, OpponentInk.Pupil);
         c.Pop();
     }
 }

@@ -8,7 +8,7 @@ namespace Tastiro.Art.Enemies;
 /// What the opponents' drawings share: an angry face (brows down), dazed eyes once dead, the tell before an attack.
 /// Every drawing faces +x with its feet on y = 0; the renderer mirrors the ones that face the runner.
 /// </summary>
-internal static class CastInk
+internal static class OpponentInk
 {
     public static readonly Color Eye = Color.White;
     public static readonly Color Pupil = Color.Hex("#2B1A12");

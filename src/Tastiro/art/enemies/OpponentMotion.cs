@@ -6,7 +6,7 @@ namespace Tastiro.Art.Enemies;
 /// Follows how an opponent moves, for its drawing: the walk cycle advances with the distance covered, whatever moves
 /// it, and it is in the air while it rises or falls. Dead once turned upside down.
 /// </summary>
-public sealed class CastMotion : Behaviour
+public sealed class OpponentMotion : Behaviour
 {
     private float _phase;
     private System.Numerics.Vector2 _last;
@@ -27,7 +27,7 @@ public sealed class CastMotion : Behaviour
         _last = at;
     }
 
-    public CastPose Pose => new()
+    public OpponentPose Pose => new()
     {
         Time = (float)Game.Time.Time,
         Phase = _phase,

@@ -5,7 +5,7 @@ using Tastiro.Engine;
 namespace Tastiro.Art.Enemies;
 
 /// <summary>What a drawing of an opponent needs to know this frame.</summary>
-public record struct CastPose
+public record struct OpponentPose
 {
     public float Time { get; set; }
     /// <summary>Walk-cycle position in cycles.</summary>
@@ -17,7 +17,7 @@ public record struct CastPose
 }
 
 /// <summary>The country opponents, each in its own character. Local units: feet on y = 0, facing +x.</summary>
-public static class CastArt
+public static class OpponentArt
 {
     private static readonly Color Fur = Color.Hex("#C07A3E");
     private static readonly Color FurLight = Color.Hex("#E8B983");
@@ -54,11 +54,11 @@ public static class CastArt
     // Australia.
 
     /// <summary>A kangaroo on its hind legs, the baby's head out of the pouch while it carries it.</summary>
-    public static void Kangaroo(Canvas c, CastPose p, bool baby, float size = 1f)
+    public static void Kangaroo(Canvas c, OpponentPose p, bool baby, float size = 1f)
     {
         c.Push();
         c.Scale(size, size);
-        if (!p.Air) CastInk.Shadow(c, 0.16f);
+        if (!p.Air) OpponentInk.Shadow(c, 0.16f);
         var lift = p.Air ? 0.05f : 0;
         // The tail props it up behind.
         Ink.Stroke(c, new Vector2(-0.08f, 0.12f + lift), new Vector2(-0.3f, p.Air ? 0.1f : 0.02f), 0.07f, Fur);
@@ -72,7 +72,7 @@ public static class CastArt
         {
             Ink.Oval(c, new Vector2(0.09f, 0.17f + lift), 0.075f, 0.05f, FurLight);
             Ink.Disc(c, new Vector2(0.1f, 0.22f + lift), 0.04f, Fur);
-            c.Circle(new Vector2(0.115f, 0.23f + lift), 0.008f, CastInk.Pupil);
+            c.Circle(new Vector2(0.115f, 0.23f + lift), 0.008f, OpponentInk.Pupil);
         }
         // Short arms ready to box.
         Ink.Stroke(c, new Vector2(0.08f, 0.3f + lift), new Vector2(0.17f, 0.26f + lift), 0.035f, Fur);
@@ -81,13 +81,13 @@ public static class CastArt
         Ink.Oval(c, head + new Vector2(0.02f, 0.1f), 0.025f, 0.07f, Fur);
         Ink.Oval(c, head, 0.085f, 0.07f, Fur);
         Ink.Oval(c, head + new Vector2(0.07f, -0.02f), 0.05f, 0.035f, FurLight);
-        c.Circle(head + new Vector2(0.115f, -0.01f), 0.012f, CastInk.Pupil);
-        CastInk.Face(c, head + new Vector2(0.01f, 0.01f), 0.09f, p.Dead, p.Tell > 0.5f, Fur);
+        c.Circle(head + new Vector2(0.115f, -0.01f), 0.012f, OpponentInk.Pupil);
+        OpponentInk.Face(c, head + new Vector2(0.01f, 0.01f), 0.09f, p.Dead, p.Tell > 0.5f, Fur);
         c.Pop();
     }
 
     /// <summary>A koala hugging its tree.</summary>
-    public static void Koala(Canvas c, CastPose p)
+    public static void Koala(Canvas c, OpponentPose p)
     {
         var head = new Vector2(0.02f, 0.32f);
         Ink.Oval(c, new Vector2(0, 0.16f), 0.13f, 0.15f, KoalaGrey);
@@ -101,8 +101,8 @@ public static class CastArt
             c.Circle(head + new Vector2(s * 0.11f, 0.07f), 0.035f, KoalaLight);
         }
         Ink.Oval(c, head, 0.12f, 0.1f, KoalaGrey);
-        Ink.Oval(c, head + new Vector2(0.02f, -0.02f), 0.035f, 0.045f, CastInk.Pupil, 0.008f);
-        CastInk.Face(c, head + new Vector2(0.01f, 0.025f), 0.085f, p.Dead, false, KoalaGrey);
+        Ink.Oval(c, head + new Vector2(0.02f, -0.02f), 0.035f, 0.045f, OpponentInk.Pupil, 0.008f);
+        OpponentInk.Face(c, head + new Vector2(0.01f, 0.025f), 0.085f, p.Dead, false, KoalaGrey);
     }
 
     /// <summary>A piece of eucalyptus trunk with a few leaves, for a koala to climb.</summary>
@@ -119,11 +119,11 @@ public static class CastArt
     // USA.
 
     /// <summary>A hot dog in its bun, mustard on top, bouncing on short legs.</summary>
-    public static void HotDog(Canvas c, CastPose p)
+    public static void HotDog(Canvas c, OpponentPose p)
     {
-        if (!p.Air) CastInk.Shadow(c, 0.16f);
+        if (!p.Air) OpponentInk.Shadow(c, 0.16f);
         var up = p.Air ? 0.04f : 0;
-        CastInk.Legs(c, new Vector2(-0.06f, 0.08f + up), new Vector2(0.06f, 0.08f + up), p.Air ? 0.05f : 0.08f, p.Phase, Limbs);
+        OpponentInk.Legs(c, new Vector2(-0.06f, 0.08f + up), new Vector2(0.06f, 0.08f + up), p.Air ? 0.05f : 0.08f, p.Phase, Limbs);
         Ink.Box(c, -0.2f, 0.07f + up, 0.4f, 0.12f, 0.06f, Bun);
         Ink.Box(c, -0.23f, 0.14f + up, 0.46f, 0.12f, 0.06f, Sausage);
         c.Ellipse(new Vector2(-0.08f, 0.23f + up), 0.1f, 0.015f, Ink.Shine);
@@ -131,17 +131,17 @@ public static class CastArt
         for (var i = 0; i < zig.Length; i++) zig[i] = new Vector2(-0.18f + i * 0.06f, 0.255f + up + (i % 2 == 0 ? 0.012f : -0.012f));
         c.Polyline(zig, 0.018f, Mustard);
         Ink.Box(c, -0.19f, 0.06f + up, 0.38f, 0.08f, 0.04f, Bun.Lighten(0.1f), 0);
-        CastInk.Face(c, new Vector2(0.09f, 0.2f + up), 0.085f, p.Dead, p.Air, Sausage);
+        OpponentInk.Face(c, new Vector2(0.09f, 0.2f + up), 0.085f, p.Dead, p.Air, Sausage);
     }
 
     // Germany.
 
     /// <summary>A gummy bear drawn pale and clear, so its random tint gives it its colour.</summary>
-    public static void GummyBear(Canvas c, CastPose p)
+    public static void GummyBear(Canvas c, OpponentPose p)
     {
         var jelly = new Color(250, 250, 250, 235);
-        CastInk.Shadow(c, 0.14f);
-        CastInk.Legs(c, new Vector2(-0.06f, 0.1f), new Vector2(0.06f, 0.1f), 0.08f, p.Phase, jelly, 0.07f);
+        OpponentInk.Shadow(c, 0.14f);
+        OpponentInk.Legs(c, new Vector2(-0.06f, 0.1f), new Vector2(0.06f, 0.1f), 0.08f, p.Phase, jelly, 0.07f);
         Ink.Oval(c, new Vector2(0, 0.19f), 0.13f, 0.13f, jelly);
         Ink.Stroke(c, new Vector2(-0.1f, 0.24f), new Vector2(-0.17f, 0.17f), 0.06f, jelly);
         Ink.Stroke(c, new Vector2(0.1f, 0.24f), new Vector2(0.18f, 0.2f + 0.03f * MathF.Sin(p.Phase * MathF.Tau)), 0.06f, jelly);
@@ -150,23 +150,23 @@ public static class CastArt
         Ink.Disc(c, head + new Vector2(0.08f, 0.07f), 0.04f, jelly);
         Ink.Oval(c, head, 0.11f, 0.095f, jelly);
         c.Ellipse(head + new Vector2(0.04f, -0.03f), 0.045f, 0.03f, Color.White);
-        c.Circle(head + new Vector2(0.06f, -0.02f), 0.013f, CastInk.Pupil);
+        c.Circle(head + new Vector2(0.06f, -0.02f), 0.013f, OpponentInk.Pupil);
         c.Ellipse(new Vector2(-0.05f, 0.24f), 0.04f, 0.06f, new Color(255, 255, 255, 150));
-        CastInk.Face(c, head + new Vector2(-0.005f, 0.03f), 0.08f, p.Dead);
+        OpponentInk.Face(c, head + new Vector2(-0.005f, 0.03f), 0.08f, p.Dead);
     }
 
     /// <summary>An angry beer mug: a pale glass and foam that its random tint colours; the handle behind.</summary>
-    public static void AngryBeer(Canvas c, CastPose p)
+    public static void AngryBeer(Canvas c, OpponentPose p)
     {
         var glass = Color.Hex("#FFF0C8");
         var foam = Color.White;
-        CastInk.Shadow(c, 0.14f);
-        CastInk.Legs(c, new Vector2(-0.06f, 0.06f), new Vector2(0.06f, 0.06f), 0.07f, p.Phase, Limbs);
+        OpponentInk.Shadow(c, 0.14f);
+        OpponentInk.Legs(c, new Vector2(-0.06f, 0.06f), new Vector2(0.06f, 0.06f), 0.07f, p.Phase, Limbs);
         Ink.Box(c, -0.2f, 0.14f, 0.08f, 0.16f, 0.04f, glass);
         Ink.Box(c, -0.13f, 0.05f, 0.26f, 0.32f, 0.04f, glass);
         for (var i = 0; i < 3; i++) c.Circle(new Vector2(-0.06f + i * 0.05f, 0.12f + i * 0.07f), 0.012f, new Color(255, 255, 255, 170));
         for (var i = 0; i < 4; i++) Ink.Disc(c, new Vector2(-0.1f + i * 0.07f, 0.38f + 0.01f * (i % 2)), 0.055f, foam, 0.012f);
-        CastInk.Face(c, new Vector2(0.03f, 0.24f), 0.09f, p.Dead, false, Color.Hex("#C88A1E"));
+        OpponentInk.Face(c, new Vector2(0.03f, 0.24f), 0.09f, p.Dead, false, Color.Hex("#C88A1E"));
     }
 
     // Mexico.
@@ -175,17 +175,17 @@ public static class CastArt
     /// A chilli-pepper bandit in a sombrero with a bandolier, on a six-frame walk; frame 3 (the throw) has its arm
     /// forward, frame 2 (the wind-up) back.
     /// </summary>
-    public static void Bandolero(Canvas c, CastPose p, int frame)
+    public static void Bandolero(Canvas c, OpponentPose p, int frame)
     {
-        CastInk.Shadow(c, 0.15f);
+        OpponentInk.Shadow(c, 0.15f);
         var phase = frame / 6f;
-        CastInk.Legs(c, new Vector2(-0.05f, 0.1f), new Vector2(0.05f, 0.1f), 0.1f, phase, Color.Hex("#3B2A4A"));
+        OpponentInk.Legs(c, new Vector2(-0.05f, 0.1f), new Vector2(0.05f, 0.1f), 0.1f, phase, Color.Hex("#3B2A4A"));
         var green = Color.Hex("#3E9A44");
         Ink.Oval(c, new Vector2(0, 0.24f), 0.13f, 0.17f, green);
         c.Line(new Vector2(-0.11f, 0.33f), new Vector2(0.1f, 0.12f), 0.035f, Color.Hex("#6B3E1F"));
         for (var i = 0; i < 4; i++) c.Circle(new Vector2(-0.08f + i * 0.055f, 0.3f - i * 0.05f), 0.012f, Mustard);
         // Moustache and face.
-        CastInk.Face(c, new Vector2(0.05f, 0.3f), 0.085f, p.Dead, frame == 2, green);
+        OpponentInk.Face(c, new Vector2(0.05f, 0.3f), 0.085f, p.Dead, frame == 2, green);
         c.Ellipse(new Vector2(0.03f, 0.25f), 0.06f, 0.015f, Color.Hex("#2B1A12"));
         // The sombrero: a wide brim and a tall crown.
         Ink.Oval(c, new Vector2(0, 0.4f), 0.24f, 0.035f, Color.Hex("#E9C46A"));
@@ -199,7 +199,7 @@ public static class CastArt
     }
 
     /// <summary>A chilli with a green stem and an angry little face.</summary>
-    public static void Chile(Canvas c, CastPose p, Vector2 at = default, float size = 1f)
+    public static void Chile(Canvas c, OpponentPose p, Vector2 at = default, float size = 1f)
     {
         c.Push();
         c.Translate(at.X, at.Y);
@@ -213,17 +213,17 @@ public static class CastArt
         Ink.Chain(c, body, 0.07f, Chilli);
         c.Line(body[1] + new Vector2(0, 0.015f), body[3] + new Vector2(0, 0.02f), 0.012f, Ink.Shine);
         Ink.Stroke(c, body[0], body[0] + new Vector2(0.04f, 0.03f), 0.025f, Stem);
-        CastInk.Face(c, new Vector2(0.05f, 0.09f), 0.045f, p.Dead, false, Chilli);
+        OpponentInk.Face(c, new Vector2(0.05f, 0.09f), 0.045f, p.Dead, false, Chilli);
         c.Pop();
     }
 
     /// <summary>An axolotl: pink, with feathery gills and a long tail.</summary>
-    public static void Axolote(Canvas c, CastPose p)
+    public static void Axolote(Canvas c, OpponentPose p)
     {
-        CastInk.Shadow(c, 0.17f);
+        OpponentInk.Shadow(c, 0.17f);
         var sway = 0.03f * MathF.Sin(p.Phase * MathF.Tau);
         Ink.Stroke(c, new Vector2(-0.1f, 0.12f), new Vector2(-0.3f, 0.1f + sway), 0.06f, AxoPink);
-        CastInk.Legs(c, new Vector2(-0.07f, 0.08f), new Vector2(0.08f, 0.08f), 0.07f, p.Phase, AxoPink, 0.035f);
+        OpponentInk.Legs(c, new Vector2(-0.07f, 0.08f), new Vector2(0.08f, 0.08f), 0.07f, p.Phase, AxoPink, 0.035f);
         Ink.Oval(c, new Vector2(0, 0.13f), 0.14f, 0.07f, AxoPink);
         var head = new Vector2(0.14f, 0.2f);
         for (var i = 0; i < 3; i++)
@@ -233,13 +233,13 @@ public static class CastArt
                 Ink.Stroke(c, head + new Vector2(s * 0.04f - 0.02f, 0.02f), head + new Vector2(s * 0.04f - 0.02f + MathF.Cos(a) * 0.09f * s, 0.02f + MathF.Sin(a) * 0.09f), 0.02f, AxoGill, 0.01f);
         }
         Ink.Oval(c, head, 0.1f, 0.075f, AxoPink);
-        CastInk.Face(c, head + new Vector2(0.02f, 0.015f), 0.08f, p.Dead, false, AxoPink);
+        OpponentInk.Face(c, head + new Vector2(0.02f, 0.015f), 0.08f, p.Dead, false, AxoPink);
     }
 
     /// <summary>The small car, in its colour, with headlight eyes on the bonnet.</summary>
-    public static void Vocho(Canvas c, CastPose p, Color paint)
+    public static void Vocho(Canvas c, OpponentPose p, Color paint)
     {
-        CastInk.Shadow(c, 0.24f);
+        OpponentInk.Shadow(c, 0.24f);
         var bounce = 0.006f * MathF.Sin(p.Phase * MathF.Tau * 2);
         Span<Vector2> body = stackalloc Vector2[12];
         Ink.Arc(body, new Vector2(0, 0.08f + bounce), 0.26f, 0.24f, 0, 180);
@@ -250,18 +250,18 @@ public static class CastArt
         c.Polygon(win, Color.Hex("#BFE6F5"));
         c.Line(new Vector2(-0.02f, 0.15f + bounce), new Vector2(-0.02f, 0.27f + bounce), 0.012f, Ink.Dark(paint));
         foreach (var x in new[] { -0.16f, 0.16f }) { Ink.Disc(c, new Vector2(x, 0.05f), 0.055f, Iron); c.Circle(new Vector2(x, 0.05f), 0.022f, Steel); }
-        CastInk.Face(c, new Vector2(0.19f, 0.12f + bounce), 0.07f, p.Dead, false, paint);
+        OpponentInk.Face(c, new Vector2(0.19f, 0.12f + bounce), 0.07f, p.Dead, false, paint);
     }
 
     // France.
 
     /// <summary>A clipped poodle with pom-poms, in white, pink or black.</summary>
-    public static void Poodle(Canvas c, CastPose p, int look)
+    public static void Poodle(Canvas c, OpponentPose p, int look)
     {
         var coat = look switch { 1 => Color.Hex("#F7A8C8"), 2 => Color.Hex("#3A3340"), _ => Color.Hex("#F8F4EE") };
         var skin = coat.Darken(0.15f);
-        CastInk.Shadow(c, 0.15f);
-        CastInk.Legs(c, new Vector2(-0.1f, 0.14f), new Vector2(0.1f, 0.14f), 0.12f, p.Phase, skin, 0.03f);
+        OpponentInk.Shadow(c, 0.15f);
+        OpponentInk.Legs(c, new Vector2(-0.1f, 0.14f), new Vector2(0.1f, 0.14f), 0.12f, p.Phase, skin, 0.03f);
         Ink.Disc(c, new Vector2(-0.1f, 0.03f), 0.03f, coat);
         Ink.Disc(c, new Vector2(0.1f, 0.03f), 0.03f, coat);
         Ink.Stroke(c, new Vector2(-0.14f, 0.2f), new Vector2(-0.2f, 0.3f), 0.02f, skin);
@@ -273,16 +273,16 @@ public static class CastArt
         Ink.Oval(c, head + new Vector2(-0.06f, -0.03f), 0.03f, 0.06f, coat);
         Ink.Oval(c, head, 0.065f, 0.06f, skin);
         Ink.Oval(c, head + new Vector2(0.06f, -0.02f), 0.04f, 0.025f, skin);
-        c.Circle(head + new Vector2(0.1f, -0.015f), 0.012f, CastInk.Pupil);
+        c.Circle(head + new Vector2(0.1f, -0.015f), 0.012f, OpponentInk.Pupil);
         c.Rect(-0.03f, 0.26f, 0.05f, 0.012f, Color.Hex("#D8323C"));
-        CastInk.Face(c, head + new Vector2(0.005f, 0.015f), 0.065f, p.Dead, false, skin);
+        OpponentInk.Face(c, head + new Vector2(0.005f, 0.015f), 0.065f, p.Dead, false, skin);
     }
 
     /// <summary>A rooster charging, comb up and tail feathers high; white for Uruguay and France alike.</summary>
-    public static void Rooster(Canvas c, CastPose p)
+    public static void Rooster(Canvas c, OpponentPose p)
     {
-        CastInk.Shadow(c, 0.14f);
-        CastInk.Legs(c, new Vector2(-0.03f, 0.12f), new Vector2(0.03f, 0.12f), 0.12f, p.Phase, Beak, 0.025f);
+        OpponentInk.Shadow(c, 0.14f);
+        OpponentInk.Legs(c, new Vector2(-0.03f, 0.12f), new Vector2(0.03f, 0.12f), 0.12f, p.Phase, Beak, 0.025f);
         for (var i = 0; i < 3; i++)
             Ink.Oval(c, new Vector2(-0.14f - i * 0.02f, 0.3f + i * 0.04f), 0.09f, 0.03f, i == 1 ? Color.Hex("#2E6FB7") : Color.Hex("#2B3A67"));
         Ink.Oval(c, new Vector2(0, 0.22f), 0.14f, 0.11f, Feather);
@@ -293,16 +293,16 @@ public static class CastArt
         Span<Vector2> beak = stackalloc Vector2[] { head + new Vector2(0.05f, 0.01f), head + new Vector2(0.12f, -0.01f), head + new Vector2(0.05f, -0.03f) };
         Ink.Poly(c, beak, Beak, 0.01f);
         Ink.Oval(c, head + new Vector2(0.05f, -0.06f), 0.015f, 0.025f, Comb, 0.008f);
-        CastInk.Face(c, head + new Vector2(0.005f, 0.015f), 0.06f, p.Dead, false, Feather);
+        OpponentInk.Face(c, head + new Vector2(0.005f, 0.015f), 0.06f, p.Dead, false, Feather);
     }
 
     // Uruguay.
 
     /// <summary>A walking grill: an iron grate on legs with steaks and sausages, glowing coals and a little smoke.</summary>
-    public static void Parrilla(Canvas c, CastPose p)
+    public static void Parrilla(Canvas c, OpponentPose p)
     {
-        CastInk.Shadow(c, 0.22f);
-        CastInk.Legs(c, new Vector2(-0.14f, 0.12f), new Vector2(0.14f, 0.12f), 0.12f, p.Phase, Iron, 0.025f);
+        OpponentInk.Shadow(c, 0.22f);
+        OpponentInk.Legs(c, new Vector2(-0.14f, 0.12f), new Vector2(0.14f, 0.12f), 0.12f, p.Phase, Iron, 0.025f);
         Ink.Box(c, -0.22f, 0.11f, 0.44f, 0.12f, 0.02f, Iron);
         for (var i = 0; i < 6; i++) c.Circle(new Vector2(-0.17f + i * 0.068f, 0.2f), 0.022f, Coal.Lighten(0.2f * (0.5f + 0.5f * MathF.Sin(p.Time * 6 + i))));
         c.Line(new Vector2(-0.24f, 0.25f), new Vector2(0.24f, 0.25f), 0.018f, Steel);
@@ -313,7 +313,7 @@ public static class CastArt
             var t = (p.Time * 0.6f + i / 3f) % 1f;
             c.Circle(new Vector2(-0.05f + 0.04f * MathF.Sin(t * 6 + i), 0.33f + t * 0.25f), 0.02f + t * 0.03f, new Color(230, 230, 235, (byte)(120 * (1 - t))));
         }
-        CastInk.Face(c, new Vector2(0.1f, 0.17f), 0.07f, p.Dead, false, Iron);
+        OpponentInk.Face(c, new Vector2(0.1f, 0.17f), 0.07f, p.Dead, false, Iron);
     }
 
     // Japan.
@@ -322,11 +322,11 @@ public static class CastArt
     /// A rice-ball ninja: a white triangle of rice with its nori wrap and a red headband. 0 runs, 1 winds up (the star
     /// held back: the tell), 2 throws (arm forward).
     /// </summary>
-    public static void NinjaRice(Canvas c, CastPose p, int move)
+    public static void NinjaRice(Canvas c, OpponentPose p, int move)
     {
-        CastInk.Shadow(c, 0.15f);
+        OpponentInk.Shadow(c, 0.15f);
         var lean = move == 0 ? 0.03f : 0;
-        CastInk.Legs(c, new Vector2(-0.05f, 0.08f), new Vector2(0.05f, 0.08f), 0.08f, move == 0 ? p.Phase : 0.25f, Nori);
+        OpponentInk.Legs(c, new Vector2(-0.05f, 0.08f), new Vector2(0.05f, 0.08f), 0.08f, move == 0 ? p.Phase : 0.25f, Nori);
         Span<Vector2> tri = stackalloc Vector2[] { new(-0.17f, 0.08f), new(0.17f, 0.08f), new(0.02f + lean, 0.44f) };
         Ink.Poly(c, tri, Rice);
         c.Rect(-0.07f, 0.08f, 0.15f, 0.1f, Nori);
@@ -335,7 +335,7 @@ public static class CastArt
         var knot = new Vector2(-0.1f, 0.3f);
         c.Line(knot, knot + new Vector2(-0.1f, 0.03f + 0.02f * MathF.Sin(p.Time * 14)), 0.018f, NinjaRed);
         c.Line(knot, knot + new Vector2(-0.09f, -0.03f + 0.02f * MathF.Sin(p.Time * 14 + 1)), 0.018f, NinjaRed);
-        CastInk.Face(c, new Vector2(0.04f, 0.24f), 0.07f, p.Dead, move == 1, Rice);
+        OpponentInk.Face(c, new Vector2(0.04f, 0.24f), 0.07f, p.Dead, move == 1, Rice);
         var hand = move switch { 1 => new Vector2(-0.17f, 0.34f), 2 => new Vector2(0.22f, 0.26f), _ => new Vector2(0.13f, 0.14f) };
         Ink.Stroke(c, new Vector2(0.06f, 0.2f), hand, 0.035f, Nori);
         if (move == 1) Shuriken(c, p.Time, hand, 0.7f);
@@ -363,30 +363,30 @@ public static class CastArt
     // Italy and Greece.
 
     /// <summary>An olive with its pimento, rolling; a torch olive burns on top.</summary>
-    public static void Olive(Canvas c, CastPose p, bool black, bool torch)
+    public static void Olive(Canvas c, OpponentPose p, bool black, bool torch)
     {
-        CastInk.Shadow(c, 0.12f);
+        OpponentInk.Shadow(c, 0.12f);
         var skin = black ? OliveBlack : OliveGreen;
-        CastInk.Legs(c, new Vector2(-0.04f, 0.08f), new Vector2(0.04f, 0.08f), 0.07f, p.Phase, Limbs, 0.035f);
+        OpponentInk.Legs(c, new Vector2(-0.04f, 0.08f), new Vector2(0.04f, 0.08f), 0.07f, p.Phase, Limbs, 0.035f);
         Ink.Oval(c, new Vector2(0, 0.2f), 0.13f, 0.14f, skin);
         c.Ellipse(new Vector2(-0.05f, 0.27f), 0.035f, 0.05f, Ink.Shine);
-        if (torch) CastInk.Flame(c, new Vector2(0, 0.32f), 0.1f, p.Time);
+        if (torch) OpponentInk.Flame(c, new Vector2(0, 0.32f), 0.1f, p.Time);
         else Ink.Disc(c, new Vector2(0, 0.33f), 0.035f, Pimento, 0.012f);
-        CastInk.Face(c, new Vector2(0.04f, 0.19f), 0.08f, p.Dead, false, skin);
+        OpponentInk.Face(c, new Vector2(0.04f, 0.19f), 0.08f, p.Dead, false, skin);
     }
 
     // England.
 
     /// <summary>A royal guard: a red-coated sausage roll under a tall bearskin hat, marching.</summary>
-    public static void RoyalGuard(Canvas c, CastPose p, bool marching)
+    public static void RoyalGuard(Canvas c, OpponentPose p, bool marching)
     {
-        CastInk.Shadow(c, 0.14f);
-        CastInk.Legs(c, new Vector2(-0.04f, 0.1f), new Vector2(0.04f, 0.1f), 0.1f, marching ? p.Phase : 0, Color.Hex("#1E2233"));
+        OpponentInk.Shadow(c, 0.14f);
+        OpponentInk.Legs(c, new Vector2(-0.04f, 0.1f), new Vector2(0.04f, 0.1f), 0.1f, marching ? p.Phase : 0, Color.Hex("#1E2233"));
         Ink.Box(c, -0.11f, 0.08f, 0.22f, 0.28f, 0.08f, GuardRed);
         c.Rect(-0.11f, 0.15f, 0.22f, 0.025f, Color.White);
         for (var i = 0; i < 3; i++) c.Circle(new Vector2(0.06f, 0.22f + i * 0.04f), 0.01f, Mustard);
         Ink.Box(c, -0.09f, 0.3f, 0.18f, 0.12f, 0.06f, Color.Hex("#F2C48D"));
-        CastInk.Face(c, new Vector2(0.03f, 0.36f), 0.07f, p.Dead, false, Color.Hex("#F2C48D"));
+        OpponentInk.Face(c, new Vector2(0.03f, 0.36f), 0.07f, p.Dead, false, Color.Hex("#F2C48D"));
         // The bearskin: tall, furry, with its chin strap.
         Ink.Oval(c, new Vector2(0, 0.55f), 0.11f, 0.15f, Bearskin);
         for (var i = 0; i < 6; i++) c.Circle(new Vector2(-0.08f + i * 0.032f, 0.42f + 0.25f * MathF.Abs(MathF.Sin(i * 0.9f))), 0.025f, Bearskin.Lighten(0.06f));
@@ -398,18 +398,18 @@ public static class CastArt
     // South Africa and the USA.
 
     /// <summary>A ranger: a strip of jerky in a wide-brimmed hat and a khaki shirt, springing out of hiding.</summary>
-    public static void Ranger(Canvas c, CastPose p)
+    public static void Ranger(Canvas c, OpponentPose p)
     {
         var jerky = Color.Hex("#8D4A2B");
-        if (!p.Air) CastInk.Shadow(c, 0.14f);
+        if (!p.Air) OpponentInk.Shadow(c, 0.14f);
         var up = p.Air ? 0.03f : 0;
-        CastInk.Legs(c, new Vector2(-0.04f, 0.1f + up), new Vector2(0.04f, 0.1f + up), p.Air ? 0.07f : 0.1f, p.Phase, Khaki.Darken(0.3f));
+        OpponentInk.Legs(c, new Vector2(-0.04f, 0.1f + up), new Vector2(0.04f, 0.1f + up), p.Air ? 0.07f : 0.1f, p.Phase, Khaki.Darken(0.3f));
         Ink.Box(c, -0.1f, 0.08f + up, 0.2f, 0.34f, 0.05f, jerky);
         Ink.Box(c, -0.1f, 0.1f + up, 0.2f, 0.14f, 0.03f, Khaki);
         c.Line(new Vector2(-0.1f, 0.2f + up), new Vector2(0.1f, 0.12f + up), 0.02f, Color.Hex("#5A3B22"));
         var arm = p.Air ? new Vector2(0.16f, 0.4f + up) : new Vector2(0.16f, 0.2f + up);
         Ink.Stroke(c, new Vector2(0.06f, 0.22f + up), arm, 0.035f, Khaki);
-        CastInk.Face(c, new Vector2(0.03f, 0.32f + up), 0.075f, p.Dead, p.Air, jerky);
+        OpponentInk.Face(c, new Vector2(0.03f, 0.32f + up), 0.075f, p.Dead, p.Air, jerky);
         Ink.Oval(c, new Vector2(0, 0.44f + up), 0.2f, 0.03f, Khaki.Darken(0.1f));
         Ink.Box(c, -0.08f, 0.44f + up, 0.16f, 0.08f, 0.04f, Khaki.Darken(0.1f));
         c.Rect(-0.08f, 0.45f + up, 0.16f, 0.015f, Color.Hex("#5A3B22"));
