@@ -47,11 +47,25 @@ public sealed class Bandolero : Behaviour
         0 => Ban2, 1 => Ban3, 2 => Ban4, 3 => Ban5, 4 => Ban0, _ => Ban1,
     };
 
+    private float _frameLeft;
+
     public override void Update()
     {
         if (!Now) return;
         if (Rigi != null) Rigi.Velocity = new Vector2(MoveSpeed, Rigi.Velocity.Y);
-        if (!Changes) return;
+        if (Changes) ShowFrame();
+        // The walk keeps its own beat, carried over from frame to frame, so a cycle lasts its 1.02 s at any frame rate.
+        _frameLeft -= Game.Time.DeltaTime;
+        while (_frameLeft <= 0)
+        {
+            Movent = (Movent + 1) % 6;
+            Changes = true;
+            ShowFrame();
+        }
+    }
+
+    private void ShowFrame()
+    {
         var frame = FrameOf(Movent);
         if (Spr != null && frame != null) Spr.Sprite = frame;
         Changes = false;
@@ -65,14 +79,7 @@ public sealed class Bandolero : Behaviour
             }
             Shoot = 1 - Shoot;
         }
-        StartCoroutine(ChangeSprite());
-    }
-
-    private IEnumerator ChangeSprite()
-    {
-        yield return new WaitForSeconds(FrameTime);
-        Movent = (Movent + 1) % 6;
-        Changes = true;
+        _frameLeft += FrameTime;
     }
 
     public override void OnTriggerEnter(Collider2D other)
