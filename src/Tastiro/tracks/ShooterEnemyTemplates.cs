@@ -146,7 +146,7 @@ public static class ShooterEnemyTemplates
         clip.Loop = false;
         clip.Handler = e.Shoot;
         var motion = o.AddComponent<OpponentMotion>();
-        Look(o, c => ShooterArt.Teapot(c, motion.Pose, anim.State == "Shoot"), OpponentArt.FigureBounds, Order, flip: e.speed <= 0);
+        Look(o, c => ShooterArt.Teapot(c, motion.Pose with { Dead = !e.isAlive }, anim.State == "Shoot"), OpponentArt.FigureBounds, Order, flip: e.speed <= 0);
     }
 
     private static void BuildKetchup(GameObject o, Placement p)
@@ -169,7 +169,7 @@ public static class ShooterEnemyTemplates
         Look(o, c =>
         {
             var squirt = clip.Phase <= 0.75f ? clip.Phase / 0.75f : 1.2f;
-            ShooterArt.KetchupBottle(c, motion.Pose, squirt);
+            ShooterArt.KetchupBottle(c, motion.Pose with { Dead = !e.isAlive }, squirt);
         }, OpponentArt.FigureBounds, Order, flip: e.speed <= 0);
     }
 
@@ -426,19 +426,20 @@ public static class ShooterEnemyTemplates
         walker.speed = p.Number("speed");
         var anim = o.AddComponent<Animator>();
         var motion = o.AddComponent<OpponentMotion>();
+        OpponentPose Pose() => motion.Pose with { Dead = !walker.isAlive };
         switch (kind)
         {
             case LookKind.Poodle:
                 var poodle = o.AddComponent<Poodle>();
-                Look(o, c => OpponentArt.Poodle(c, motion.Pose, poodle.Color), OpponentArt.FigureBounds, Order, flip: true);
+                Look(o, c => OpponentArt.Poodle(c, Pose(), poodle.Color), OpponentArt.FigureBounds, Order, flip: true);
                 break;
             case LookKind.Beer:
                 o.AddComponent<AngryBeer>();
-                Look(o, c => OpponentArt.AngryBeer(c, motion.Pose), OpponentArt.FigureBounds, Order, flip: true);
+                Look(o, c => OpponentArt.AngryBeer(c, Pose()), OpponentArt.FigureBounds, Order, flip: true);
                 break;
             default:
                 o.AddComponent<VW>();
-                Look(o, c => OpponentArt.Vocho(c, motion.Pose, CarPaint(anim.State)), new Rect(-0.4f, -0.05f, 0.8f, 0.5f), Order, flip: true);
+                Look(o, c => OpponentArt.Vocho(c, Pose(), CarPaint(anim.State)), new Rect(-0.4f, -0.05f, 0.8f, 0.5f), Order, flip: true);
                 break;
         }
     }

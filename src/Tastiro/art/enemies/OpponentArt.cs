@@ -283,8 +283,13 @@ public static class OpponentArt
     {
         OpponentInk.Shadow(c, 0.14f);
         OpponentInk.Legs(c, new Vector2(-0.03f, 0.12f), new Vector2(0.03f, 0.12f), 0.12f, p.Phase, Beak, 0.025f);
+        // Tail feathers fanned up behind it.
         for (var i = 0; i < 3; i++)
-            Ink.Oval(c, new Vector2(-0.14f - i * 0.02f, 0.3f + i * 0.04f), 0.09f, 0.03f, i == 1 ? Color.Hex("#2E6FB7") : Color.Hex("#2B3A67"));
+        {
+            var a = (105 + i * 22) * MathF.PI / 180f;
+            var tip = new Vector2(-0.1f, 0.26f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.17f;
+            Ink.Stroke(c, new Vector2(-0.1f, 0.26f), tip, 0.045f, i == 1 ? Color.Hex("#2E6FB7") : Color.Hex("#2B3A67"));
+        }
         Ink.Oval(c, new Vector2(0, 0.22f), 0.14f, 0.11f, Feather);
         Ink.Oval(c, new Vector2(-0.03f, 0.22f), 0.07f, 0.05f, Feather.Darken(0.08f), 0.01f);
         var head = new Vector2(0.11f, 0.36f);
