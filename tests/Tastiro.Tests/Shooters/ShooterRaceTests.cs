@@ -51,4 +51,20 @@ public class ShooterRaceTests
         Assert.True(race.Runner.finished);
         Assert.All(race.AllNamed("Ranger"), r => Assert.Equal(Tags.Deadly, r.Tag));
     }
+
+    [Theory]
+    [InlineData("WalkAndShootEnemy x=16")]
+    [InlineData("Bandolero x=16")]
+    [InlineData("Kangaroo x=16")]
+    public void The_autopilot_reads_shots_and_throwers_as_moving_hazards_and_gets_past_unhurt(string line)
+    {
+        var race = Race(line);
+        var down = false;
+        Assert.True(race.Until(() =>
+        {
+            down |= race.Runner.fallen;
+            return race.Runner.finished;
+        }, 60));
+        Assert.False(down);
+    }
 }
