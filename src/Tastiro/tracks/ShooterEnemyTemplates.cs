@@ -153,7 +153,7 @@ public static class ShooterEnemyTemplates
     {
         Body(o, RigidbodyType2D.Kinematic);
         Standing(o, new Vector2(0.24f, 0.4f));
-        o.CreateChild("Nozzle", -0.2f, 0.38f);
+        o.CreateChild("Nozzle", -0.2f, 0.2f);
         o.AddComponent<Animator>();
         var e = o.AddComponent<WalkingShootherEnemy>();
         e.objectTag = Tags.EnemyType2;

@@ -53,6 +53,7 @@ public class ShooterRaceTests
     }
 
     [Theory]
+    [InlineData("WalkingShootherEnemy x=16")]
     [InlineData("WalkAndShootEnemy x=16")]
     [InlineData("Bandolero x=16")]
     [InlineData("Kangaroo x=16")]

@@ -97,6 +97,11 @@ public static class ShooterArt
         Ink.Oval(c, new Vector2(0, 0.32f), 0.17f, 0.025f, Wood);
         Ink.Box(c, -0.07f, 0.32f, 0.14f, 0.08f, 0.035f, Wood);
         c.Pop();
+        // It squirts from the hip: a squeeze nozzle held low, where the shot leaves.
+        Ink.Stroke(c, new Vector2(0.06f, 0.2f), new Vector2(0.16f, 0.2f), 0.035f, Ketchup);
+        Span<Vector2> nozzle = stackalloc Vector2[] { new(0.15f, 0.17f), new(0.23f, 0.19f), new(0.23f, 0.21f), new(0.15f, 0.23f) };
+        Ink.Poly(c, nozzle, Color.White, 0.01f);
+        if (squirt > 1) c.Circle(new Vector2(0.25f, 0.2f), 0.02f, Ketchup);
     }
 
     /// <summary>A blob of ketchup flying straight.</summary>
