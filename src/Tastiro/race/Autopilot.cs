@@ -195,8 +195,9 @@ public sealed class Autopilot : Behaviour
         foreach (var o in FindAllWithTag(tag))
         {
             if (o.Layer == Layers.TouchedEnemies) continue;
-            var col = o.GetComponent<Collider2D>();
-            if (col == null || !col.Enabled) continue;
+            // An enemy may switch between shapes: the one it has on now is the one that hurts.
+            var col = o.GetComponents<Collider2D>().Find(c => c.Enabled);
+            if (col == null) continue;
             var box = col.Bounds;
             // Only what lies close ahead matters; the abyss under the whole track is met through the gap check.
             if (box.XMax < x - 1 || box.X > x + 6 || box.Width > 10) continue;

@@ -124,6 +124,7 @@ public static class TrackTemplates
         list.AddRange(PickupTemplates.All());
         list.AddRange(EnemyTemplates.All());
         list.AddRange(GroundEnemyTemplates.All());
+        list.AddRange(ShooterEnemyTemplates.All());
         return list.ToDictionary(t => t.Name, StringComparer.Ordinal);
     }
 
