@@ -54,6 +54,8 @@ public sealed class Game
     public Services Services { get; } = new();
     public LayerMatrix Layers { get; }
     public Scene CurrentScene { get; private set; }
+    /// <summary>Where the last frame's time went (benches turn it on).</summary>
+    public FrameProfile Profile { get; } = new();
     public bool HasFocus => _focused;
     public bool QuitRequested => _quit;
     internal List<Routine> Routines { get; } = new();
@@ -104,6 +106,9 @@ public sealed class Game
         input.ClearEdges();
 
         var scene = CurrentScene;
+        var prof = Profile;
+        prof.Reset();
+        var t0 = prof.Now();
         RunStarts(scene);
 
         Time.FixedAccumulator += scaled;
@@ -130,10 +135,18 @@ public sealed class Game
         StepRoutines(false);
         StepRoutines(true);
         scene.FlushDestroyed();
+        var t1 = prof.Now();
         UpdateVisibility(scene);
         Audio.Output.Update();
         Draw(scene);
+        var t2 = prof.Now();
         FrameEnded?.Invoke();
+        if (prof.Enabled)
+        {
+            prof.Draw = t2 - t1;
+            prof.FrameEnd = prof.Now() - t2;
+            prof.Behaviours = t1 - t0 - prof.Physics - prof.QuerySync;
+        }
 
         if (Scenes.Pending is { } next)
         {
@@ -177,7 +190,7 @@ public sealed class Game
                 try { b.FixedUpdate(); }
                 catch (Exception e) { ReportError(b, e); }
             }
-        scene.Physics.Step(GameTime.FixedDeltaTime);
+        scene.Physics.Step(GameTime.FixedDeltaTime, Profile);
         Time.InFixedStep = false;
         Time.StepCount++;
         Input.AfterStep();

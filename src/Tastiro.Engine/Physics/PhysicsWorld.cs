@@ -178,7 +178,11 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Applies pending changes and transform moves (no-op while the world steps).</summary>
     internal void EnsureSynced()
     {
-        if (!_disposed && !_world.IsLocked && !_syncing) Sync();
+        if (_disposed || _world.IsLocked || _syncing) return;
+        var prof = Game.Profile;
+        var t0 = prof.Now();
+        Sync();
+        if (prof.Enabled) prof.QuerySync += prof.Now() - t0;
     }
 
     private void Sync()
@@ -272,9 +276,10 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- stepping ----
 
-    internal void Step(float dt)
+    internal void Step(float dt, FrameProfile prof)
     {
         if (_disposed || dt <= 0) return;
+        var t0 = prof.Now();
         Sync();
         var gravity = _world.Gravity;
         foreach (var rb in _bodies)
@@ -299,7 +304,10 @@ public sealed class PhysicsWorld : IDisposable
 
         WriteBack();
         Collect();
+        var t1 = prof.Now();
         Deliver();
+        // Contact handlers are the behaviours' time.
+        if (prof.Enabled) prof.Physics += t1 - t0;
     }
 
     /// <summary>Moved bodies move their objects; remembering the new versions keeps that from reading as a teleport.</summary>
