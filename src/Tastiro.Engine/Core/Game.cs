@@ -123,7 +123,7 @@ public sealed class Game
         if (Time.FixedAccumulator > GameTime.FixedDeltaTime) Time.FixedAccumulator = GameTime.FixedDeltaTime;
 
         RunStarts(scene);
-        Snapshot(scene);
+        Snapshot(scene.Updaters);
         foreach (var b in _iter)
             if (b.Started && b.IsActiveAndEnabled)
             {
@@ -172,7 +172,7 @@ public sealed class Game
     public void SetFocus(bool focused)
     {
         _focused = focused;
-        Snapshot(CurrentScene);
+        Snapshot(CurrentScene.Behaviours);
         foreach (var b in _iter)
             if (b.IsActiveAndEnabled) SafeCall(b, () => b.OnApplicationFocus(focused));
         FocusChanged?.Invoke(focused);
@@ -183,7 +183,7 @@ public sealed class Game
         Time.InFixedStep = true;
         Time.FixedTime += GameTime.FixedDeltaTime;
         RunStarts(scene);
-        Snapshot(scene);
+        Snapshot(scene.FixedUpdaters);
         foreach (var b in _iter)
             if (b.Started && b.IsActiveAndEnabled)
             {
@@ -215,10 +215,10 @@ public sealed class Game
         }
     }
 
-    private void Snapshot(Scene scene)
+    private void Snapshot(IReadOnlyList<Behaviour> behaviours)
     {
         _iter.Clear();
-        _iter.AddRange(scene.Behaviours);
+        for (var i = 0; i < behaviours.Count; i++) _iter.Add(behaviours[i]);
     }
 
     private void StepRoutines(bool endOfFrame)

@@ -29,6 +29,9 @@ public sealed class GameObject
     public bool IsLive { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     internal bool PendingDestroy;
+    /// <summary>Bodies and colliders of this object registered in the physics world; queued there when it moves.</summary>
+    internal int PhysicsRefs;
+    internal bool MoveQueued;
 
     public string Tag
     {

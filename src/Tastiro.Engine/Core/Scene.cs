@@ -8,6 +8,8 @@ public sealed class Scene
     private readonly List<GameObject> _roots = new();
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
     private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _fixedUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -34,6 +36,9 @@ public sealed class Scene
     public Color ClearColor { get; set; } = new(126, 200, 242);
 
     internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
+    /// <summary>The behaviours with a frame handler, and those with a step handler, in creation order.</summary>
+    internal List<Behaviour> Updaters => _updaters;
+    internal List<Behaviour> FixedUpdaters => _fixedUpdaters;
     internal IReadOnlyList<Renderer> Renderers => _renderers;
     internal List<Behaviour> PendingStart => _pendingStart;
 
@@ -92,6 +97,8 @@ public sealed class Scene
         if (c is Behaviour b)
         {
             _behaviours.Add(b);
+            if ((b.Moments & Moments.Update) != 0) _updaters.Add(b);
+            if ((b.Moments & Moments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
             b.Awoken = true;
             Game.SafeCall(b, b.Awake);
             if (b.Enabled && b.GameObject.ActiveInHierarchy)
@@ -114,6 +121,8 @@ public sealed class Scene
         {
             b.StopAllCoroutines();
             _behaviours.Remove(b);
+            if ((b.Moments & Moments.Update) != 0) _updaters.Remove(b);
+            if ((b.Moments & Moments.FixedUpdate) != 0) _fixedUpdaters.Remove(b);
             _pendingStart.Remove(b);
         }
         if (c is Renderer r) _renderers.Remove(r);

@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly List<Collider2D> _dirtyColliders = new();
+    private readonly List<GameObject> _moved = new();
     internal readonly List<Shape> ShapeBuffer = new();
     private int _nextId;
     private int _layersVersion;
@@ -72,7 +73,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Action[] _calls;
     private Behaviour? _argBehaviour;
     private Collider2D? _argCollider;
-    private Collision2D? _argCollision;
+    private Collision2D _argCollision;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -87,8 +88,8 @@ public sealed class PhysicsWorld : IDisposable
             () => _argBehaviour!.OnTriggerEnter(_argCollider!),
             () => _argBehaviour!.OnTriggerStay(_argCollider!),
             () => _argBehaviour!.OnTriggerExit(_argCollider!),
-            () => _argBehaviour!.OnCollisionEnter(_argCollision!),
-            () => _argBehaviour!.OnCollisionExit(_argCollision!),
+            () => _argBehaviour!.OnCollisionEnter(_argCollision),
+            () => _argBehaviour!.OnCollisionExit(_argCollision),
         };
     }
 
@@ -117,6 +118,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.World = this;
         rb.Registered = true;
         _bodies.Add(rb);
+        rb.GameObject.PhysicsRefs++;
         MarkDirty(rb);
         // Colliders below may now belong to this body instead of a static one or a body further up.
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider2D>())
@@ -127,6 +129,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         rb.Registered = false;
         _bodies.Remove(rb);
+        rb.GameObject.PhysicsRefs--;
         if (_disposed) return;
         MarkDirty(rb);
         foreach (var c in rb.Colliders) MarkDirty(c, Collider2D.Change.None);
@@ -139,6 +142,7 @@ public sealed class PhysicsWorld : IDisposable
         c.Id = ++_nextId;
         c.Registered = true;
         _colliders.Add(c);
+        c.GameObject.PhysicsRefs++;
         MarkDirty(c, Collider2D.Change.Shape);
     }
 
@@ -146,6 +150,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         c.Registered = false;
         _colliders.Remove(c);
+        c.GameObject.PhysicsRefs--;
         if (_disposed) return;
         EndPairs(c);
         MarkDirty(c, Collider2D.Change.Shape);
@@ -165,6 +170,14 @@ public sealed class PhysicsWorld : IDisposable
         if (c.Queued) return;
         c.Queued = true;
         _dirtyColliders.Add(c);
+    }
+
+    /// <summary>The object's transform changed: its bodies and colliders are looked at in the next sync.</summary>
+    internal void MarkMoved(GameObject go)
+    {
+        if (_disposed || go.MoveQueued) return;
+        go.MoveQueued = true;
+        _moved.Add(go);
     }
 
     internal void MarkMass(Rigidbody2D rb)
@@ -230,41 +243,59 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Objects moved, turned or scaled through their transforms move, turn or reshape their bodies.</summary>
     private void ScanTransforms()
     {
-        foreach (var rb in _bodies)
+        var moved = _moved;
+        for (var i = 0; i < moved.Count; i++)
         {
-            var b = rb.Body;
-            if (b == null) continue;
-            var t = rb.Transform;
-            if (t.Version == rb.SyncedVersion) continue;
-            rb.SyncedVersion = t.Version;
+            var go = moved[i];
+            go.MoveQueued = false;
+            var comps = go.Components;
+            for (var k = 0; k < comps.Count; k++)
+                if (comps[k] is Rigidbody2D { Registered: true } rb && rb.World == this) SyncBody(rb);
+        }
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var comps = moved[i].Components;
+            for (var k = 0; k < comps.Count; k++)
+                if (comps[k] is Collider2D { Registered: true } c && c.World == this) SyncCollider(c);
+        }
+        moved.Clear();
+    }
+
+    private static void SyncBody(Rigidbody2D rb)
+    {
+        var b = rb.Body;
+        if (b == null) return;
+        var t = rb.Transform;
+        if (t.Version == rb.SyncedVersion) return;
+        rb.SyncedVersion = t.Version;
+        var p = t.Position2.ToAether();
+        var r = t.Rotation * DegToRad;
+        if (p == rb.LastPosition && r == rb.LastRotation) return;
+        b.SetTransform(ref p, r);
+        rb.LastPosition = p;
+        rb.LastRotation = r;
+    }
+
+    private void SyncCollider(Collider2D c)
+    {
+        if (c.FixtureBody == null) return;
+        var t = c.Transform;
+        if (t.Version == c.SyncedVersion) return;
+        c.SyncedVersion = t.Version;
+        if (c.OwnBody is { } own)
+        {
             var p = t.Position2.ToAether();
             var r = t.Rotation * DegToRad;
-            if (p == rb.LastPosition && r == rb.LastRotation) continue;
-            b.SetTransform(ref p, r);
-            rb.LastPosition = p;
-            rb.LastRotation = r;
+            if (p != own.Position || r != own.Rotation) own.SetTransform(ref p, r);
         }
-        foreach (var c in _colliders)
+        // Re-parenting also bumps the version: it may have moved the collider under another body.
+        if (c.FindBody() != c.BoundBody)
         {
-            if (c.FixtureBody == null) continue;
-            var t = c.Transform;
-            if (t.Version == c.SyncedVersion) continue;
-            c.SyncedVersion = t.Version;
-            if (c.OwnBody is { } own)
-            {
-                var p = t.Position2.ToAether();
-                var r = t.Rotation * DegToRad;
-                if (p != own.Position || r != own.Rotation) own.SetTransform(ref p, r);
-            }
-            // Re-parenting also bumps the version: it may have moved the collider under another body.
-            if (c.FindBody() != c.BoundBody)
-            {
-                MarkDirty(c, Collider2D.Change.None);
-                continue;
-            }
-            var m = c.ShapeMatrix(c.BoundBody?.Transform ?? t);
-            if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
+            MarkDirty(c, Collider2D.Change.None);
+            return;
         }
+        var m = c.ShapeMatrix(c.BoundBody?.Transform ?? t);
+        if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
     }
 
     private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
@@ -515,7 +546,7 @@ public sealed class PhysicsWorld : IDisposable
         _stays.Clear();
         _argBehaviour = null;
         _argCollider = null;
-        _argCollision = null;
+        _argCollision = default;
     }
 
     private void Recycle(ContactPair p)
@@ -537,11 +568,22 @@ public sealed class PhysicsWorld : IDisposable
         // A destroyed side ends silently.
         var go = mine.GameObject;
         if (go.IsDestroyed) return;
-        Collision2D? collision = null;
-        if (e is Event.CollisionEnter or Event.CollisionExit) collision = MakeCollision(p, e, mine, other);
+        var moment = EventMoments[(int)e];
+        var solid = e is Event.CollisionEnter or Event.CollisionExit;
+        var collision = solid && Wants(go, moment) ? MakeCollision(p, e, mine, other) : default;
         Send(go, e, other, collision);
         var rbObject = mine.AttachedRigidbody?.GameObject;
-        if (rbObject != null && rbObject != go && !rbObject.IsDestroyed) Send(rbObject, e, other, collision);
+        if (rbObject == null || rbObject == go || rbObject.IsDestroyed) return;
+        if (solid && collision.Collider == null) collision = MakeCollision(p, e, mine, other);
+        Send(rbObject, e, other, collision);
+    }
+
+    private static bool Wants(GameObject go, Moments moment)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && (b.Moments & moment) != 0) return true;
+        return false;
     }
 
     private static Collision2D MakeCollision(ContactPair p, Event e, Collider2D mine, Collider2D other)
@@ -550,25 +592,28 @@ public sealed class PhysicsWorld : IDisposable
         if (e == Event.CollisionExit)
         {
             var rel = CurrentVelocity(other) - CurrentVelocity(mine);
-            return new Collision2D(other, mine, rel, Array.Empty<ContactPoint2D>());
+            return new Collision2D(other, mine, rel, ContactPoints.None);
         }
         // Normals point from the other side towards the receiver.
         var normal = mineIsA ? -p.Normal : p.Normal;
-        var points = new ContactPoint2D[p.PointCount];
-        if (p.PointCount > 0) points[0] = new ContactPoint2D(p.Point0, normal);
-        if (p.PointCount > 1) points[1] = new ContactPoint2D(p.Point1, normal);
+        var points = new ContactPoints(p.PointCount, new ContactPoint2D(p.Point0, normal), new ContactPoint2D(p.Point1, normal));
         return new Collision2D(other, mine, mineIsA ? p.RelativeVelocity : -p.RelativeVelocity, points);
     }
 
     private static Vector2 CurrentVelocity(Collider2D c) => c.BoundBody?.Body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
 
-    private void Send(GameObject go, Event e, Collider2D other, Collision2D? collision)
+    private static readonly Moments[] EventMoments =
+        { Moments.TriggerEnter, Moments.TriggerStay, Moments.TriggerExit, Moments.CollisionEnter, Moments.CollisionExit };
+
+    private void Send(GameObject go, Event e, Collider2D other, in Collision2D collision)
     {
         var receivers = _receivers;
         receivers.Clear();
         var comps = go.Components;
+        var moment = EventMoments[(int)e];
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && b.IsActiveAndEnabled) receivers.Add(b);
+            if (comps[i] is Behaviour b && (b.Moments & moment) != 0 && b.IsActiveAndEnabled) receivers.Add(b);
+        if (receivers.Count == 0) return;
         var call = _calls[(int)e];
         for (var i = 0; i < receivers.Count; i++)
         {
@@ -762,6 +807,8 @@ public sealed class PhysicsWorld : IDisposable
         _colliders.Clear();
         _dirtyBodies.Clear();
         _dirtyColliders.Clear();
+        foreach (var go in _moved) go.MoveQueued = false;
+        _moved.Clear();
         _pairs.Clear();
         _pairMap.Clear();
         _queuedExits.Clear();

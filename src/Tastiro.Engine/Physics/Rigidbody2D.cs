@@ -98,7 +98,11 @@ public sealed class Rigidbody2D : Component
             if (_simulated == value) return;
             _simulated = value;
             if (!value) foreach (var c in Colliders) World?.EndPairs(c);
-            else SyncedVersion = -1;
+            else
+            {
+                SyncedVersion = -1;
+                World?.MarkMoved(GameObject);
+            }
             Changed();
         }
     }
@@ -216,7 +220,11 @@ public sealed class Rigidbody2D : Component
         if (b.Enabled != enabled)
         {
             b.Enabled = enabled;
-            if (enabled) SyncedVersion = -1;
+            if (enabled)
+            {
+                SyncedVersion = -1;
+                World?.MarkMoved(GameObject);
+            }
         }
         if (MassDirty) ApplyMass();
         if (_velocityPending)
