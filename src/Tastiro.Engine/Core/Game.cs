@@ -25,6 +25,11 @@ public sealed class Game
     private readonly List<Renderer> _drawList = new();
     private readonly List<(Renderer Renderer, int Order)> _screenList = new();
     private readonly List<Renderer> _visibility = new();
+    private readonly List<Renderer> _seen = new();
+    private readonly List<Renderer> _nearView = new();
+    private readonly List<(Renderer Renderer, int Order)> _screenAll = new();
+    private Scene? _screenScene;
+    private int _screenVersion;
     private readonly List<(Renderer Renderer, float Depth)> _worldList = new();
     private readonly Canvas _canvas;
     private bool _quit;
@@ -238,13 +243,21 @@ public sealed class Game
         var cam = scene.MainCamera;
         if (cam == null || cam.GameObject.IsDestroyed) return;
         var view = cam.ViewRect;
-        // A copy, as handlers may add or remove renderers; kept between frames so the pass allocates nothing.
+        // What is near the view, and what was seen last time (it may have left): the rest cannot change state.
+        // Kept in a list of its own, as handlers may add or remove renderers.
+        var grid = scene.Grid;
+        grid.Refresh();
         _visibility.Clear();
-        _visibility.AddRange(scene.Renderers);
+        grid.Query(view, _visibility);
+        foreach (var r in _seen) grid.Take(r, _visibility);
+        // Handlers hear of it in the order the renderers were made, as when every renderer was looked at.
+        _visibility.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+        _seen.Clear();
         foreach (var r in _visibility)
         {
-            if (r.ScreenSpace || r.GameObject.IsDestroyed) continue;
+            if (r.ScreenSpace || r.GameObject.IsDestroyed || r.GridState == Renderer.Grid.Out) continue;
             var visible = r.ShouldDraw && r.WorldBounds.Overlaps(view);
+            if (visible) _seen.Add(r);
             if (r.VisibilityKnown && visible == r.IsVisible) continue;
             var first = !r.VisibilityKnown;
             r.VisibilityKnown = true;
@@ -272,9 +285,23 @@ public sealed class Game
         _canvas.Surface = surface;
         _canvas.OutputScale = multiplier;
         var screen = Matrix3x2.CreateScale(multiplier);
+        var cam = scene.MainCamera;
+        var viewRect = cam?.ViewRect.Inflate(1f);
         // Depth is read once per renderer: read in the comparison it walked the parent chain at every step of the sort.
         _worldList.Clear();
-        foreach (var r in scene.Renderers) if (r.ShouldDraw && !r.ScreenSpace) _worldList.Add((r, r.Transform.Position.Z));
+        _nearView.Clear();
+        if (viewRect is { } near)
+        {
+            scene.Grid.Refresh();
+            scene.Grid.Query(near, _nearView);
+        }
+        else _nearView.AddRange(scene.Renderers);
+        foreach (var r in _nearView)
+        {
+            if (!r.ShouldDraw || r.ScreenSpace || r.GridState == Renderer.Grid.Out) continue;
+            if (viewRect is { } vr && !r.WorldBounds.Overlaps(vr)) continue;
+            _worldList.Add((r, r.Transform.Position.Z));
+        }
         _worldList.Sort(static (a, b) =>
         {
             var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
@@ -285,8 +312,17 @@ public sealed class Game
         _drawList.Clear();
         foreach (var (r, _) in _worldList) _drawList.Add(r);
         // Screen space after the world, by sorting order, then depth-first hierarchy order: children over parents.
+        // The hierarchy is walked again only when it changed.
+        if (_screenScene != scene || _screenVersion != scene.StructureVersion)
+        {
+            _screenScene = scene;
+            _screenVersion = scene.StructureVersion;
+            _screenAll.Clear();
+            var roots = scene.RootList;
+            for (var i = 0; i < roots.Count; i++) CollectScreenSpace(roots[i], _screenAll);
+        }
         _screenList.Clear();
-        foreach (var root in scene.Roots) CollectScreenSpace(root, _screenList);
+        foreach (var e in _screenAll) if (e.Renderer.ShouldDraw && e.Renderer.ScreenSpace) _screenList.Add(e);
         _screenList.Sort(static (a, b) =>
         {
             var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
@@ -296,20 +332,17 @@ public sealed class Game
 
         static void CollectScreenSpace(GameObject o, List<(Renderer Renderer, int Order)> into)
         {
-            if (!o.ActiveSelf || o.IsDestroyed) return;
+            if (o.IsDestroyed) return;
             var comps = o.Components;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is Renderer { ScreenSpace: true, Live: true } r && r.ShouldDraw) into.Add((r, into.Count));
+                if (comps[i] is Renderer { ScreenSpace: true, Live: true } r) into.Add((r, into.Count));
             var children = o.Children;
             for (var i = 0; i < children.Count; i++) CollectScreenSpace(children[i], into);
         }
-        var cam = scene.MainCamera;
         var view = cam != null ? cam.ViewMatrix * screen : screen;
-        var viewRect = cam?.ViewRect.Inflate(1f);
         foreach (var r in _drawList)
         {
             var m = r.DrawMatrix;
-            if (!r.ScreenSpace && viewRect is { } vr && !r.LocalBounds.Transformed(m).Overlaps(vr)) continue;
             _canvas.Matrix = m * (r.ScreenSpace ? screen : view);
             _canvas.Tint = r.Color;
             try { r.Draw(_canvas); }

@@ -26,7 +26,12 @@ public sealed class Scene
     public string Name { get; }
     public Game Game { get; }
     public PhysicsWorld Physics { get; }
+    internal RenderGrid Grid { get; } = new();
+    /// <summary>Raised when objects are made, destroyed or moved in the hierarchy, or renderers come and go.</summary>
+    internal int StructureVersion;
     public IEnumerable<GameObject> Roots => _roots;
+    /// <summary>The root objects, in order, without an enumerator allocated per walk.</summary>
+    public IReadOnlyList<GameObject> RootList => _roots;
     public bool IsUnloaded { get; private set; }
 
     /// <summary>The camera that draws the world; the first camera created becomes it unless set.</summary>
@@ -45,6 +50,7 @@ public sealed class Scene
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var o = new GameObject(this, name);
+        StructureVersion++;
         if (parent != null)
         {
             o.SetParentInitial(parent);
@@ -92,7 +98,13 @@ public sealed class Scene
     {
         if (c.Live || c.GameObject.IsDestroyed) return false;
         c.Live = true;
-        if (c is Renderer r) _renderers.Add(r);
+        if (c is Renderer r)
+        {
+            _renderers.Add(r);
+            r.GameObject.RendererRefs++;
+            Grid.Add(r);
+            StructureVersion++;
+        }
         c.OnAttachedLive();
         if (c is Behaviour b)
         {
@@ -125,7 +137,16 @@ public sealed class Scene
             if ((b.Moments & Moments.FixedUpdate) != 0) _fixedUpdaters.Remove(b);
             _pendingStart.Remove(b);
         }
-        if (c is Renderer r) _renderers.Remove(r);
+        if (c is Renderer r)
+        {
+            _renderers.Remove(r);
+            if (r.GridState != Renderer.Grid.Out)
+            {
+                r.GameObject.RendererRefs--;
+                Grid.Remove(r);
+            }
+            StructureVersion++;
+        }
     }
 
     internal void AddRoot(GameObject o) { if (!_roots.Contains(o)) _roots.Add(o); }
@@ -247,6 +268,7 @@ public sealed class Scene
     private void DestroyTree(GameObject o)
     {
         if (o.IsDestroyed) return;
+        StructureVersion++;
         foreach (var c in o.Components.ToArray())
         {
             if (c is Behaviour b && b.Awoken)
@@ -275,6 +297,7 @@ public sealed class Scene
         _destroyQueue.Clear();
         _delayedDestroy.Clear();
         IsUnloaded = true;
+        Grid.Clear();
         Physics.Dispose();
     }
 }

@@ -35,6 +35,9 @@ public abstract class Collider2D : Component
     internal readonly List<ContactPair> Pairs = new();
     internal int SyncedVersion = -1;
     internal Matrix3x2 BuiltMatrix;
+    /// <summary>The contact pass at which its pose or fixtures last changed, and the last pass that looked for its overlaps.</summary>
+    internal int ChangedStamp;
+    internal int QueriedStamp = int.MinValue;
 
     public bool Enabled
     {
@@ -151,6 +154,7 @@ public abstract class Collider2D : Component
     /// <summary>Brings fixtures in line with the settings (bound body, geometry, filter, material).</summary>
     internal void Refresh(PhysicsWorld pw)
     {
+        pw.MarkChanged(this);
         var change = Dirty;
         Dirty = Change.None;
         if (!WantsFixtures)

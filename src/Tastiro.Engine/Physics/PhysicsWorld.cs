@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly List<Collider2D> _dirtyColliders = new();
     private readonly List<GameObject> _moved = new();
+    private readonly List<Collider2D> _changed = new();
     internal readonly List<Shape> ShapeBuffer = new();
     private int _nextId;
     private int _layersVersion;
@@ -180,6 +181,20 @@ public sealed class PhysicsWorld : IDisposable
         _moved.Add(go);
     }
 
+    /// <summary>The collider's pose or fixtures changed: overlaps found for it or near it must be looked for again.</summary>
+    internal void MarkChanged(Collider2D c)
+    {
+        var next = _stamp + 1;
+        if (c.ChangedStamp == next) return;
+        c.ChangedStamp = next;
+        _changed.Add(c);
+    }
+
+    internal void MarkChanged(Rigidbody2D rb)
+    {
+        foreach (var c in rb.Colliders) MarkChanged(c);
+    }
+
     internal void MarkMass(Rigidbody2D rb)
     {
         rb.MassDirty = true;
@@ -274,6 +289,7 @@ public sealed class PhysicsWorld : IDisposable
         b.SetTransform(ref p, r);
         rb.LastPosition = p;
         rb.LastRotation = r;
+        rb.World?.MarkChanged(rb);
     }
 
     private void SyncCollider(Collider2D c)
@@ -286,7 +302,11 @@ public sealed class PhysicsWorld : IDisposable
         {
             var p = t.Position2.ToAether();
             var r = t.Rotation * DegToRad;
-            if (p != own.Position || r != own.Rotation) own.SetTransform(ref p, r);
+            if (p != own.Position || r != own.Rotation)
+            {
+                own.SetTransform(ref p, r);
+                MarkChanged(c);
+            }
         }
         // Re-parenting also bumps the version: it may have moved the collider under another body.
         if (c.FindBody() != c.BoundBody)
@@ -361,6 +381,7 @@ public sealed class PhysicsWorld : IDisposable
             var r = b.Rotation;
             if (p != rb.LastPosition || r != rb.LastRotation)
             {
+                if (b.BodyType == BodyType.Kinematic) MarkChanged(rb);
                 t.Position2 = p.ToNumerics();
                 if (r != rb.LastRotation) t.Rotation = r * RadToDeg;
                 rb.LastPosition = p;
@@ -421,6 +442,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var c in rb.Colliders)
             {
                 if (c.FixtureBody != b) continue;
+                if (KeepOverlaps(c)) continue;
                 _qCollider = c;
                 for (var i = 0; i < c.Fixtures.Count; i++)
                 {
@@ -435,6 +457,53 @@ public sealed class PhysicsWorld : IDisposable
         }
         _qCollider = null;
         _qFixture = null;
+        _changed.Clear();
+    }
+
+    /// <summary>
+    /// A kinematic collider that did not move, next to nothing that moved or changed, still overlaps exactly what it
+    /// overlapped in the last pass: those pairs are kept without asking the broad phase again. Idle enemies far down
+    /// the track cost next to nothing this way.
+    /// </summary>
+    private bool KeepOverlaps(Collider2D c)
+    {
+        var known = c.QueriedStamp == _stamp - 1;
+        c.QueriedStamp = _stamp;
+        if (!known || c.ChangedStamp == _stamp) return false;
+        if (_changed.Count > 0)
+        {
+            var box = FixtureBox(c, 0.02f);
+            foreach (var x in _changed)
+            {
+                if (x == c) continue;
+                if (_pairMap.ContainsKey(ContactPair.KeyOf(c, x))) return false;
+                if (x.FixtureBody is not { } xb || xb.BodyType == BodyType.Dynamic) continue;
+                var xbox = FixtureBox(x, 0.02f);
+                if (AABB.TestOverlap(ref box, ref xbox)) return false;
+            }
+        }
+        foreach (var p in c.Pairs)
+        {
+            var other = p.Other(c);
+            if (other.FixtureBody is { } ob && ob.BodyType != BodyType.Dynamic) p.Stamp = _stamp;
+        }
+        return true;
+    }
+
+    private static AABB FixtureBox(Collider2D c, float margin)
+    {
+        var lo = new AVec(float.MaxValue, float.MaxValue);
+        var hi = new AVec(float.MinValue, float.MinValue);
+        if (c.FixtureBody is not { } body) return new AABB(lo, lo);
+        body.GetTransform(out var xf);
+        foreach (var f in c.Fixtures)
+            for (var i = 0; i < f.Shape.ChildCount; i++)
+            {
+                f.Shape.ComputeAABB(out var b, ref xf, i);
+                lo = new AVec(MathF.Min(lo.X, b.LowerBound.X), MathF.Min(lo.Y, b.LowerBound.Y));
+                hi = new AVec(MathF.Max(hi.X, b.UpperBound.X), MathF.Max(hi.Y, b.UpperBound.Y));
+            }
+        return new AABB(lo - new AVec(margin, margin), hi + new AVec(margin, margin));
     }
 
     private bool OnOverlapQuery(Fixture g)
@@ -807,6 +876,7 @@ public sealed class PhysicsWorld : IDisposable
         _colliders.Clear();
         _dirtyBodies.Clear();
         _dirtyColliders.Clear();
+        _changed.Clear();
         foreach (var go in _moved) go.MoveQueued = false;
         _moved.Clear();
         _pairs.Clear();

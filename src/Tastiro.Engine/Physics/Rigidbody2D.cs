@@ -211,6 +211,7 @@ public sealed class Rigidbody2D : Component
         {
             b.BodyType = type;
             MassDirty = true;
+            World?.MarkChanged(this);
         }
         if (b.FixedRotation != _freezeRotation) b.FixedRotation = _freezeRotation;
         b.LinearDamping = _linearDamping;
@@ -220,6 +221,7 @@ public sealed class Rigidbody2D : Component
         if (b.Enabled != enabled)
         {
             b.Enabled = enabled;
+            World?.MarkChanged(this);
             if (enabled)
             {
                 SyncedVersion = -1;
