@@ -62,9 +62,9 @@ public static class RaceBench
 
             // The same stretch of the same track at the start of longer levels: what grows with the level shows.
             var frames = l1.Frames;
-            var x1 = Race("Level1", Repeat(level1, 1), draw: true, frames, untilFinish: false);
+            var x1 = Race("Level1", Repeat(level1, 1), draw: true, frames, untilFinish: false, bare: true);
             var x4 = Race("Level1", Repeat(level1, 4), draw: true, frames, untilFinish: false);
-            var x10 = Race("Level1", Repeat(level1, 10), draw: true, frames, untilFinish: false);
+            var x10 = Race("Level1", Repeat(level1, 10), draw: true, frames, untilFinish: false, bare: true);
             Print("Level 1 x1 (as a file), draw", x1);
             Print("Level 1 x4, draw", x4);
             Print("Level 1 x10, draw", x10);

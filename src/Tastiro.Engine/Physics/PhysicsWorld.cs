@@ -47,6 +47,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly QueryReportFixtureDelegate _overlapCallback;
     private readonly QueryReportFixtureDelegate _shapeCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
+    private readonly QueryReportFixtureDelegate _boundsCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private Collider2D? _qCollider;
     private Fixture? _qFixture;
@@ -83,6 +84,7 @@ public sealed class PhysicsWorld : IDisposable
         _overlapCallback = OnOverlapQuery;
         _shapeCallback = OnShapeQuery;
         _pointCallback = OnPointQuery;
+        _boundsCallback = OnBoundsQuery;
         _rayCallback = OnRayHit;
         _calls = new Action[]
         {
@@ -97,6 +99,11 @@ public sealed class PhysicsWorld : IDisposable
     public Scene Scene { get; }
     internal Game Game => Scene.Game;
     internal World Aether => _world;
+
+    private Body? _staticBody;
+
+    /// <summary>The body at the origin that holds every collider without a rigidbody.</summary>
+    internal Body StaticBody => _staticBody ??= _world.CreateBody(AVec.Zero, 0f, BodyType.Static);
     internal bool IsLocked => _world.IsLocked;
 
     public Vector2 Gravity
@@ -298,23 +305,14 @@ public sealed class PhysicsWorld : IDisposable
         var t = c.Transform;
         if (t.Version == c.SyncedVersion) return;
         c.SyncedVersion = t.Version;
-        if (c.OwnBody is { } own)
-        {
-            var p = t.Position2.ToAether();
-            var r = t.Rotation * DegToRad;
-            if (p != own.Position || r != own.Rotation)
-            {
-                own.SetTransform(ref p, r);
-                MarkChanged(c);
-            }
-        }
         // Re-parenting also bumps the version: it may have moved the collider under another body.
         if (c.FindBody() != c.BoundBody)
         {
             MarkDirty(c, Collider2D.Change.None);
             return;
         }
-        var m = c.ShapeMatrix(c.BoundBody?.Transform ?? t);
+        // A moved static collider is built again where it now is.
+        var m = c.BodyMatrix();
         if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
     }
 
@@ -776,6 +774,41 @@ public sealed class PhysicsWorld : IDisposable
         var box = new AABB(new AVec(center.X - ex, center.Y - ey), new AVec(center.X + ex, center.Y + ey));
         QueryShape(_boxProxy, 0f, xf, box, mask, includeTriggers, results, firstOnly);
         return results.Count;
+    }
+
+    /// <summary>
+    /// Fills the list (cleared first) with every collider whose bounding box meets the rectangle, from the broad phase
+    /// and without the exact shape tests of the other overlap queries; returns the count.
+    /// </summary>
+    public int OverlapBoundsNonAlloc(Rect area, List<Collider2D> results, uint mask = LayerMask.All, bool includeTriggers = true)
+    {
+        results.Clear();
+        EnsureSynced();
+        if (_disposed || !float.IsFinite(area.X + area.Y + area.Width + area.Height)) return 0;
+        _qMask = mask;
+        _qTriggers = includeTriggers;
+        _qResults = results;
+        _qBox = new AABB(new AVec(area.X, area.Y), new AVec(area.XMax, area.YMax));
+        _world.QueryAABB(_boundsCallback, ref _qBox);
+        _qResults = null;
+        return results.Count;
+    }
+
+    private bool OnBoundsQuery(Fixture f)
+    {
+        if (f.Tag is not Collider2D c || !Accepts(f, c)) return true;
+        var results = _qResults!;
+        if (results.Count > 0 && results[^1] == c) return true;
+        // The broad phase keeps loose boxes: test the fixture's own.
+        f.Body.GetTransform(out var xf);
+        for (var i = 0; i < f.Shape.ChildCount; i++)
+        {
+            f.Shape.ComputeAABB(out var b, ref xf, i);
+            if (!AABB.TestOverlap(ref b, ref _qBox)) continue;
+            if (!results.Contains(c)) results.Add(c);
+            break;
+        }
+        return true;
     }
 
     /// <summary>A collider containing the point (triggers included), or null. Lines have no inside.</summary>
