@@ -24,6 +24,20 @@ public static class RaceBench
 
     public static int Run(string[] args)
     {
+        if (args.Contains("--alloc-types"))
+        {
+            // Where the garbage of a drawn Level 1 race comes from: by type (runtime samples), then by handler.
+            using var types = new AllocationTypes();
+            Race("Level1", null, draw: true, MaxRaceFrames, untilFinish: true);
+            Race("Level1", null, draw: true, MaxRaceFrames, untilFinish: true, measured: () => types.Counting = true, setup: () => types.Counting = false);
+            types.Counting = false;
+            types.Print();
+            Console.WriteLine("  by handler and object:");
+            var owners = new Dictionary<string, long>();
+            var r = Race("Level1", null, draw: true, MaxRaceFrames, untilFinish: true, owners: owners);
+            foreach (var (k, v) in owners.OrderByDescending(kv => kv.Value).Take(30)) Console.WriteLine($"    {v / (double)r.Frames,8:F1} B/frame  {k}");
+            return 0;
+        }
         var runs = IntArg(args, "--runs", 3);
         var window = !args.Contains("--headless-only") && Engine.Raylib.RaylibBackend.HasDisplay;
         Console.WriteLine($"Tastiro race benchmark: {runs} run(s); {RuntimeInfo()}");
@@ -58,6 +72,8 @@ public static class RaceBench
             Add("Level 1 simulate, B/frame", l1.BytesPerFrame);
             Add("Level 16 simulate, B/frame", l16.BytesPerFrame);
             Add("Level 1 simulate and draw, B/frame", l1Drawn.BytesPerFrame);
+            Add("  of it inside Aether's own step", l1Drawn.LibraryBytes);
+            Add("Level 1 drawn: frames with no engine/game garbage", l1Drawn.QuietShare * 100);
             Add("Level 1 gen1 + gen2 collections", l1Drawn.Gen1 + l1Drawn.Gen2 + l1.Gen1 + l1.Gen2);
 
             // The same stretch of the same track at the start of longer levels: what grows with the level shows.
@@ -97,12 +113,15 @@ public static class RaceBench
     }
 
     internal sealed record Result(int Frames, double GameSecondsPerWallSecond, FrameStats Total, FrameStats Physics, FrameStats Behaviours,
-        FrameStats Draw, FrameStats Store, double BytesPerFrame, int Gen0, int Gen1, int Gen2, double PhysicsPerStep, double BarePerStep,
+        FrameStats Draw, FrameStats Store, double BytesPerFrame, double SimBytes, double LibraryBytes, double DrawBytes, double StoreBytes,
+        double QuietShare, int Gen0, int Gen1, int Gen2, double PhysicsPerStep, double BarePerStep,
         string Outcome);
 
     /// <summary>A race from its first frame to the crossing (or death, or the frame limit).</summary>
-    private static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false)
+    private static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false,
+        Action? measured = null, Action? setup = null, Dictionary<string, long>? owners = null)
     {
+        setup?.Invoke();
         var data = Directory.CreateTempSubdirectory("tastiro-race-").FullName;
         try
         {
@@ -125,17 +144,20 @@ public static class RaceBench
 
             var prof = game.Profile;
             prof.Enabled = true;
+            prof.BytesByOwner = owners;
             var total = new List<double>(limit);
             var phys = new List<double>(limit);
             var beh = new List<double>(limit);
             var drw = new List<double>(limit);
             var store = new List<double>(limit);
             var bareTimes = new List<double>();
-            long physTicks = 0, steps = 0;
+            long physTicks = 0, steps = 0, simBytes = 0, drawBytes = 0, endBytes = 0, libBytes = 0;
+            var quiet = 0;
             var gen0 = GC.CollectionCount(0);
             var gen1 = GC.CollectionCount(1);
             var gen2 = GC.CollectionCount(2);
             var before = GC.GetAllocatedBytesForCurrentThread();
+            measured?.Invoke();
             var wall = Stopwatch.StartNew();
             long barePause = 0;
             var startSteps = game.Time.StepCount;
@@ -151,6 +173,11 @@ public static class RaceBench
                 drw.Add(ms(prof.Draw));
                 store.Add(ms(prof.FrameEnd));
                 physTicks += prof.Physics + prof.QuerySync;
+                simBytes += prof.AllocatedSimulating;
+                drawBytes += prof.AllocatedDrawing;
+                endBytes += prof.AllocatedFrameEnd;
+                libBytes += prof.AllocatedInLibrary;
+                if (prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd - prof.AllocatedInLibrary == 0) quiet++;
                 if (bare && total.Count % BareSampleEvery == 0)
                 {
                     var p0 = Stopwatch.GetTimestamp();
@@ -171,7 +198,8 @@ public static class RaceBench
                 FrameStats.From(total.ToArray(), allocated, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2),
                 FrameStats.From(phys.ToArray(), 0, 0, 0), FrameStats.From(beh.ToArray(), 0, 0, 0),
                 FrameStats.From(drw.ToArray(), 0, 0, 0), FrameStats.From(store.ToArray(), 0, 0, 0),
-                allocated / (double)Math.Max(1, frames), GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
+                allocated / (double)Math.Max(1, frames), simBytes / (double)Math.Max(1, frames), libBytes / (double)Math.Max(1, frames),
+                drawBytes / (double)Math.Max(1, frames), endBytes / (double)Math.Max(1, frames), quiet / (double)Math.Max(1, frames), GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
                 ms(physTicks) / Math.Max(1, steps), bareTimes.Count > 0 ? bareTimes.Average() : double.NaN,
                 $"{outcome} at x={runner.Transform.Position.X:F0}, {game.CurrentScene.Physics.BodyCount} bodies, {game.CurrentScene.Physics.ColliderCount} colliders");
             game.Shutdown();
@@ -204,7 +232,8 @@ public static class RaceBench
         Console.WriteLine($"    frame p50/p99 {r.Total.P50:F3}/{r.Total.P99:F3} ms (mean {r.Total.Mean:F3}); " +
                           $"physics {r.Physics.P50:F3}/{r.Physics.P99:F3}, behaviours {r.Behaviours.P50:F3}/{r.Behaviours.P99:F3}, " +
                           $"store {r.Store.P50:F3}/{r.Store.P99:F3}, draw {r.Draw.P50:F3}/{r.Draw.P99:F3}");
-        Console.WriteLine($"    {r.BytesPerFrame:F0} B/frame, gen0/1/2 {r.Gen0}/{r.Gen1}/{r.Gen2}" +
+        Console.WriteLine($"    {r.BytesPerFrame:F0} B/frame (simulating {r.SimBytes:F0}, of it in Aether's step {r.LibraryBytes:F0}; drawing {r.DrawBytes:F0}; " +
+                          $"frame end {r.StoreBytes:F0}); {r.QuietShare:P1} of frames allocate nothing outside Aether, gen0/1/2 {r.Gen0}/{r.Gen1}/{r.Gen2}" +
                           (double.IsNaN(r.BarePerStep) ? "" : $"; physics {r.PhysicsPerStep:F4} ms/step, bare Aether {r.BarePerStep:F4} ms/step ({r.PhysicsPerStep / r.BarePerStep:F2}x)"));
     }
 

@@ -114,6 +114,7 @@ public sealed class Game
         var prof = Profile;
         prof.Reset();
         var t0 = prof.Now();
+        var a0 = prof.Bytes();
         RunStarts(scene);
 
         Time.FixedAccumulator += scaled;
@@ -133,21 +134,28 @@ public sealed class Game
             if (b.Started && b.IsActiveAndEnabled)
             {
                 // Called directly, not through SafeCall: a method group would allocate a delegate per behaviour per frame.
+                var ab = Profile.OwnerBytesStart();
                 try { b.Update(); }
                 catch (Exception e) { ReportError(b, e); }
+                Profile.OwnerBytesEnd(ab, b, "Update");
             }
 
         StepRoutines(false);
         StepRoutines(true);
         scene.FlushDestroyed();
         var t1 = prof.Now();
+        var a1 = prof.Bytes();
         UpdateVisibility(scene);
         Audio.Output.Update();
         Draw(scene);
         var t2 = prof.Now();
+        var a2 = prof.Bytes();
         FrameEnded?.Invoke();
         if (prof.Enabled)
         {
+            prof.AllocatedSimulating = a1 - a0;
+            prof.AllocatedDrawing = a2 - a1;
+            prof.AllocatedFrameEnd = prof.Bytes() - a2;
             prof.Draw = t2 - t1;
             prof.FrameEnd = prof.Now() - t2;
             prof.Behaviours = t1 - t0 - prof.Physics - prof.QuerySync;
@@ -192,8 +200,10 @@ public sealed class Game
         foreach (var b in _iter)
             if (b.Started && b.IsActiveAndEnabled)
             {
+                var ab = Profile.OwnerBytesStart();
                 try { b.FixedUpdate(); }
                 catch (Exception e) { ReportError(b, e); }
+                Profile.OwnerBytesEnd(ab, b, "FixedUpdate");
             }
         scene.Physics.Step(GameTime.FixedDeltaTime, Profile);
         Time.InFixedStep = false;
@@ -233,7 +243,9 @@ public sealed class Game
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
+            var ab = Profile.OwnerBytesStart();
             if (!r.Step(this, endOfFrame)) r.Stop();
+            Profile.OwnerBytesEnd(ab, r.Owner, "routine");
         }
         list.RemoveAll(r => r.IsDone);
     }
@@ -345,8 +357,10 @@ public sealed class Game
             var m = r.DrawMatrix;
             _canvas.Matrix = m * (r.ScreenSpace ? screen : view);
             _canvas.Tint = r.Color;
+            var ab = Profile.OwnerBytesStart();
             try { r.Draw(_canvas); }
             catch (Exception e) { Log.Once("draw:" + r.GetType().Name, $"Drawing {r.GameObject.Name} failed: {e.Message}"); }
+            Profile.OwnerBytesEnd(ab, r, "Draw");
         }
         _canvas.Tint = Color.White;
         _canvas.Matrix = screen;

@@ -349,7 +349,10 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
 
+        var a0 = prof.Bytes();
         _world.Step(dt);
+        // The library's contact solver makes a little garbage of its own every step (a bare world does the same).
+        if (prof.Enabled) prof.AllocatedInLibrary += prof.Bytes() - a0;
 
         WriteBack();
         Collect();

@@ -32,7 +32,8 @@ public static class TrackTemplates
                 box.Offset = new Vector2(0, -0.06f);
                 box.Friction = 0;
                 o.AddComponent<OneWayPlatform>();
-                Draw(o, c => TrackArt.DrawPlatform(c, w, Style(o)), TrackArt.PlatformBounds(w), order: 6);
+                GroundStyle? style = null;
+                Draw(o, c => TrackArt.DrawPlatform(c, w, style ??= Style(o)), TrackArt.PlatformBounds(w), order: 6);
             }, Num("width", 2)),
 
             new("Water", (o, p) =>
