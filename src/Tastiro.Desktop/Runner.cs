@@ -90,7 +90,7 @@ internal sealed class Runner(Options options)
         game.Log.Write(game.CaptureScreenshot(path, 1, out var error) ? $"Screenshot written to {path}" : $"Screenshot not written: {error}");
     }
 
-    private const string LevelScene = "LevelFile";
+    internal const string LevelScene = "LevelFile";
 
     /// <summary>A level file read as the shipped ones are; one that does not read cleanly stops the start.</summary>
     private static void RegisterLevel(Game game, string path)

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tastiro.Desktop;
 using Tastiro.Engine;
 
@@ -5,7 +6,8 @@ namespace Tastiro.Tests.Readme;
 
 /// <summary>
 /// The README's examples, run as a new player would type them, top to bottom on one fresh data folder: every
-/// command line of the program (window ones headless), every script it shows, and the save dump at the end.
+/// command line of the program (window ones headless), every script it shows, the save dump, and the command lines
+/// the READMEs beside the sources quote.
 /// </summary>
 public sealed class ReadmeExampleTests : IDisposable
 {
@@ -44,9 +46,17 @@ public sealed class ReadmeExampleTests : IDisposable
         return blocks;
     }
 
+    /// <summary>Command lines quoted inline in the READMEs beside the sources (the level files' own, say).</summary>
+    private static IEnumerable<string> InlineLines() =>
+        Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src"), "README.md", SearchOption.AllDirectories)
+            .Where(f => !f.Contains("/bin/", StringComparison.Ordinal) && !f.Contains("/obj/", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .SelectMany(File.ReadAllLines)
+            .SelectMany(l => Regex.Matches(l, "`([^`]*--project " + Program + "[^`]*)`").Select(m => m.Groups[1].Value));
+
     /// <summary>The program's arguments of every README line that runs it, in reading order.</summary>
     private static List<string[]> CommandLines() =>
-        Blocks().Where(b => b.Info == "sh").SelectMany(b => b.Lines)
+        Blocks().Where(b => b.Info == "sh").SelectMany(b => b.Lines).Concat(InlineLines())
             .Select(l => l.Split('#')[0].Trim())
             .Select(l =>
             {
@@ -72,6 +82,9 @@ public sealed class ReadmeExampleTests : IDisposable
             switch (args[i])
             {
                 case "--screenshot" or "--window-shot" or "--data-dir": i++; continue; // pictures need a window
+                case "--level": // written from the repository's top
+                    run.AddRange(["--level", Path.Combine(RepoRoot(), args[++i])]);
+                    continue;
                 case "--dump-scene":
                     i++;
                     run.AddRange(["--dump-scene", Path.Combine(_dir, "dump.txt")]);
@@ -98,6 +111,7 @@ public sealed class ReadmeExampleTests : IDisposable
         Assert.True(commands.Count >= 6, $"found {commands.Count} command lines");
         Assert.Contains(commands, a => a.Contains("--script"));
         Assert.Contains(commands, a => a is ["store", "dump", ..]);
+        Assert.Contains(commands, a => a.Contains("--level"));
         var dumped = false;
         foreach (var args in commands)
         {
@@ -118,8 +132,8 @@ public sealed class ReadmeExampleTests : IDisposable
             Assert.True(new Runner(Options.Parse(run)).Run() == 0, line);
             var log = File.ReadAllLines(Path.Combine(_dir, "log.txt"));
             var at = Array.IndexOf(args, "--scene");
-            if (at >= 0) Assert.Contains("Loaded scene " + args[at + 1], log);
-            else Assert.Contains("Loaded scene " + TastiroApp.FirstScene, log);
+            var first = args.Contains("--level") ? Runner.LevelScene : at >= 0 ? args[at + 1] : TastiroApp.FirstScene;
+            Assert.Contains("Loaded scene " + first, log);
             if (args.Contains("--dump-scene"))
             {
                 var dump = Path.Combine(_dir, "dump.txt");
