@@ -101,6 +101,7 @@ public sealed class RaylibBackend : IBackend
             Interlocked.Exchange(ref _windows, 0);
             throw new InvalidOperationException("no display: could not open a window on " + DisplayName);
         }
+        DriverHold.Hold();
         RL.SetWindowMinSize(320, 180);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(Math.Max(0, _options.TargetFps));
