@@ -61,10 +61,24 @@ public sealed class Label : UIElement
         return lines;
     }
 
+    /// <summary>Small print is drawn larger when the player asks for it, as far as one line still fits.</summary>
+    private float ShownSize(Canvas canvas)
+    {
+        var scale = UiSystem.Of(Game).SmallPrintScale;
+        if (scale <= 1 || FontSize > UiSystem.SmallPrint) return FontSize;
+        var size = FontSize * scale;
+        if (!Wrap && !Text.Contains('\n'))
+        {
+            var w = canvas.MeasureText(Text, FontSize).X;
+            if (w > 0) size = MathF.Min(size, MathF.Max(FontSize, FontSize * Size.X / w));
+        }
+        return size;
+    }
+
     protected override void DrawElement(Canvas canvas)
     {
         if (string.IsNullOrEmpty(Text)) return;
-        DrawText(canvas, LocalRect, Text, FontSize, TextColor, Align, Outline, OutlineColor, Wrap, LineSpacing);
+        DrawText(canvas, LocalRect, Text, ShownSize(canvas), TextColor, Align, Outline, OutlineColor, Wrap, LineSpacing);
     }
 
     /// <summary>Draws text into a local rect as a label does (buttons use it for their captions).</summary>

@@ -63,6 +63,8 @@ public static class RaceScene
         var runner = RunnerFactory.Create(scene, plan, hud);
         PowerUpHud.Build(scene, hud, runner.GetComponent<PlayerController>()!);
         RaceClockHud.Build(scene, hud, plan);
+        PauseHud.Build(scene);
+        PauseHud.BuildMusic(scene, plan.Number);
 
         var cam = scene.CreateObject("Main Camera");
         cam.Transform.LocalPosition = runner.Transform.Position + new Vector3(2.2f, 1.1f, -10);
