@@ -80,6 +80,8 @@ public sealed class FocusNavigator
             return;
         }
         if (input.LastDevice == InputDevice.Pointer && input.PointerActive) ShowsFocus = false;
+        var revealed = !ShowsFocus && input.KeyOrPadPressed;
+        if (input.KeyOrPadPressed) ShowsFocus = true;
 
         // The mouse leads: what it hovers is focused.
         if (input.PointerActive && _ui.Hovered is { } hovered && hovered.CanFocus) Focus(hovered);
@@ -104,7 +106,7 @@ public sealed class FocusNavigator
         if (_focused == null) return;
 
         var any = false;
-        if (!ShowsFocus && AnyMove(Pressed))
+        if (revealed && AnyMove(Pressed))
         {
             // After the mouse, the first key shows where the focus is; it does not also move it.
             ConsumeMoves(actions, Pressed);
@@ -192,10 +194,32 @@ public sealed class FocusNavigator
         foreach (var ch in o.Children) Collect(ch);
     }
 
+    /// <summary>
+    /// Panel by panel (the buttons of one panel stay together), then rows top to bottom and left to right.
+    /// </summary>
     private static int ReadingOrder(UIElement a, UIElement b)
     {
-        var ra = a.ScreenRect;
-        var rb = b.ScreenRect;
+        var pa = PanelOf(a);
+        var pb = PanelOf(b);
+        if (pa != pb)
+        {
+            var c = ByRows((pa ?? (UIElement)a).ScreenRect, (pb ?? (UIElement)b).ScreenRect);
+            if (c != 0) return c;
+        }
+        return ByRows(a.ScreenRect, b.ScreenRect);
+    }
+
+    /// <summary>The outermost panel the element sits in, or null.</summary>
+    private static Panel? PanelOf(UIElement e)
+    {
+        Panel? found = null;
+        for (var o = e.GameObject.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<Panel>() is { } p) found = p;
+        return found;
+    }
+
+    private static int ByRows(Rect ra, Rect rb)
+    {
         // The same row when their centres sit within half the smaller height of each other.
         var tolerance = MathF.Min(ra.Height, rb.Height) / 2;
         var dy = ra.Center.Y - rb.Center.Y;

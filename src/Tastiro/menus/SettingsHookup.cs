@@ -20,6 +20,9 @@ public static class SettingsHookup
         return settings;
     }
 
+    /// <summary>The game's settings; a game set up without them gets defaults kept in memory.</summary>
+    public static SettingsFile Of(Game game) => game.Services.TryGet<SettingsFile>() ?? Install(game, SettingsFile.InMemory());
+
     /// <summary>The bindings as the settings file writes them.</summary>
     public static Dictionary<string, List<string>> Written(ActionMap map) =>
         ActionMap.All.ToDictionary(a => a.ToString(), a => map.Bindings(a).Select(b => b.ToString()).ToList());

@@ -15,5 +15,6 @@ public static class SceneRegistry
         game.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         game.Scenes.Register(VictoryScene.Name, VictoryScene.Build);
         game.Scenes.Register(StoryScene.Name, StoryScene.Build);
+        game.Scenes.Register(SettingsScene.Name, SettingsScene.Build);
     }
 }

@@ -35,6 +35,11 @@ public class KeyboardNavigationTests
         { SceneNames.LevelSelection, string.Join(",", Enumerable.Range(1, 16).Select(SceneNames.Level)) + ",Home", SceneNames.MainMenu },
         { SceneNames.LenguageChooser, "English,Spanish,German,Italian,Portuguese,French", "-" },
         { SceneNames.Story, "Skip", SceneNames.MainMenu },
+        {
+            Tastiro.Scenes.SettingsScene.Name, "HelpMenu,CreditsPanel,StoryTeller,Lenguage,GoToWebMore,GoToWebPrivacy,RestorePanel,"
+            + "SoundTab,ControlsTab,DisplayTab,ComfortTab,AudioOn,MasterVolume,MusicVolume,EffectsVolume,MainMenu",
+            SceneNames.MainMenu
+        },
     };
 
     [Theory, MemberData(nameof(Screens))]
