@@ -79,12 +79,16 @@ public sealed class FocusNavigator
             // The scene's start handlers run after this on its first frame: they may still pick the main action.
             return;
         }
-        if (input.LastDevice == InputDevice.Pointer && input.PointerActive) ShowsFocus = false;
+        // The mouse leads once it clicks, or moves over something it could press: that is focused, and the ring
+        // gives way to the hover look. A pointer drifting over empty space leaves the keys in charge.
+        if (input.PointerPressed) ShowsFocus = false;
+        if (input.PointerActive && _ui.Hovered is { } hovered && hovered.CanFocus)
+        {
+            Focus(hovered);
+            ShowsFocus = false;
+        }
         var revealed = !ShowsFocus && input.KeyOrPadPressed;
         if (input.KeyOrPadPressed) ShowsFocus = true;
-
-        // The mouse leads: what it hovers is focused.
-        if (input.PointerActive && _ui.Hovered is { } hovered && hovered.CanFocus) Focus(hovered);
 
         if (_focused == null || !Usable(_focused)) Focus(Recover());
         if (Suspended) return;

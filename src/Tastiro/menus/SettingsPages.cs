@@ -64,6 +64,7 @@ public sealed class ControlsPage : Behaviour
         _left = WaitSeconds;
         UiSystem.Of(Game).Focus.Suspended = true;
         slot.Button.Text = SettingsTexts.Get(slot.Pad ? "PressButton" : "PressKey", _language);
+        slot.Button.FontSize = 14;
         slot.Button.FillColor = Button.Tomato;
     }
 
@@ -127,6 +128,7 @@ public sealed class ControlsPage : Behaviour
             var list = map.Bindings(action).Where(b => b.IsPad == pad).ToList();
             button.Text = slot < list.Count ? KeyNames.Short(list[slot]) : SettingsTexts.Get("Unbound", _language);
             button.FillColor = pad ? Button.Plum : Button.Mint;
+            button.FontSize = 18;
         }
     }
 

@@ -162,14 +162,14 @@ public static class SettingsScene
     {
         string T(string key) => SettingsTexts.Get(key, lang);
         var controls = page.AddComponent<ControlsPage>();
-        const float rowPitch = 36;
-        const float top = 0;
-        UiKit.Label(scene, page, "KeysHeading", 20, top - 10, 270, 30, T("Keyboard"), 22, Button.Tomato.Darken(0.3f), order: 32);
-        UiKit.Label(scene, page, "PadHeading", 250, top - 10, 160, 30, T("Gamepad"), 22, Button.Tomato.Darken(0.3f), order: 32);
+        const float rowPitch = 34;
+        const float top = 14;
+        UiKit.Label(scene, page, "KeysHeading", 20, top + 2, 270, 28, T("Keyboard"), 21, Button.Tomato.Darken(0.3f), order: 32);
+        UiKit.Label(scene, page, "PadHeading", 250, top + 2, 160, 28, T("Gamepad"), 21, Button.Tomato.Darken(0.3f), order: 32);
         for (var i = 0; i < ActionMap.All.Length; i++)
         {
             var a = ActionMap.All[i];
-            var y = top + 26 + i * rowPitch;
+            var y = top + 34 + i * rowPitch;
             var name = UiKit.Label(scene, page, a + "Name", -235, y, 230, 32, SettingsTexts.ActionName(a, lang), 21, order: 32);
             name.Align = TextAlign.Left;
             for (var slot = 0; slot < 2; slot++)
@@ -186,10 +186,11 @@ public static class SettingsScene
             pad.HoverScale = 1.03f;
             controls.Slots.Add((a, 0, true, pad));
         }
-        var reset = UiKit.Button(scene, page, "ResetBindings", 250, top + 26 + ActionMap.All.Length * rowPitch + 8, 200, 40, T("Defaults"), Button.Tomato, 32);
+        var bottom = top + 34 + ActionMap.All.Length * rowPitch + 12;
+        var reset = UiKit.Button(scene, page, "ResetBindings", 250, bottom, 200, 40, T("Defaults"), Button.Tomato, 32);
         reset.FontSize = 20;
         reset.Clicked += controls.ResetBindings;
-        var msg = UiKit.Label(scene, page, "RebindMessage", -100, top + 26 + ActionMap.All.Length * rowPitch + 8, 460, 36, T("RebindHelp"), 19, order: 32);
+        var msg = UiKit.Label(scene, page, "RebindMessage", -100, bottom, 460, 36, T("RebindHelp"), 19, order: 32);
         msg.Wrap = true;
         controls.Message = msg;
     }
