@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tastiro.Engine;
 using Tastiro.Localisation;
 
@@ -63,7 +62,7 @@ public sealed class ControlsPage : Behaviour
         _armed = 1;
         _left = WaitSeconds;
         UiSystem.Of(Game).Focus.Suspended = true;
-        slot.Button.Text = SettingsTexts.Get(slot.Pad ? "PressButton" : "PressKey", _language);
+        slot.Button.Text = (slot.Pad ? PreferencesTexts.PressButton : PreferencesTexts.PressKey)[_language];
         slot.Button.FontSize = 14;
         slot.Button.FillColor = Button.Tomato;
     }
@@ -71,7 +70,7 @@ public sealed class ControlsPage : Behaviour
     public override void Update()
     {
         var dt = Game.Time.UnscaledDeltaTime;
-        if (_messageLeft > 0 && (_messageLeft -= dt) <= 0 && Message != null) Message.Text = SettingsTexts.Get("RebindHelp", _language);
+        if (_messageLeft > 0 && (_messageLeft -= dt) <= 0 && Message != null) Message.Text = PreferencesTexts.RebindHelp[_language];
         if (_waiting is not { } w) return;
         if (_armed-- > 0) return;
         var input = Game.Input;
@@ -92,11 +91,9 @@ public sealed class ControlsPage : Behaviour
         input.Consume(b.Key);
         if (b.IsPad) input.Consume(b.Pad);
         if (!input.Actions.TryBind(w.Action, w.Slot, b, out var conflict))
-            Say(string.Format(CultureInfo.InvariantCulture, SettingsTexts.Get("Taken", _language),
-                SettingsTexts.ActionName(conflict!.Value, _language)));
+            Say(PreferencesTexts.Taken.In(_language, ("action", PreferencesTexts.ActionName(conflict!.Value)[_language])));
         else
-            Say(string.Format(CultureInfo.InvariantCulture, SettingsTexts.Get("Bound", _language),
-                SettingsTexts.ActionName(w.Action, _language), KeyNames.Short(b)));
+            Say(PreferencesTexts.Bound.In(_language, ("action", PreferencesTexts.ActionName(w.Action)[_language]), ("key", KeyNames.Short(b))));
         End();
     }
 
@@ -126,7 +123,7 @@ public sealed class ControlsPage : Behaviour
         foreach (var (action, slot, pad, button) in Slots)
         {
             var list = map.Bindings(action).Where(b => b.IsPad == pad).ToList();
-            button.Text = slot < list.Count ? KeyNames.Short(list[slot]) : SettingsTexts.Get("Unbound", _language);
+            button.Text = slot < list.Count ? KeyNames.Short(list[slot]) : PreferencesTexts.Unbound[_language];
             button.FillColor = pad ? Button.Plum : Button.Mint;
             button.FontSize = 18;
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Services;
 using Tastiro.Store;
 
@@ -83,18 +84,18 @@ public sealed class Timer : Behaviour
         {
             case 0:
                 ReadyImage?.SetActive(true);
-                SetCountdownText("Ready");
+                SetCountdownText(RaceTexts.Ready.En);
                 break;
             case 1:
                 SetImage?.SetActive(true);
                 ReadyImage?.SetActive(false);
-                SetCountdownText("Set");
+                SetCountdownText(RaceTexts.Set.En);
                 break;
             case 2:
                 GoImage?.SetActive(true);
                 SetImage?.SetActive(false);
                 NameCP?.SetActive(false);
-                SetCountdownText("Go!");
+                SetCountdownText(RaceTexts.Go.En);
                 Chrono = Game.Time.Time;
                 break;
         }
@@ -169,13 +170,13 @@ public sealed class Timer : Behaviour
     }
 
     /// <summary>
-    /// Minutes from the whole seconds (fraction dropped), at least two digits; then the seconds within the minute
-    /// with two decimals, in the device's number format: 119.9 s reads 01:59.90.
+    /// Minutes, at least two digits, then the seconds within the minute with two decimals, in the device's number
+    /// format, both after rounding to hundredths: 119.9 s reads 01:59.90 and 119.999 s 02:00.00.
     /// </summary>
     public static string ClockText(float seconds, CultureInfo culture)
     {
-        var minutes = (int)seconds / 60;
-        return minutes.ToString("D2", culture) + ":" + (seconds % 60).ToString("00.00", culture);
+        var (minutes, rest) = RaceTime.Split(seconds);
+        return minutes.ToString("D2", culture) + ":" + rest.ToString("00.00", culture);
     }
 }
 

@@ -29,7 +29,7 @@ public static class PauseHud
         shade.FillAmount = 0;
         shade.SortingOrder = Order;
         var panel = UiKit.Panel(scene, root, "PauseFrame", 0, 0, restart ? 760 : 640, 330, Order + 1);
-        UiKit.Label(scene, panel.GameObject, "PauseTitle", 0, -100, 500, 70, SettingsTexts.Get("Pause", lang), 56,
+        UiKit.Label(scene, panel.GameObject, "PauseTitle", 0, -100, 500, 70, PreferencesTexts.Pause[lang], 56,
             Button.Tomato.Darken(0.3f), order: Order + 2);
 
         var items = new List<(string Name, VectorSprite Icon, Color Fill, Action Click)>

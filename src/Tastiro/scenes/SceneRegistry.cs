@@ -16,5 +16,7 @@ public static class SceneRegistry
         game.Scenes.Register(VictoryScene.Name, VictoryScene.Build);
         game.Scenes.Register(StoryScene.Name, StoryScene.Build);
         game.Scenes.Register(SettingsScene.Name, SettingsScene.Build);
+        game.Scenes.Register(RoulleteScene.Name, RoulleteScene.Build);
+        game.Scenes.Register(RecordsScene.Name, RecordsScene.Build);
     }
 }

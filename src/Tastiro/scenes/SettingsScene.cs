@@ -20,7 +20,6 @@ public static class SettingsScene
     {
         var game = scene.Game;
         var lang = Language.Current(game);
-        string T(string key) => SettingsTexts.Get(key, lang);
 
         var back = UiKit.Group(scene, "Backdrop", null, Game.DesignWidth / 2f, Game.DesignHeight / 2f).AddComponent<Painting>();
         back.Size = new Vector2(Game.DesignWidth, Game.DesignHeight);
@@ -34,7 +33,7 @@ public static class SettingsScene
         ctrl.Select = select;
         var translater = ctrlObject.AddComponent<ConfigTranslater>();
 
-        UiKit.OutlinedLabel(scene, null, "Title", 640, 58, 600, 80, T("Settings"), 56);
+        UiKit.OutlinedLabel(scene, null, "Title", 640, 58, 600, 80, PreferencesTexts.Settings[lang], 56);
         var home = UiKit.Button(scene, null, nameof(Configctrl.MainMenu), 80, 66, 110, 84, fill: Button.Tomato, order: 60);
         home.Icon = RaceIcons.Home;
         home.Cancel = true;
@@ -71,15 +70,15 @@ public static class SettingsScene
 
     private static void BuildPages(Scene scene, int lang)
     {
-        string T(string key) => SettingsTexts.Get(key, lang);
         var game = scene.Game;
         var settings = SettingsHookup.Of(game);
         var frame = UiKit.Panel(scene, null, "Pages", PageX, 410, 760, 580, 30).GameObject;
         var tabs = scene.CreateObject(nameof(SettingsTabs)).AddComponent<SettingsTabs>();
         string[] names = ["Sound", "Controls", "Display", "Comfort"];
+        Text[] captions = [PreferencesTexts.Sound, PreferencesTexts.Controls, PreferencesTexts.Display, PreferencesTexts.Comfort];
         for (var i = 0; i < names.Length; i++)
         {
-            var tab = UiKit.Button(scene, frame, names[i] + "Tab", -270 + i * 180, 156 - 410, 170, 56, T(names[i]), Button.Plum, 32);
+            var tab = UiKit.Button(scene, frame, names[i] + "Tab", -270 + i * 180, 156 - 410, 170, 56, captions[i][lang], Button.Plum, 32);
             tab.FontSize = 24;
             var index = i;
             tab.Clicked += () => tabs.Show(index);
@@ -89,21 +88,21 @@ public static class SettingsScene
 
         // Sound: the Part's switch stays the master mute; the sliders sit under it.
         var sound = tabs.Pages[0].Page;
-        Caption(scene, sound, "SoundSwitchCaption", 40, T("SoundSwitch"));
+        Caption(scene, sound, "SoundSwitchCaption", 40, PreferencesTexts.SoundSwitch[lang]);
         var audio = UiKit.Button(scene, sound, nameof(SoundButton.AudioOn), 240, 40, 120, 64, fill: Button.Mint, order: 32);
         var switcher = audio.GameObject.AddComponent<SoundButton>();
         (switcher.Im, switcher.IsOn, switcher.IsOff) = (audio, MenuArt.SoundOn, MenuArt.SoundOff);
         audio.Icon = MenuArt.SoundOn;
         audio.Clicked += switcher.AudioOn;
-        VolumeSlider(scene, sound, "MasterVolume", 140, T("Master"), settings, s => s.MasterVolume, (s, v) => s.MasterVolume = v);
-        VolumeSlider(scene, sound, "MusicVolume", 240, T("Music"), settings, s => s.MusicVolume, (s, v) => s.MusicVolume = v);
-        VolumeSlider(scene, sound, "EffectsVolume", 340, T("Effects"), settings, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v);
+        VolumeSlider(scene, sound, "MasterVolume", 140, PreferencesTexts.Master[lang], settings, s => s.MasterVolume, (s, v) => s.MasterVolume = v);
+        VolumeSlider(scene, sound, "MusicVolume", 240, PreferencesTexts.Music[lang], settings, s => s.MusicVolume, (s, v) => s.MusicVolume = v);
+        VolumeSlider(scene, sound, "EffectsVolume", 340, PreferencesTexts.Effects[lang], settings, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v);
 
         BuildControls(scene, tabs.Pages[1].Page, lang);
 
         var display = tabs.Pages[2].Page;
-        Toggle(scene, display, "Fullscreen", 40, T("Fullscreen"), lang, s => s.Fullscreen, (s, v) => s.Fullscreen = v);
-        Caption(scene, display, "FrameCapCaption", 130, T("FrameCap"));
+        Toggle(scene, display, "Fullscreen", 40, PreferencesTexts.Fullscreen[lang], lang, s => s.Fullscreen, (s, v) => s.Fullscreen = v);
+        Caption(scene, display, "FrameCapCaption", 130, PreferencesTexts.FrameCap[lang]);
         var cap = UiKit.Button(scene, display, "FrameCap", 240, 130, 170, 64, CapText(settings.Values.FrameCap, lang), Button.Mint, 32);
         cap.FontSize = 26;
         cap.Clicked += () =>
@@ -114,18 +113,18 @@ public static class SettingsScene
             settings.Change(s => s.FrameCap = next);
             cap.Text = CapText(next, lang);
         };
-        Toggle(scene, display, "Vsync", 220, T("Vsync"), lang, s => s.Vsync, (s, v) => s.Vsync = v);
+        Toggle(scene, display, "Vsync", 220, PreferencesTexts.Vsync[lang], lang, s => s.Vsync, (s, v) => s.Vsync = v);
 
         var comfort = tabs.Pages[3].Page;
-        Toggle(scene, comfort, "ScreenShake", 40, T("Shake"), lang, s => s.ScreenShake, (s, v) => s.ScreenShake = v);
-        Toggle(scene, comfort, "ReducedFlashing", 130, T("Flashing"), lang, s => s.ReducedFlashing, (s, v) => s.ReducedFlashing = v);
-        var run = Toggle(scene, comfort, "ToggleRun", 220, T("RunMode"), lang, s => s.ToggleRun, (s, v) => s.ToggleRun = v);
-        (run.OnText, run.OffText) = (T("Toggle"), T("Hold"));
-        Toggle(scene, comfort, "LargeText", 310, T("LargeText"), lang, s => s.LargeText, (s, v) => s.LargeText = v);
+        Toggle(scene, comfort, "ScreenShake", 40, PreferencesTexts.Shake[lang], lang, s => s.ScreenShake, (s, v) => s.ScreenShake = v);
+        Toggle(scene, comfort, "ReducedFlashing", 130, PreferencesTexts.Flashing[lang], lang, s => s.ReducedFlashing, (s, v) => s.ReducedFlashing = v);
+        var run = Toggle(scene, comfort, "ToggleRun", 220, PreferencesTexts.RunMode[lang], lang, s => s.ToggleRun, (s, v) => s.ToggleRun = v);
+        (run.OnText, run.OffText) = (PreferencesTexts.Toggle[lang], PreferencesTexts.Hold[lang]);
+        Toggle(scene, comfort, "LargeText", 310, PreferencesTexts.LargeText[lang], lang, s => s.LargeText, (s, v) => s.LargeText = v);
     }
 
     private static string CapText(int cap, int lang) =>
-        cap <= 0 ? SettingsTexts.Get("NoCap", lang) : cap.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        cap <= 0 ? PreferencesTexts.NoCap[lang] : cap.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Caption(Scene scene, GameObject page, string name, float y, string text)
     {
@@ -154,23 +153,22 @@ public static class SettingsScene
         var b = UiKit.Button(scene, page, name, 240, y, 170, 64, fill: Button.Mint, order: 32);
         b.FontSize = 26;
         var t = b.GameObject.AddComponent<SettingToggle>();
-        (t.Read, t.Write, t.OnText, t.OffText) = (read, write, SettingsTexts.Get("On", lang), SettingsTexts.Get("Off", lang));
+        (t.Read, t.Write, t.OnText, t.OffText) = (read, write, PreferencesTexts.On[lang], PreferencesTexts.Off[lang]);
         return t;
     }
 
     private static void BuildControls(Scene scene, GameObject page, int lang)
     {
-        string T(string key) => SettingsTexts.Get(key, lang);
         var controls = page.AddComponent<ControlsPage>();
         const float rowPitch = 34;
         const float top = 14;
-        UiKit.Label(scene, page, "KeysHeading", 20, top + 2, 270, 28, T("Keyboard"), 21, Button.Tomato.Darken(0.3f), order: 32);
-        UiKit.Label(scene, page, "PadHeading", 250, top + 2, 160, 28, T("Gamepad"), 21, Button.Tomato.Darken(0.3f), order: 32);
+        UiKit.Label(scene, page, "KeysHeading", 20, top + 2, 270, 28, PreferencesTexts.Keyboard[lang], 21, Button.Tomato.Darken(0.3f), order: 32);
+        UiKit.Label(scene, page, "PadHeading", 250, top + 2, 160, 28, PreferencesTexts.Gamepad[lang], 21, Button.Tomato.Darken(0.3f), order: 32);
         for (var i = 0; i < ActionMap.All.Length; i++)
         {
             var a = ActionMap.All[i];
             var y = top + 34 + i * rowPitch;
-            var name = UiKit.Label(scene, page, a + "Name", -235, y, 230, 32, SettingsTexts.ActionName(a, lang), 21, order: 32);
+            var name = UiKit.Label(scene, page, a + "Name", -235, y, 230, 32, PreferencesTexts.ActionName(a)[lang], 21, order: 32);
             name.Align = TextAlign.Left;
             for (var slot = 0; slot < 2; slot++)
             {
@@ -187,10 +185,10 @@ public static class SettingsScene
             controls.Slots.Add((a, 0, true, pad));
         }
         var bottom = top + 34 + ActionMap.All.Length * rowPitch + 12;
-        var reset = UiKit.Button(scene, page, "ResetBindings", 250, bottom, 200, 40, T("Defaults"), Button.Tomato, 32);
+        var reset = UiKit.Button(scene, page, "ResetBindings", 250, bottom, 200, 40, PreferencesTexts.Defaults[lang], Button.Tomato, 32);
         reset.FontSize = 20;
         reset.Clicked += controls.ResetBindings;
-        var msg = UiKit.Label(scene, page, "RebindMessage", -100, bottom, 460, 36, T("RebindHelp"), 19, order: 32);
+        var msg = UiKit.Label(scene, page, "RebindMessage", -100, bottom, 460, 36, PreferencesTexts.RebindHelp[lang], 19, order: 32);
         msg.Wrap = true;
         controls.Message = msg;
     }
@@ -201,7 +199,7 @@ public static class SettingsScene
         ctrl.HelpPanel = help.GameObject;
 
         var credits = UiKit.Panel(scene, null, nameof(Configctrl.Credits), 640, 360, HelpPanel.Width, HelpPanel.Height, 300);
-        var text = UiKit.Label(scene, credits.GameObject, "CreditsText", 0, -20, 900, 420, SettingsTexts.Get("CreditsText", lang), 34, order: 301);
+        var text = UiKit.Label(scene, credits.GameObject, "CreditsText", 0, -20, 900, 420, PreferencesTexts.CreditsText[lang], 34, order: 301);
         text.Wrap = true;
         credits.GameObject.SetActive(false);
         ctrl.Credits = credits.GameObject;

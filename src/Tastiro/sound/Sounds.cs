@@ -70,11 +70,7 @@ public static class Sounds
         Jingle(nameof(QuilletGames), Jingles.StudioSting);
         Jingle(OpenName, Jingles.Opening, 0.6f);
 
-        for (var level = 1; level <= Music.LevelNames.Length; level++)
-        {
-            var n = level;
-            Loop(StagePrefix + Music.LevelNames[level - 1], () => Music.Level(n));
-        }
+        foreach (var country in CountryTable.All) Loop(StagePrefix + country.LevelName, country.Tune);
         Loop(nameof(UltraMusic), Music.Ultra);
         Loop(nameof(MenuMusic), Music.Menu);
         Loop(nameof(StoryMusic), Music.Story);
@@ -82,6 +78,8 @@ public static class Sounds
         Loop(nameof(EndingMusic), Music.Ending);
         Loop(nameof(MusicAmbient), Music.Ambient);
         Loop(nameof(BrocoliEmpireSound), Music.BrocoliEmpire);
+        Loop(nameof(WheelMusic), Music.Wheel);
+        Loop(nameof(RecordsMusic), Music.Records);
         return t;
     }
 
@@ -126,6 +124,10 @@ public static class Sounds
         Table.TryGetValue(Resolve(name), out var e) ? e : throw new KeyNotFoundException($"No sound named \"{name}\".");
 
     // The runner.
+    public static AudioClip WheelMusic => Get(nameof(WheelMusic));
+
+    public static AudioClip RecordsMusic => Get(nameof(RecordsMusic));
+
     public static AudioClip SoundOfJump => Get(nameof(SoundOfJump));
     /// <summary>A higher jump blip for the second jump in the air.</summary>
     public static AudioClip DoubleJump => Get(nameof(DoubleJump));
@@ -206,8 +208,8 @@ public static class Sounds
 
     /// <summary>The race music of level 1..16.</summary>
     public static AudioClip MusicOfStage(int level) =>
-        level >= 1 && level <= Music.LevelNames.Length
-            ? Get(StagePrefix + Music.LevelNames[level - 1])
+        CountryTable.Of(level) is { } country
+            ? Get(StagePrefix + country.LevelName)
             : throw new ArgumentOutOfRangeException(nameof(level), level, "Levels run from 1 to 16.");
 
     /// <summary>The race music by level name ("Spain" ... "Brocoli"); "Ultra" gives the endless mode's tune.</summary>

@@ -40,6 +40,8 @@ public class KeyboardNavigationTests
             + "SoundTab,ControlsTab,DisplayTab,ComfortTab,AudioOn,MasterVolume,MusicVolume,EffectsVolume,MainMenu",
             SceneNames.MainMenu
         },
+        { SceneNames.Roullete, "SpinButton,Home", SceneNames.MainMenu },
+        { Tastiro.Scenes.RecordsScene.Name, "WorldTour,Leaderboards,Ultra,Home", SceneNames.MainMenu },
     };
 
     [Theory, MemberData(nameof(Screens))]
