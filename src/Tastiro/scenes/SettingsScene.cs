@@ -52,7 +52,8 @@ public static class SettingsScene
             ("GoToWebPrivacy", () => ctrl.GoToWeb(config?.PrivacyPolicy ?? ""), l => translater.privacyPolicy = l, Button.Sunflower),
             (nameof(Configctrl.RestorePanel), ctrl.RestorePanel, l => translater.Rest = l, Button.Tomato),
         };
-        string[] labelNames = ["HowTo", "Credits", "Sto", "Lengu", "More", "privacyPolicy", "Rest"];
+        // The labels carry the translater's field names ("Credits" is the panel's, so its label is told apart).
+        string[] labelNames = ["HowTo", "CreditsCaption", "Sto", "Lengu", "More", "privacyPolicy", "Rest"];
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, click, bind, fill) = rows[i];
