@@ -31,8 +31,8 @@ public sealed class CameraController : Behaviour
     public override void Update()
     {
         if (target == null || target.IsDestroyed) return;
-        if (_runner != null && _runner.gameOver != 0) return;
-        var down = _runner != null && _runner.fallen;
+        if (_runner != null && _runner.State == RunnerState.Dead) return;
+        var down = _runner != null && _runner.State == RunnerState.Down;
         if (down && !_wasDown && Menus.Comfort.Shake(Game)) _shake = ShakeSeconds;
         _wasDown = down;
         ShakeOffset = Vector3.Zero;
