@@ -24,11 +24,6 @@ public sealed class SoundManager : Behaviour
         game.SceneLoaded += scene =>
         {
             if (scene.Game.Services.TryGet<IProgressStore>() == null) return;
-            // A screen's own tune sits on an object called "Music": it goes on the music slider.
-            foreach (var m in scene.AllObjects())
-                if (m.Name == "Music")
-                    foreach (var c in m.Components)
-                        if (c is AudioSource a) a.Channel = AudioChannel.Music;
             var o = scene.CreateObject(nameof(SoundManager));
             o.AddComponent<SoundManager>();
             if (MenuMusic.Plays(scene.Name)) o.AddComponent<MenuMusic>();
@@ -83,7 +78,7 @@ public sealed class MenuMusic : Behaviour
     private static readonly HashSet<string> Scenes =
     [
         SceneNames.MainMenu, SceneNames.LevelSelection, Tastiro.Scenes.MainMenuScene.SettingsScene, SceneNames.CharacterSelection,
-        SceneNames.SupriseBag, SceneNames.LenguageChooser,
+        SceneNames.LenguageChooser,
     ];
 
     public static bool Plays(string scene) => Scenes.Contains(scene);
