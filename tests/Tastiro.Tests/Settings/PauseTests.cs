@@ -162,10 +162,12 @@ public class PauseTests
         Assert.Equal(expected, g.Audio.MasterVolume);
     }
 
-    [Fact]
-    public void The_race_music_starts_with_the_race_speeds_up_for_a_banana_and_gives_way_to_the_death_tunes()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)] // switched off in the menu: silent, yet the music goes through all its states
+    public void The_race_music_starts_with_the_race_speeds_up_for_a_banana_and_gives_way_to_the_death_tunes(int audioIsOn)
     {
-        using var run = new LevelRun(1);
+        using var run = new LevelRun(1, before: s => s.SetInt(Keys.AudioIsOn, audioIsOn));
         var g = run.Game;
         var music = g.CurrentScene.FindFirst<LevelSoundManager>()!;
         g.Run(30);
@@ -193,5 +195,6 @@ public class PauseTests
         g.Run((int)(music.DeadSong.Clip!.Length * 60) + 5);
         Assert.True(music.BrocoliEmpireSound.IsPlaying);
         Assert.False(music.AfterSound);
+        Assert.Equal(audioIsOn, g.Audio.MasterVolume);
     }
 }

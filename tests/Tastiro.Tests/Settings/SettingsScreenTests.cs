@@ -55,6 +55,7 @@ public class SettingsScreenTests
         Assert.Equal(0, store.GetInt(Keys.Idioma));
         Assert.Equal(1, store.GetInt(Keys.Level(1)));
         Assert.Equal(0, store.GetInt(Keys.Level(2)));
+        Assert.Equal(1, store.GetInt(Keys.AudioIsOn));
         // The settings are not progress.
         Assert.Equal(12, settings.Values.MusicVolume);
     }
@@ -144,6 +145,18 @@ public class SettingsScreenTests
         w.Click("ResetBindings");
         Assert.Equal("Space,pad A", string.Join(",", map.Bindings(InputAction.Jump)));
         Assert.Equal("Space", w.Object("JumpKey1").GetComponent<Button>()!.Text);
+    }
+
+    [Fact]
+    public void The_help_panel_shows_the_bindings_as_they_are_now()
+    {
+        var w = Open();
+        w.Click("ControlsTab");
+        w.Click("JumpKey1");
+        Press(w, Key.W);
+        w.Click(nameof(Configctrl.HelpMenu));
+        Assert.Equal("Keys: W · A", w.Object("JumpKeys").GetComponent<Label>()!.Text);
+        Assert.StartsWith("Keys: →", w.Object("RunKeys").GetComponent<Label>()!.Text, StringComparison.Ordinal);
     }
 
     [Fact]

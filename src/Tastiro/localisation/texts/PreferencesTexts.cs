@@ -22,7 +22,7 @@ public static class PreferencesTexts
 
     public static readonly Text Effects = new("Effects", "Efectos", "Effekte", "Effetti", "Efeitos", "Effets");
 
-    public static readonly Text SoundSwitch = new("Sound on", "Sonido activado", "Ton an", "Suono attivo", "Som ligado", "Son activé");
+    public static readonly Text SoundSwitch = new("Sound on/off", "Sonido sí/no", "Ton an/aus", "Suono sì/no", "Som ligado/desligado", "Son oui/non");
 
     public static readonly Text On = new("On", "Sí", "An", "Sì", "Sim", "Oui");
 
