@@ -12,6 +12,8 @@ public sealed class BindingHint : Behaviour
     public InputAction Action;
 
     private Button? _button;
+    private InputBinding? _shown;
+    private bool _started;
 
     public override void Start() => _button = GetComponent<Button>();
 
@@ -20,6 +22,10 @@ public sealed class BindingHint : Behaviour
         if (_button == null) return;
         var map = Game.Input.Actions;
         var b = Game.Input.LastDevice == InputDevice.Gamepad ? map.FirstPad(Action) ?? map.FirstKey(Action) : map.FirstKey(Action) ?? map.FirstPad(Action);
+        // A name is made only when the binding shown changes: a race frame makes no garbage.
+        if (_started && Nullable.Equals(b, _shown)) return;
+        _started = true;
+        _shown = b;
         _button.KeyHint = b is { } shown ? KeyNames.Short(shown) : null;
     }
 }

@@ -13,16 +13,17 @@ public sealed class TimeScaleOwner
 
     private TimeScaleOwner(Game game) => _game = game;
 
-    public static TimeScaleOwner Of(Game game)
+    public static TimeScaleOwner Of(Game game) => game.Services.TryGet<TimeScaleOwner>() ?? Create(game);
+
+    // Apart from Of, so its lambda's closure is not made on every call.
+    private static TimeScaleOwner Create(Game game)
     {
-        var owner = game.Services.TryGet<TimeScaleOwner>();
-        if (owner != null) return owner;
-        game.Services.Set(owner = new TimeScaleOwner(game));
-        var o = owner;
+        var owner = new TimeScaleOwner(game);
+        game.Services.Set(owner);
         game.SceneChanging += _ =>
         {
-            o._holds.RemoveWhere(h => h is Component);
-            o.Apply();
+            owner._holds.RemoveWhere(h => h is Component);
+            owner.Apply();
         };
         return owner;
     }
