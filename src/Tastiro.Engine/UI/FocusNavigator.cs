@@ -184,18 +184,22 @@ public sealed class FocusNavigator
     public IReadOnlyList<UIElement> Reachable()
     {
         _candidates.Clear();
-        foreach (var root in _game.CurrentScene.Roots) Collect(root);
+        var roots = _game.CurrentScene.RootList;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
         _candidates.RemoveAll(_unreachable ??= e => !IsReachable(e));
         _candidates.Sort(ReadingOrder);
         return _candidates;
     }
 
+    // Walked by index: a race has nothing to focus and looks again every frame, without garbage.
     private void Collect(GameObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        foreach (var c in o.Components)
-            if (c is UIElement { ScreenSpace: true } e && e.CanFocus && e.ShouldDraw) _candidates.Add(e);
-        foreach (var ch in o.Children) Collect(ch);
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIElement { ScreenSpace: true } e && e.CanFocus && e.ShouldDraw) _candidates.Add(e);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     /// <summary>

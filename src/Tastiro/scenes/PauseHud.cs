@@ -77,9 +77,10 @@ public static class PauseHud
     {
         var o = scene.CreateObject(nameof(LevelSoundManager));
         var m = o.AddComponent<LevelSoundManager>();
-        AudioSource Source(string name, AudioClip? clip, bool loop)
+        // All three on the one object: children would cost every frame's walk of the scene.
+        AudioSource Source(AudioClip? clip, bool loop)
         {
-            var s = o.CreateChild(name).AddComponent<AudioSource>();
+            var s = o.AddComponent<AudioSource>();
             s.Clip = clip;
             s.Loop = loop;
             s.Channel = AudioChannel.Music;
@@ -87,9 +88,9 @@ public static class PauseHud
         }
         // A track outside the tour (a test track) has no tune of its own.
         var tune = level is >= 1 and <= Tastiro.Store.Levels.Final ? Sounds.MusicOfStage(level) : null;
-        m.MusicOfStage = Source(nameof(LevelSoundManager.MusicOfStage), tune, true);
-        m.DeadSong = Source(nameof(LevelSoundManager.DeadSong), Sounds.DeadSong, false);
-        m.BrocoliEmpireSound = Source(nameof(LevelSoundManager.BrocoliEmpireSound), Sounds.BrocoliEmpireSound, false);
+        m.MusicOfStage = Source(tune, true);
+        m.DeadSong = Source(Sounds.DeadSong, false);
+        m.BrocoliEmpireSound = Source(Sounds.BrocoliEmpireSound, false);
         return m;
     }
 }
