@@ -42,6 +42,8 @@ public class KeyboardNavigationTests
         },
         { SceneNames.Roullete, "SpinButton,Home", SceneNames.MainMenu },
         { Tastiro.Scenes.RecordsScene.Name, "WorldTour,Leaderboards,Ultra,Home", SceneNames.MainMenu },
+        { SceneNames.Victory, "Skip", SceneNames.LevelSelection },
+        { SceneNames.SupriseBag, "ButtonOk,ButtonGoHome", SceneNames.MainMenu },
     };
 
     [Theory, MemberData(nameof(Screens))]

@@ -149,6 +149,26 @@ public class PauseTests
     }
 
     [Theory]
+    [InlineData(false, SceneNames.MainMenu)] // Escape / B: the panel's home
+    [InlineData(true, "Level1")]             // Enter / A: its restart, where the focus starts
+    public void The_defeat_panel_takes_the_keys_and_the_pad_and_does_not_pause(bool confirm, string scene)
+    {
+        using var run = Started();
+        var g = run.Game;
+        run.Runner.gameOver = 1;
+        g.Run(3);
+        Assert.True(g.CurrentScene.Find("DefeatPanel")!.ActiveSelf);
+        Assert.Equal("Restart", UiSystem.Of(g).Focus.Focused?.GameObject.Name);
+        var race = g.CurrentScene;
+        var pause = race.FindFirst<PauseButton>()!;
+        if (confirm) g.Input.TapVirtualPad(PadButton.A); else Press(g, Key.Escape);
+        Assert.False(pause.IsPaused);
+        g.Run(3);
+        Assert.NotSame(race, g.CurrentScene);
+        Assert.Equal(scene, g.CurrentScene.Name);
+    }
+
+    [Theory]
     [InlineData(0, 0f)]
     [InlineData(1, 1f)]
     [InlineData(7, 0.5f)] // any other value leaves the volume as it was
