@@ -61,6 +61,8 @@ public sealed class ControlsPage : Behaviour
         // The press that chose the slot is not the new binding: listening starts on the next frame.
         _armed = 1;
         _left = WaitSeconds;
+        // However it was chosen, the keys come back to this slot when the binding is taken.
+        UiSystem.Of(Game).Focus.Focus(slot.Button);
         UiSystem.Of(Game).Focus.Suspended = true;
         slot.Button.Text = (slot.Pad ? PreferencesTexts.PressButton : PreferencesTexts.PressKey)[_language];
         slot.Button.FontSize = 14;

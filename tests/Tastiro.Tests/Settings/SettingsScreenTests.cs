@@ -131,6 +131,7 @@ public class SettingsScreenTests
         Press(w, Key.Right);
         Assert.Equal("W,pad A", string.Join(",", map.Bindings(InputAction.Jump)));
         Assert.Contains("Run", page.Message!.Text, StringComparison.Ordinal);
+        Assert.Equal("JumpKey1", UiSystem.Of(w.Game).Focus.Focused?.GameObject.Name);
 
         // A pad slot takes a pad button; Escape leaves a key slot as it was.
         w.Click("JumpPad");
