@@ -124,6 +124,7 @@ public static class TrackTemplates
         list.AddRange(FinishTemplates.All());
         list.AddRange(PickupTemplates.All());
         list.AddRange(EnemyTemplates.All());
+        list.AddRange(SwitchTemplates.All());
         return list.ToDictionary(t => t.Name, StringComparer.Ordinal);
     }
 
