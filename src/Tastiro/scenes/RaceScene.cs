@@ -71,6 +71,7 @@ public static class RaceScene
         camera.OrthographicSize = plan.CameraSize;
         cam.AddComponent<CameraController>();
         scene.MainCamera = camera;
+        Scenery.Backdrop.Clouds(scene, track);
 
         if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
     }
