@@ -40,7 +40,7 @@ public sealed class Autopilot : Behaviour
         _runner ??= FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
         var r = _runner;
         if (r == null || r.GameObject.IsDestroyed) return;
-        Game.Input.SetVirtualKey(Key.Right, Sprinting && r.Ready && r.currentHidratation > Reserve && !r.finished);
+        Game.Input.Actions.SetVirtual(InputAction.Run, Sprinting && r.Ready && r.currentHidratation > Reserve && !r.finished);
         Report(r);
         var body = r.Body;
         if (body == null) return;
@@ -78,7 +78,7 @@ public sealed class Autopilot : Behaviour
 
     private void Press(float now)
     {
-        Game.Input.TapVirtualKey(Key.Space);
+        Game.Input.Actions.TapVirtual(InputAction.Jump);
         _lastJumpAt = now;
     }
 

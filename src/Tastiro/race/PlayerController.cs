@@ -101,6 +101,9 @@ public sealed class PlayerController : Behaviour
         StartCoroutine(GetReady());
         PowerUpPanel = PowerUpCtrl != null && PowerUpCtrl.Children.Count > 0 ? PowerUpCtrl.Children[0] : null;
         JumpButton?.AddListener(Jump);
+        // The race's buttons are held and tapped, never focused: Space and A jump, they do not press a button.
+        if (RunButton != null) RunButton.Focusable = false;
+        if (JumpButton != null) JumpButton.Focusable = false;
     }
 
     public override void Update()
@@ -141,7 +144,7 @@ public sealed class PlayerController : Behaviour
     private void SprintControl()
     {
         if (_touch != null && _touch.IsRunning == 1) SprintOnce();
-        if (Game.Input.GetKey(Key.Right)) SprintOnce();
+        if (Game.Input.Actions.Held(InputAction.Run)) SprintOnce();
     }
 
     private void SprintOnce()
@@ -153,7 +156,7 @@ public sealed class PlayerController : Behaviour
 
     private void JumpControl()
     {
-        var space = Game.Input.GetKeyDown(Key.Space);
+        var space = Game.Input.Actions.Pressed(InputAction.Jump);
         if (grounded && space && !fallen && !finished) Jump();
         else if (DoubleJump && space && !finished && !grounded) Jump();
     }

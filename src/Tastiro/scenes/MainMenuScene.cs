@@ -69,10 +69,12 @@ public static class MainMenuScene
         var run = UiKit.Button(scene, null, "Run", 900, 330, 340, 120, null, Button.Tomato);
         translater.run = CaptionLabel(scene, run, "RunLabel", 52);
         run.Clicked += ctrl.putOtherButtons;
+        run.Default = true;
         ctrl.normal = run.GameObject;
         var tour = UiKit.Button(scene, null, "World Tour", 900, 290, 340, 100, null, Button.Mint);
         translater.WorldTour = CaptionLabel(scene, tour, "WorldTourLabel", 40);
         tour.Clicked += () => ctrl.LoadScene(SceneNames.LevelSelection);
+        tour.Default = true;
         tour.GameObject.SetActive(false);
         ctrl.History = tour.GameObject;
         var ultra = UiKit.Button(scene, null, "Ultra", 900, 410, 340, 100, "Ultra", Button.Plum);
@@ -104,6 +106,7 @@ public static class MainMenuScene
         text.Wrap = true;
         var ok = UiKit.Button(scene, panel.GameObject, "SaveNoticeOk", 0, 95, 180, 76, "OK", Button.Mint, order: 301);
         ok.Clicked += notice.Close;
+        ok.Default = ok.Cancel = true;
         notice.Message = text;
         notice.Panel = panel.GameObject;
     }
@@ -256,6 +259,7 @@ public static class MainMenuScene
         var no = UiKit.Button(scene, panel.GameObject, "DoNotRate", -130, 95, 200, 90, null, Button.Tomato, 202);
         no.Icon = MenuArt.Cross;
         no.Clicked += ctrl.DoNotRate;
+        no.Default = no.Cancel = true;
         root.SetActive(false);
         ctrl.RateUsPanel = root;
     }

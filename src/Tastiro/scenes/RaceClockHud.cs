@@ -113,6 +113,8 @@ public static class RaceClockHud
         var restart = ResultButton(scene, buttons, "Restart", -69, Engine.Button.Sunflower, RaceIcons.Restart);
         var share = ResultButton(scene, buttons, "ShareButton", 69, Engine.Button.Plum, ClockIcons.Share);
         var next = ResultButton(scene, buttons, "NachsteLevel", 207, Engine.Button.Mint, ClockIcons.Next);
+        home.Cancel = true;
+        next.Default = true;
         pg.SetActive(false);
 
         if (line == null) return;
