@@ -108,13 +108,17 @@ public static class SwitchTemplates
         new("Choose", (o, p) =>
         {
             Trigger(o, new Vector2(0.4f, 0.8f), new Vector2(0, 0.4f));
-            Draw(o, TrackArt.LeverBase, order: 4);
             o.AddComponent<NameLinks>();
             var s = o.AddComponent<Choose>();
+            // The handle shows which way is open.
+            Draw(o, c =>
+            {
+                TrackArt.LeverBase.Draw(c);
+                (s.Up?.ActiveSelf != false ? TrackArt.LeverUp : TrackArt.LeverDown).Draw(c);
+            }, TrackArt.LeverBounds, order: 4);
             Link(o, p.Text("up"), u => s.Up = u);
             Link(o, p.Text("down"), d => s.Down = d);
         }, Text("up", ""), Text("down", "")),
-        new("LeverHandle", (o, p) => Draw(o, p.Flag("down") ? TrackArt.LeverDown : TrackArt.LeverUp, order: 5), Flag("down", false)),
 
         new("ShowMeTheBag", (o, p) =>
         {

@@ -60,12 +60,12 @@ public class LevelSwitchTests
     [Fact]
     public void A_lever_thrown_by_the_runner_darkens_and_swaps_its_two_ways()
     {
-        var race = new MiniRace("Choose x=3 up=U down=Dn\nLeverHandle x=3 name=U\nLeverHandle x=3 name=Dn down=1", length: 30);
+        var race = new MiniRace("Choose x=3 up=U down=Dn\nDoor x=6 name=U\nPlatform x=6 y=0.8 name=Dn", length: 30);
         race.Frames(1);
         Assert.True(race.Named("U").ActiveSelf);
         Assert.False(race.Named("Dn").ActiveSelf);
         race.Released();
-        Assert.True(race.Until(() => X(race) > 3.5f));
+        Assert.True(race.Until(() => X(race) > 6.5f), "the door thrown away by the lever still stood");
         var lever = race.Named("Choose").GetComponent<Choose>()!;
         Assert.Equal(lever.LittleBlack, lever.SPR!.Color);
         Assert.False(race.Named("U").ActiveSelf);

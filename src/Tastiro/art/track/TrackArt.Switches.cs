@@ -83,6 +83,8 @@ public static partial class TrackArt
         Ink.Disc(c, new Vector2(0, 0.1f), 0.045f, TrackPalette.Steel, 0.012f);
     });
 
+    public static Rect LeverBounds => new(-0.3f, -0.04f, 0.6f, 0.6f);
+
     /// <summary>The lever's handle thrown one way or the other.</summary>
     public static readonly VectorSprite LeverUp = new("LeverUp", new Rect(-0.3f, -0.02f, 0.6f, 0.55f), c => DrawHandle(c, -35));
     public static readonly VectorSprite LeverDown = new("LeverDown", new Rect(-0.3f, -0.02f, 0.6f, 0.55f), c => DrawHandle(c, 35));
