@@ -63,6 +63,20 @@ internal sealed class Runner(Options options)
                 status = 1;
             }
         }
+        if (options.DumpScene != null)
+        {
+            var path = Path.GetFullPath(options.DumpScene);
+            try
+            {
+                SceneDump.Write(game.CurrentScene, path);
+                game.Log.Write($"Scene {game.CurrentScene.Name} written to {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                game.Log.Write($"Scene not written: {e.Message}");
+                status = 1;
+            }
+        }
         game.Shutdown();
         return status;
     }

@@ -45,7 +45,7 @@ public sealed class Autopilot : Behaviour
         var body = r.Body;
         if (body == null) return;
         GatherHazards(r);
-        if (!r.Ready || r.finished || r.gameOver != 0 || r.fallen) return;
+        if (r.State != RunnerState.Running) return;
 
         var pos = r.Transform.Position2;
         var now = (float)Game.Time.Time;
@@ -69,7 +69,7 @@ public sealed class Autopilot : Behaviour
     private void Report(PlayerController r)
     {
         if (r.Ready && _releasedAt < 0) _releasedAt = Game.Time.Time;
-        if (_reported || !(r.finished || r.gameOver != 0)) return;
+        if (_reported || r.State is not (RunnerState.Finished or RunnerState.Dead)) return;
         _reported = true;
         var x = r.Transform.Position.X.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         var t = (Game.Time.Time - _releasedAt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);

@@ -78,6 +78,8 @@ public static class Sounds
         Loop(nameof(EndingMusic), Music.Ending);
         Loop(nameof(MusicAmbient), Music.Ambient);
         Loop(nameof(BrocoliEmpireSound), Music.BrocoliEmpire);
+        Loop(nameof(WheelMusic), Music.Wheel);
+        Loop(nameof(RecordsMusic), Music.Records);
         return t;
     }
 
@@ -122,6 +124,10 @@ public static class Sounds
         Table.TryGetValue(Resolve(name), out var e) ? e : throw new KeyNotFoundException($"No sound named \"{name}\".");
 
     // The runner.
+    public static AudioClip WheelMusic => Get(nameof(WheelMusic));
+
+    public static AudioClip RecordsMusic => Get(nameof(RecordsMusic));
+
     public static AudioClip SoundOfJump => Get(nameof(SoundOfJump));
     /// <summary>A higher jump blip for the second jump in the air.</summary>
     public static AudioClip DoubleJump => Get(nameof(DoubleJump));

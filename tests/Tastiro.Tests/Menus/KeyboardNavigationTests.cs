@@ -35,6 +35,8 @@ public class KeyboardNavigationTests
         { SceneNames.LevelSelection, string.Join(",", Enumerable.Range(1, 16).Select(SceneNames.Level)) + ",Home", SceneNames.MainMenu },
         { SceneNames.LenguageChooser, "English,Spanish,German,Italian,Portuguese,French", "-" },
         { SceneNames.Story, "Skip", SceneNames.MainMenu },
+        { SceneNames.Roullete, "SpinButton,Home", SceneNames.MainMenu },
+        { Tastiro.Scenes.RecordsScene.Name, "WorldTour,Leaderboards,Ultra,Home", SceneNames.MainMenu },
     };
 
     [Theory, MemberData(nameof(Screens))]
