@@ -13,8 +13,8 @@ public sealed class DeadEndTests : IDisposable
     /// </summary>
     private static readonly string[] StillToCome =
     [
-        "Ultra", "Ending", "Character_Selection", "SupriseBag", "Settings",
-        .. Enumerable.Range(2, 14).Select(n => "Level" + n.ToString(CultureInfo.InvariantCulture)),
+        "Ultra", "Ending", "Settings",
+        .. Enumerable.Range(9, 7).Select(n => "Level" + n.ToString(CultureInfo.InvariantCulture)),
     ];
 
     /// <summary>Three seconds of frames: a pause stops the game clock, so the watch counts frames.</summary>
