@@ -28,7 +28,7 @@ public sealed class Autopilot : Behaviour
     public bool Sprinting = true;
 
     private PlayerController? _runner;
-    private readonly List<(Rect box, Vector2 velocity)> _hazards = new();
+    private readonly List<(Rect box, Vector2 velocity, IAutopilotHazard? path)> _hazards = new();
     private readonly Dictionary<GameObject, (Vector2 at, Vector2 velocity)> _tracks = new();
     private readonly HashSet<GameObject> _seenThisStep = new();
     private float _lastJumpAt = -10;
@@ -147,10 +147,11 @@ public sealed class Autopilot : Behaviour
             var x = pos.X + v.X * t;
             var y = MathF.Max(ground + feet, pos.Y + v.Y * t - 0.5f * g * t * t);
             var me = new Rect(x - HalfWidth - Margin, y - feet - Margin, 2 * (HalfWidth + Margin), 2 * (feet + Margin));
-            foreach (var (box, hv) in _hazards)
+            foreach (var (box, hv, path) in _hazards)
             {
-                var moved = new Rect(box.X + hv.X * t, box.Y + hv.Y * t, box.Width, box.Height);
-                if (me.Overlaps(moved)) return t;
+                // A hazard that knows its own way (a leap, a dive) says where it will be.
+                var moved = path != null ? path.HarmAhead(t) : new Rect(box.X + hv.X * t, box.Y + hv.Y * t, box.Width, box.Height);
+                if (moved is { } m && me.Overlaps(m)) return t;
             }
         }
         return -1;
@@ -199,7 +200,7 @@ public sealed class Autopilot : Behaviour
             var box = col.Bounds;
             // Only what lies close ahead matters; the abyss under the whole track is met through the gap check.
             if (box.XMax < x - 1 || box.X > x + 6 || box.Width > 10) continue;
-            _hazards.Add((box, Track(o, box.Center)));
+            _hazards.Add((box, Track(o, box.Center), o.GetComponent<IAutopilotHazard>()));
         }
     }
 
@@ -231,6 +232,7 @@ public sealed class Autopilot : Behaviour
     private bool GroundAt(float x, float fromY)
     {
         var hit = Scene.Physics.Raycast(new Vector2(x, fromY + 0.5f), new Vector2(0, -1), 3f, Layers.GroundMask);
-        return hit != null;
+        // A floor about to give way is planned as the gap it will leave.
+        return hit is { } h && h.GameObject.GetComponent<IAutopilotFloor>()?.Holds() != false;
     }
 }

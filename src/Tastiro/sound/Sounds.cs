@@ -57,6 +57,7 @@ public static class Sounds
         Fx(nameof(CountdownReady), () => Effects.Countdown(go: false), 0.6f);
         Fx(nameof(CountdownSet), () => Effects.Countdown(go: false), 0.6f);
         Fx(nameof(CountdownGo), () => Effects.Countdown(go: true), 0.65f);
+        foreach (var (name, make, peak) in CastEffects.All) Fx(name, make, peak);
 
         JingleTune(nameof(WinSongGold), Jingles.Gold);
         JingleTune(nameof(WinSongSilver), Jingles.Silver);

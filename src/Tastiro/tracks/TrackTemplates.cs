@@ -125,6 +125,7 @@ public static class TrackTemplates
         list.AddRange(EnemyTemplates.All());
         list.AddRange(SwitchTemplates.All());
         list.AddRange(SceneryTemplates.All());
+        list.AddRange(GroundEnemyTemplates.All());
         return list.ToDictionary(t => t.Name, StringComparer.Ordinal);
     }
 
