@@ -82,6 +82,7 @@ public static class Backdrop
         var spawner = scene.CreateObject("CloudSpawner");
         var s = new CloudSpawner { clouds = list };
         spawner.AddComponent(s);
+        spawner.AddComponent<CloudKeeper>().clouds = list;
 
         // Behind the left edge of the view, riding with the camera.
         var collector = cam.GameObject.CreateChild("CloudCollector", -cam.ViewRect.Width / 2 - 1.5f, 0);
