@@ -1,9 +1,12 @@
 using System.Globalization;
+using Tastiro.Menus;
+using Tastiro.Sound;
+using Tastiro.Tests.Finish;
 using Tastiro.Tracks;
 
 namespace Tastiro.Tests.Tour;
 
-/// <summary>Each shipped level of the first half holds its country's cast, on top of the common walkers.</summary>
+/// <summary>Each shipped level of the first half holds its country's cast and plays its country's tune.</summary>
 public class FirstHalfCastTests
 {
     [Theory]
@@ -24,5 +27,20 @@ public class FirstHalfCastTests
         Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
         // Italy's olives: some burning.
         if (level == 6) Assert.Contains(plan.Objects, o => o.Template.Name == "Olive" && o.Flag("isTorch"));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void A_race_plays_its_own_countrys_tune_once_the_runner_is_off(int level)
+    {
+        using var run = new LevelRun(level);
+        var music = run.Game.CurrentScene.FindFirst<LevelSoundManager>()!.MusicOfStage!;
+        Assert.Same(Sounds.MusicOfStage(level), music.Clip);
+        Assert.NotSame(Sounds.MusicOfStage(level - 1), music.Clip);
+        for (var i = 0; i < 60 * 6 && !run.Runner.Ready; i++) run.Game.RunFrame();
+        run.Game.RunFrame();
+        Assert.True(music.IsPlaying);
     }
 }
