@@ -1,5 +1,8 @@
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Platform;
+using Tastiro.Store;
+using Tastiro.Tests.Art;
 using static Tastiro.Tests.Services.GamesRig;
 
 namespace Tastiro.Tests.Services;
@@ -173,7 +176,7 @@ public class LocalGamesReportTests
         Assert.True(state.Unlocked);
         Assert.Equal(steps, state.Steps);
         var toast = Assert.Single(rig.Service.Toasts);
-        Assert.Equal(new LocalGamesToast("Achievement unlocked", "Fork Master", true), toast);
+        Assert.Equal(new LocalGamesToast(GamesServiceTexts.AchievementUnlocked, "Fork Master", true), toast);
     }
 
     [Fact]
@@ -295,15 +298,27 @@ public class LocalGamesToastTests
         using var rig = new GamesRig();
         rig.SignIn("Ana");
         rig.Service.ReportProgress(Id("achievement_nomad"), 100);
-        Assert.Equal(new[] { "Welcome", "Achievement unlocked" }, rig.Service.Toasts.Select(t => t.Heading));
+        Assert.Equal(new[] { "Welcome", "Achievement unlocked" }, rig.Service.Toasts.Select(t => t.Heading.En));
         rig.Game.Scenes.Load("B");
         rig.Frames(170);
-        Assert.Equal("Welcome", rig.Service.CurrentToast!.Heading);
+        Assert.Equal("Welcome", rig.Service.CurrentToast!.Heading.En);
         rig.Frames(20); // 3 s at 60 frames a second
         Assert.Equal("Nomad", rig.Service.CurrentToast!.Title);
         rig.Game.Time.TimeScale = 0; // a paused game still clears its toasts
         rig.Frames(181);
         Assert.Empty(rig.Service.Toasts);
+    }
+
+    [Fact]
+    public void The_welcome_queued_before_the_language_is_settled_reads_in_the_language_then_shown()
+    {
+        using var rig = new GamesRig();
+        rig.SignIn("Ana"); // at start-up, while the save still says English
+        rig.Store.SetInt(Keys.Idioma, Language.German); // the first scene settles the device's language
+        var surface = new RecordingSurface();
+        rig.Service.DrawToast(new Canvas(surface));
+        Assert.Contains("Willkommen", surface.Texts);
+        Assert.DoesNotContain("Welcome", surface.Texts);
     }
 
     [Fact]
