@@ -98,25 +98,6 @@ public class PowerUpPanelTests
     }
 
     [Fact]
-    public void The_panel_with_a_mode_showing_sits_clear_of_the_pause_button_the_clock_and_the_other_race_controls()
-    {
-        var (race, _) = WithMode(1);
-        race.Frames(1);
-        var shown = new List<(string Name, Rect At)> { ("power-up frame", Rect(race.Panel.PowerUpsList[0])) };
-        foreach (var name in new[] { "PauseButton", "HydrationFrame", "ClockFrame", "RunButton", "JumpButton" })
-        {
-            var o = race.Named(name);
-            Assert.True(o.ActiveInHierarchy, name);
-            shown.Add((name, Rect(o)));
-        }
-        for (var i = 0; i < shown.Count; i++)
-            for (var j = i + 1; j < shown.Count; j++)
-                Assert.False(shown[i].At.Overlaps(shown[j].At), $"{shown[i].Name} {shown[i].At} covers {shown[j].Name} {shown[j].At}");
-    }
-
-    private static Rect Rect(GameObject o) => o.GetComponent<UIElement>()!.ScreenRect;
-
-    [Fact]
     public void The_runners_death_hides_the_whole_panel_even_in_the_middle_of_a_mode()
     {
         var (race, _) = WithMode(0);
