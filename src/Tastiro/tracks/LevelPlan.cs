@@ -123,6 +123,9 @@ public sealed class LevelPlan
             }
             Objects.Add(p);
         }
+        // Templates that need company (a leaper needs water under it) check it once everything is placed.
+        foreach (var p in Objects)
+            if (p.Template.Check?.Invoke(this, p) is { } why) throw new LevelFormatException(FileName, p.Line, why);
     }
 
     private static void Check(SettingSpec setting, string value, string file, int line)
