@@ -109,6 +109,7 @@ public sealed class Scene
         if (c is Behaviour b)
         {
             _behaviours.Add(b);
+            b.Order = ++_awakenings;
             if ((b.Moments & Moments.Update) != 0) _updaters.Add(b);
             if ((b.Moments & Moments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
             b.Awoken = true;
@@ -120,6 +121,32 @@ public sealed class Scene
             }
         }
         return true;
+    }
+
+    private long _awakenings;
+
+    /// <summary>
+    /// Takes a behaviour off the frame and step lists while its object is switched off, and puts it back in its
+    /// place (the order it woke in) when it is switched on again.
+    /// </summary>
+    internal void SetListed(Behaviour b, bool listed)
+    {
+        if ((b.Moments & Moments.Update) != 0) SetListed(_updaters, b, listed);
+        if ((b.Moments & Moments.FixedUpdate) != 0) SetListed(_fixedUpdaters, b, listed);
+    }
+
+    private static void SetListed(List<Behaviour> list, Behaviour b, bool listed)
+    {
+        // The lists stay sorted by wake order, so the place is found by halving.
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (list[mid].Order < b.Order) lo = mid + 1; else hi = mid;
+        }
+        var there = lo < list.Count && list[lo] == b;
+        if (listed && !there) list.Insert(lo, b);
+        else if (!listed && there) list.RemoveAt(lo);
     }
 
     internal void OnComponentAdded(GameObject o, Component c)

@@ -30,7 +30,6 @@ public sealed class UltraTiers : Behaviour
 
     public override void Start() => Apply();
 
-    // Tiers without pieces leave the set as it was rather than emptying it.
 
     public override void Update() => Apply();
 
@@ -43,6 +42,9 @@ public sealed class UltraTiers : Behaviour
         var parts = new List<Template>();
         for (var t = 1; t < ByTier.Length; t++)
             if ((set & (1 << t)) != 0) parts.AddRange(ByTier[t]);
-        if (parts.Count > 0) Spawner.Parts = parts;
+        // A set whose tiers hold no pieces would stop the track: then every piece there is is in use.
+        if (parts.Count == 0)
+            for (var t = 1; t < ByTier.Length; t++) parts.AddRange(ByTier[t]);
+        Spawner.Parts = parts;
     }
 }

@@ -73,9 +73,9 @@ public static partial class TrackArt
 
         // Angry eyes on the palm: brows sink as it gains.
         var squint = 0.12f - 0.07f * menace;
-        foreach (var ey in new[] { -0.38f, 0.38f })
+        for (var side = -1; side <= 1; side += 2)
         {
-            var e = new Vector2(-1.78f, ey + 0.05f);
+            var e = new Vector2(-1.78f, side * 0.38f + 0.05f);
             Ink.Oval(c, e, 0.15f, squint + 0.04f, ForkEye);
             c.Circle(e + new Vector2(0.06f, 0), 0.06f, Ink.Dark(ForkShade));
         }
@@ -89,7 +89,7 @@ public static partial class TrackArt
 
     private static void DrawUltraStart(Canvas c)
     {
-        foreach (var x in new[] { -1.0f, 1.0f })
+        for (var x = -1f; x <= 1f; x += 2f)
         {
             Ink.Box(c, x - 0.06f, 0.02f, 0.12f, 1.6f, 0.04f, TrackPalette.White);
             for (var y = 0.14f; y < 1.5f; y += 0.26f) c.Rect(x - 0.06f, y, 0.12f, 0.1f, TrackPalette.Plum);
