@@ -165,7 +165,8 @@ public sealed class Rigidbody2D : Component
 
     internal bool CanTouchBody => World != null && !World.IsLocked;
 
-    internal bool WantsBody => Registered && !GameObject.IsDestroyed;
+    // A switched-off object keeps no body in the world: the step never walks it.
+    internal bool WantsBody => Registered && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
     internal bool BodyEnabled => _simulated && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     private void Changed()
