@@ -202,7 +202,7 @@ public static class UltraScene
     {
         var p = panel.GetComponent<Panel>();
         if (p != null) p.Size = new Vector2(600, 330);
-        panel.Transform.LocalPosition = new Vector3(640, 215, 0);
+        panel.Transform.LocalPosition = new Vector3(640, 196, 0);
         var icon = panel.FindChild("DefeatIcon");
         if (icon != null) icon.Transform.LocalPosition = new Vector3(0, -108, 0);
         foreach (var b in new[] { "Restart", "MainMenuButton" })
@@ -227,12 +227,17 @@ public static class UltraScene
         tines.Size = new Vector2(0.6f, 2 * TrackArt.GiantForkReach + 0.2f);
         tines.Offset = new Vector2(-0.3f, 0);
         tines.IsTrigger = true;
-        var fork = o.AddComponent<UltraFork>();
-        var r = o.AddComponent<SpriteRenderer>();
-        r.DrawingBounds = TrackArt.GiantForkHeadBounds;
-        r.SortingOrder = 16;
+        o.AddComponent<UltraFork>();
+        // What the camera must see for the fork to count as seen (and slow down): the middle of its tines, so
+        // it slows with its points already in view behind the runner. It draws nothing itself.
+        var seen = o.AddComponent<SpriteRenderer>();
+        seen.DrawingBounds = TrackArt.GiantForkSeenBounds;
+        seen.Drawing = static _ => { };
+        var art = o.CreateChild("Art").AddComponent<SpriteRenderer>();
+        art.DrawingBounds = TrackArt.GiantForkBounds;
+        art.SortingOrder = 16;
         var clock = scene.Game.Time;
-        r.Drawing = c => TrackArt.DrawGiantFork(c, (float)clock.Time, Menace(o, distance));
+        art.Drawing = c => TrackArt.DrawGiantFork(c, (float)clock.Time, Menace(o, distance));
     }
 
     /// <summary>0 with the fork four units or more behind the runner, 1 at its heels.</summary>

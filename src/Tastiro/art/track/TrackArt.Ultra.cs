@@ -5,11 +5,8 @@ namespace Tastiro.Art.Track;
 
 public static partial class TrackArt
 {
-    /// <summary>
-    /// Where the giant fork counts as seen: its head only (tines and neck), origin at the tips' middle. The handle
-    /// trails off to the left, out of view whenever the head is.
-    /// </summary>
-    public static readonly Rect GiantForkHeadBounds = new(-2.9f, -1.55f, 3.05f, 3.1f);
+    /// <summary>The middle of the giant fork's tines, origin at the tips' middle: once this is in view it is seen.</summary>
+    public static readonly Rect GiantForkSeenBounds = new(-1.0f, -1.3f, 0.4f, 2.6f);
 
     /// <summary>Everything the giant fork draws, handle included.</summary>
     public static readonly Rect GiantForkBounds = new(-11f, -1.7f, 11.3f, 3.4f);
@@ -49,38 +46,40 @@ public static partial class TrackArt
         c.Line(new Vector2(-10.5f, 0.14f), new Vector2(-3.0f, 0.1f), 0.05f, Ink.Shine);
         Ink.Box(c, -3.05f, -0.27f, 0.4f, 0.54f, 0.06f, ForkShade);
 
-        // Neck widening into the palm that holds the tines.
-        Span<Vector2> neck = stackalloc Vector2[6];
-        neck[0] = new(-2.7f, -0.2f); neck[1] = new(-1.95f, -0.55f); neck[2] = new(-1.35f, -GiantForkReach - 0.12f);
-        neck[3] = new(-1.35f, GiantForkReach + 0.12f); neck[4] = new(-1.95f, 0.55f); neck[5] = new(-2.7f, 0.2f);
+        // Neck widening into the palm that holds the tines; the palm's ends are rounded like a real fork's.
+        Span<Vector2> neck = stackalloc Vector2[8];
+        neck[0] = new(-2.7f, -0.2f); neck[1] = new(-2.1f, -0.42f); neck[2] = new(-1.75f, -0.95f); neck[3] = new(-1.5f, -GiantForkReach - 0.1f);
+        neck[4] = new(-1.5f, GiantForkReach + 0.1f); neck[5] = new(-1.75f, 0.95f); neck[6] = new(-2.1f, 0.42f); neck[7] = new(-2.7f, 0.2f);
         Ink.Poly(c, neck, ForkSteel, Ink.W * 1.4f);
+        Ink.Box(c, -1.62f, -GiantForkReach - 0.16f, 0.34f, 2 * GiantForkReach + 0.32f, 0.16f, ForkSteel, Ink.W * 1.4f);
 
-        // Four tines with sharp tips; the tips go red as it closes in.
-        var tip = Color.Lerp(ForkSteel, Color.Hex("#E8433A"), 0.6f * menace);
+        // Four thick tines with sharp points; the points go red as it closes in.
+        var tip = Color.Lerp(ForkShade, Color.Hex("#E8433A"), 0.8f * menace);
         Span<Vector2> tine = stackalloc Vector2[5];
         Span<Vector2> point = stackalloc Vector2[3];
         for (var i = 0; i < 4; i++)
         {
-            var y = -GiantForkReach + 0.1f + i * (2 * GiantForkReach - 0.2f) / 3f;
-            tine[0] = new(-1.45f, y - 0.1f); tine[1] = new(-0.32f, y - 0.085f); tine[2] = new(0, y);
-            tine[3] = new(-0.32f, y + 0.085f); tine[4] = new(-1.45f, y + 0.1f);
+            var y = -GiantForkReach + 0.12f + i * (2 * GiantForkReach - 0.24f) / 3f;
+            tine[0] = new(-1.4f, y - 0.13f); tine[1] = new(-0.26f, y - 0.11f); tine[2] = new(0, y);
+            tine[3] = new(-0.26f, y + 0.11f); tine[4] = new(-1.4f, y + 0.13f);
             Ink.Poly(c, tine, ForkSteel, Ink.W * 1.2f);
-            point[0] = new(-0.3f, y - 0.08f); point[1] = new(0, y); point[2] = new(-0.3f, y + 0.08f);
+            point[0] = new(-0.24f, y - 0.1f); point[1] = new(0, y); point[2] = new(-0.24f, y + 0.1f);
             c.Polygon(point, tip);
-            c.Line(new Vector2(-1.35f, y + 0.035f), new Vector2(-0.45f, y + 0.03f), 0.03f, Ink.Shine);
+            c.Line(new Vector2(-1.3f, y + 0.05f), new Vector2(-0.4f, y + 0.04f), 0.035f, Ink.Shine);
         }
-        c.Line(new Vector2(-2.45f, 0.12f), new Vector2(-1.55f, 0.9f), 0.06f, Ink.Shine);
+        c.Line(new Vector2(-2.45f, 0.12f), new Vector2(-1.75f, 0.8f), 0.06f, Ink.Shine);
 
-        // Angry eyes on the palm: brows sink as it gains.
+        // Angry eyes on the neck, brows slanting to the middle; they narrow as it gains.
         var squint = 0.12f - 0.07f * menace;
         for (var side = -1; side <= 1; side += 2)
         {
-            var e = new Vector2(-1.78f, side * 0.38f + 0.05f);
-            Ink.Oval(c, e, 0.15f, squint + 0.04f, ForkEye);
-            c.Circle(e + new Vector2(0.06f, 0), 0.06f, Ink.Dark(ForkShade));
+            var e = new Vector2(-1.98f + side * 0.15f, 0.08f);
+            Ink.Oval(c, e, 0.1f, squint, ForkEye);
+            c.Circle(e + new Vector2(0.04f, 0), 0.045f, Ink.Dark(ForkShade));
+            // Brows slanting down towards the points: an angry face, angrier as it gains.
+            var lift = 0.13f - 0.03f * menace;
+            c.Line(e + new Vector2(-side * 0.11f, lift + 0.06f), e + new Vector2(side * 0.1f, lift - 0.04f), 0.045f, Ink.Dark(ForkShade));
         }
-        c.Line(new Vector2(-2.0f, 0.62f + 0.05f * menace), new Vector2(-1.58f, 0.5f), 0.06f, Ink.Dark(ForkShade));
-        c.Line(new Vector2(-2.0f, -0.52f - 0.05f * menace + 0.3f), new Vector2(-1.58f, -0.26f + 0.05f), 0.06f, Ink.Dark(ForkShade));
         c.Pop();
     }
 
