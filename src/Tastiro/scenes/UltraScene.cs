@@ -118,6 +118,8 @@ public static class UltraScene
         GameOverLines(scene, hud.DefeatPanel, distance);
 
         BuildFork(scene, distance);
+        PauseHud.Build(scene, restart: true);
+        PauseHud.BuildMusic(scene, Sound.Sounds.MusicOfStage(SceneNames.Ultra));
 
         var cam = scene.CreateObject("Main Camera");
         cam.Transform.LocalPosition = runners[0].Transform.Position + new Vector3(2.2f, 1.1f, -10);

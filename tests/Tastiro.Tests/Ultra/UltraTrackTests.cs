@@ -126,4 +126,28 @@ public class UltraTrackTests
         }
         Assert.Contains(w.Pieces, p => !p.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(nameof(Tastiro.Menus.PauseButton.Reload), true)]
+    [InlineData("Restart", false)]   // the game-over panel's
+    public void The_pause_panel_and_the_game_over_panel_restart_a_fresh_run(string button, bool paused)
+    {
+        using var w = new UltraWorld();
+        w.Game.Run(2);
+        w.Spawner.OnTriggerEnter(w.RunnerBox);
+        Assert.Equal(2, w.Pieces.Count);
+        if (paused) Assert.True(w.Game.ClickByName(PauseHud.ButtonName));
+        else
+        {
+            w.Released();
+            w.Runner.gameOver = 1;
+            w.Game.Run(3);
+        }
+        Assert.True(w.Game.ClickByName(button), string.Join("\n", w.Log.TakeLast(5)));
+        w.Game.Run(30);
+        Assert.Equal(SceneNames.Ultra, w.Scene.Name);
+        Assert.Single(w.Pieces);
+        Assert.Equal(1f, w.Game.Time.TimeScale);
+        Assert.Equal(0, w.Runner.gameOver);
+    }
 }
