@@ -150,4 +150,21 @@ public class UltraTrackTests
         Assert.Equal(1f, w.Game.Time.TimeScale);
         Assert.Equal(0, w.Runner.gameOver);
     }
+
+    [Fact]
+    public void The_main_menus_Ultra_button_opens_the_endless_run_once_level_5_is_open()
+    {
+        using var w = new UltraWorld();
+        w.Store.SetInt(Tastiro.Store.Keys.Level(5), 1);
+        w.Store.SetInt(Tastiro.Store.Keys.History, 1);
+        w.Game.LoadSceneNow(SceneNames.MainMenu);
+        w.Game.Run(3);
+        Assert.True(w.Game.ClickByName("Run"));
+        w.Game.Run(3);
+        Assert.True(w.Game.ClickByName("Ultra"));
+        w.Game.Run(30);
+        Assert.Equal(SceneNames.Ultra, w.Scene.Name);
+        Assert.NotNull(w.Scene.FindFirst<DistanceShow>());
+        Assert.Equal(Tags.P1, w.Pieces.Single().Tag);
+    }
 }
