@@ -167,4 +167,21 @@ public class UltraTrackTests
         Assert.NotNull(w.Scene.FindFirst<DistanceShow>());
         Assert.Equal(Tags.P1, w.Pieces.Single().Tag);
     }
+
+    [Fact]
+    public void An_empty_tank_shows_the_seconds_left_and_a_drink_hides_them()
+    {
+        using var w = new UltraWorld();
+        w.Released();
+        var shown = w.Scene.Find(UltraScene.CountdownName)!;
+        Assert.False(shown.ActiveSelf);
+        w.Runner.currentHidratation = -0.6f;
+        w.Game.Run(66);
+        Assert.True(shown.ActiveSelf);
+        Assert.Equal("4", shown.GetComponent<Label>()!.Text);
+        w.Runner.currentHidratation = 176;
+        w.Game.Run(3);
+        Assert.False(shown.ActiveSelf);
+        Assert.Equal(0, w.Runner.gameOver);
+    }
 }
