@@ -59,6 +59,13 @@ public static class UltraScene
             bg.SetActive(i == 0);
         }
         scene.ClearColor = backdrops[0].Look.SkyTop;
+        var fade = swt.AddComponent<BackdropFade>();
+        fade.Backdrops = backdrops;
+        var fadeLayer = swt.AddComponent<SpriteRenderer>();
+        // Over the new backdrop's layers, under the track.
+        fadeLayer.SortingOrder = -790;
+        fadeLayer.DrawingBounds = new Rect(-1e5f, -1e4f, 2e5f, 2e4f);
+        fadeLayer.Drawing = fade.Draw;
 
         // The start piece is the first newest piece; the others are the templates the spawner draws from.
         var start = pieces.FirstOrDefault(p => p.Tier == 0) ?? pieces.FirstOrDefault();
@@ -263,6 +270,44 @@ public sealed class SkyOfBackground : Behaviour
     public override void OnEnable()
     {
         if (GameObject.IsLive) Scene.ClearColor = Sky;
+    }
+}
+
+/// <summary>
+/// When the switcher shows another country, the one shown before fades out over it for a moment instead of
+/// vanishing in one frame.
+/// </summary>
+public sealed class BackdropFade : Behaviour
+{
+    public const float Seconds = 0.8f;
+
+    public CountryBackdrop[] Backdrops = [];
+    private int _shown = -1, _from = -1;
+    private float _left;
+
+    public override void Update()
+    {
+        var shown = -1;
+        for (var i = 0; i < GameObject.Children.Count; i++)
+            if (GameObject.Children[i].ActiveSelf) { shown = i; break; }
+        if (shown != _shown)
+        {
+            (_from, _shown, _left) = (_shown, shown, Seconds);
+        }
+        else if (_left > 0) _left -= Game.Time.DeltaTime;
+    }
+
+    public void Draw(Canvas c)
+    {
+        if (_left <= 0 || _from < 0 || _from >= Backdrops.Length || Scene.MainCamera is not { } cam) return;
+        var view = cam.ViewRect;
+        var t = (float)Game.Time.Time;
+        var old = Backdrops[_from];
+        c.PushTint(Color.White.WithAlpha(_left / Seconds));
+        old.DrawSky(c, view, t);
+        old.DrawFar(c, cam.Position.X, view, t, Scenery.Backdrop.MountainSpeed * t);
+        old.DrawMiddle(c, cam.Position.X, view, t);
+        c.PopTint();
     }
 }
 
