@@ -131,22 +131,8 @@ public sealed class Scene
     /// </summary>
     internal void SetListed(Behaviour b, bool listed)
     {
-        if ((b.Moments & Moments.Update) != 0) SetListed(_updaters, b, listed);
-        if ((b.Moments & Moments.FixedUpdate) != 0) SetListed(_fixedUpdaters, b, listed);
-    }
-
-    private static void SetListed(List<Behaviour> list, Behaviour b, bool listed)
-    {
-        // The lists stay sorted by wake order, so the place is found by halving.
-        int lo = 0, hi = list.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >>> 1;
-            if (list[mid].Order < b.Order) lo = mid + 1; else hi = mid;
-        }
-        var there = lo < list.Count && list[lo] == b;
-        if (listed && !there) list.Insert(lo, b);
-        else if (!listed && there) list.RemoveAt(lo);
+        if ((b.Moments & Moments.Update) != 0) KeptOrder.Set(_updaters, b, static x => x.Order, listed);
+        if ((b.Moments & Moments.FixedUpdate) != 0) KeptOrder.Set(_fixedUpdaters, b, static x => x.Order, listed);
     }
 
     internal void OnComponentAdded(GameObject o, Component c)

@@ -266,20 +266,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>A switched-off or removed object's body leaves the list a step walks; it comes back in its place.</summary>
     private void SetStepping(Rigidbody2D rb, bool stepping)
     {
-        int lo = 0, hi = _stepping.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >>> 1;
-            if (_stepping[mid].Serial < rb.Serial) lo = mid + 1; else hi = mid;
-        }
-        var there = lo < _stepping.Count && _stepping[lo] == rb;
-        if (stepping && !there) _stepping.Insert(lo, rb);
-        else if (!stepping && there)
-        {
-            // A move asked for while out of the world is dropped, as a step would have dropped it.
-            _stepping.RemoveAt(lo);
-            rb.HasMoveTarget = false;
-        }
+        KeptOrder.Set(_stepping, rb, static x => x.Serial, stepping);
+        // A move asked for while out of the world is dropped, as a step would have dropped it.
+        if (!stepping) rb.HasMoveTarget = false;
     }
 
     private void FlushColliders()
