@@ -55,10 +55,10 @@ public static class Layers
     public const int Enemies = 11;
     public const int Pickups = 12;
     public const int Decoration = 13;
-    /// <summary>The far-end triggers of Ultra pieces: only the collector (on the default layer) meets them.</summary>
-    public const int Pieces = 14;
     /// <summary>Enemies that have touched the runner: they no longer touch it.</summary>
     public const int TouchedEnemies = 16;
+    /// <summary>The far-end triggers of Ultra pieces: only the collector (on the default layer) meets them.</summary>
+    public const int Pieces = 15;
 
     public const uint GroundMask = (1u << Ground) | (1u << Platform);
 
