@@ -20,11 +20,11 @@ public static class Backdrop
         var backdrop = new CountryBackdrop(look);
         track.Backdrop = backdrop;
         scene.ClearColor = look.SkyTop;
-        Layers(scene, backdrop, null);
+        BuildLayers(scene, backdrop, null);
     }
 
     /// <summary>The four layers of one country's backdrop, under the parent given.</summary>
-    public static void Layers(Scene scene, CountryBackdrop backdrop, GameObject? parent)
+    public static void BuildLayers(Scene scene, CountryBackdrop backdrop, GameObject? parent)
     {
         var clock = scene.Game.Time;
         Rect View() => scene.MainCamera?.ViewRect ?? new Rect(0, 0, 1, 1);

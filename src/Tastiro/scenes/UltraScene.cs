@@ -55,7 +55,7 @@ public static class UltraScene
             backdrops[i] = new CountryBackdrop(look);
             var bg = scene.CreateObject("BG " + CountryTable.All[i].LevelName, swt);
             bg.AddComponent<SkyOfBackground>().Sky = look.SkyTop;
-            Scenery.Backdrop.Layers(scene, backdrops[i], bg);
+            Scenery.Backdrop.BuildLayers(scene, backdrops[i], bg);
             bg.SetActive(i == 0);
         }
         scene.ClearColor = backdrops[0].Look.SkyTop;
@@ -303,9 +303,13 @@ public sealed class BackdropFade : Behaviour
         var view = cam.ViewRect;
         var t = (float)Game.Time.Time;
         var old = Backdrops[_from];
+        // The far hills drift as their own layer did when it was last shown.
+        var drift = GameObject.GetChild(_from)?.FindChild("Far") is { } far && far.GetComponent<Rigidbody2D>() != null
+            ? far.Transform.Position.X
+            : Scenery.Backdrop.MountainSpeed * t;
         c.PushTint(Color.White.WithAlpha(_left / Seconds));
         old.DrawSky(c, view, t);
-        old.DrawFar(c, cam.Position.X, view, t, Scenery.Backdrop.MountainSpeed * t);
+        old.DrawFar(c, cam.Position.X, view, t, drift);
         old.DrawMiddle(c, cam.Position.X, view, t);
         c.PopTint();
     }
