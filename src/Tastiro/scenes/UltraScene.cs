@@ -285,6 +285,9 @@ public sealed class BackdropFade : Behaviour
     private int _shown = -1, _from = -1;
     private float _left;
 
+    /// <summary>The background fading out now, or -1.</summary>
+    public int FadingOut => _left > 0 ? _from : -1;
+
     public override void Update()
     {
         var shown = -1;

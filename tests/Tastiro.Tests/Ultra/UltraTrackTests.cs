@@ -184,4 +184,19 @@ public class UltraTrackTests
         Assert.False(shown.ActiveSelf);
         Assert.Equal(0, w.Runner.gameOver);
     }
+
+    [Fact]
+    public void The_country_shown_before_fades_out_for_a_moment_after_a_switch()
+    {
+        using var w = new UltraWorld();
+        var fade = w.Scene.FindFirst<BackdropFade>()!;
+        w.Game.Run(2);
+        Assert.Equal(-1, fade.FadingOut);
+        w.Scene.FindWithTag(Tags.P1)!.GetComponent<UltraBGNumber>()!.BGNUMBER = 7;
+        w.Switcher.BgSwitcher();
+        w.Game.Run(2);
+        Assert.Equal(0, fade.FadingOut);
+        w.Game.Run((int)(BackdropFade.Seconds * 60) + 2);
+        Assert.Equal(-1, fade.FadingOut);
+    }
 }
