@@ -13,4 +13,10 @@ public sealed class AppSettings
 
     /// <summary>The runner races by itself.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>A networked run asked for on the command line (host or join), or none.</summary>
+    public Race.Net.NetLaunch? Net { get; init; }
+
+    /// <summary>The ghost of the level's best run races beside the runner.</summary>
+    public bool Ghost { get; set; } = true;
 }

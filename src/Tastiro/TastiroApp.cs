@@ -22,6 +22,7 @@ public static class TastiroApp
         StoreHookup.Attach(game, store ?? owned!);
         Services.GamesServiceHookup.Install(game);
         Menus.MenuServices.Install(game);
+        game.Services.Set(new Race.Net.NetPlay(game) { Launch = settings.Net, QuitWhenOver = settings.Net != null });
         Scenes.SceneRegistry.RegisterAll(game);
         return new Session(owned);
     }

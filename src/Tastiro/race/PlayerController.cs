@@ -10,7 +10,7 @@ namespace Tastiro.Race;
 /// jumps and double-jumps, judges its trigger contacts by the other object's tag, is knocked down by
 /// enemies, takes on power-up modes and ends the race at the finish line or by dying.
 /// </summary>
-public sealed class PlayerController : Behaviour
+public sealed class PlayerController : Behaviour, IRaceRunner
 {
     // Scene settings.
     public string CharacterName = "";
@@ -64,6 +64,24 @@ public sealed class PlayerController : Behaviour
     public Animator? Anim => _anim;
     public SpriteRenderer? Sprite => _sprite;
     public BoxCollider2D? Box => _box;
+
+    string IRaceRunner.CharacterName => CharacterName;
+    bool IRaceRunner.Ready => Ready;
+    bool IRaceRunner.finished => finished;
+    bool IRaceRunner.fallen => fallen;
+    bool IRaceRunner.grounded => grounded;
+    bool IRaceRunner.DoubleJump => DoubleJump;
+    bool IRaceRunner.Hitable => Hitable;
+    bool IRaceRunner.ForkMode => ForkMode;
+    bool IRaceRunner.OnJellyMode => OnJellyMode;
+    bool IRaceRunner.IsDead => gameOver != 0;
+    float IRaceRunner.Hydration => currentHidratation;
+    float IRaceRunner.Speed => Speed;
+    float IRaceRunner.Sprint => Sprint;
+    float IRaceRunner.JumpForce => JumpForce;
+    int IRaceRunner.PowerUpModes => PowerUpModes;
+    int IRaceRunner.StopTimer { get => StopTimer; set => StopTimer = value; }
+    bool IRaceRunner.Bounces => true;
 
     public override void Awake()
     {

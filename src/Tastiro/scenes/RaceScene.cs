@@ -60,6 +60,12 @@ public static class RaceScene
         }
 
         var hud = RaceHud.Build(scene);
+        var net = game.Services.TryGet<Race.Net.NetPlay>();
+        if (net != null && net.InRace(scene.Name))
+        {
+            BuildNetworked(scene, plan, hud, net.Session!);
+            return;
+        }
         var runners = RunnerFactory.CreateAll(scene, plan, hud);
         var runner = runners[0];
         var first = runner.GetComponent<PlayerController>()!;
@@ -68,15 +74,36 @@ public static class RaceScene
         foreach (var other in runners.Skip(1).Select(r => r.GetComponent<PlayerController>()!))
             (other.PowerUpCtrl, other.Fork) = (first.PowerUpCtrl, first.Fork);
         RaceClockHud.Build(scene, hud, plan);
+        AddCamera(scene, plan, runner);
+        if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
+    }
 
+    /// <summary>
+    /// A race between friends: every roster runner as the networked kind, of which the choice keeps the local player's
+    /// own; the other players' runners are added by the race's network hookup as they are known.
+    /// </summary>
+    private static void BuildNetworked(Scene scene, LevelPlan plan, RaceHud hud, Race.Net.NetSession session)
+    {
+        var runners = RunnerFactory.CreateAll(scene, plan, hud, networked: true);
+        var selector = runners[0].Parent!.GetComponent<Characters.CharacterSelector>()!;
+        selector.Forced = session.Players[session.LocalSlot]?.Character;
+        var panel = PowerUpHud.Build(scene, hud.Root);
+        foreach (var mp in runners.Select(r => r.GetComponent<MultiplayerPlayerController>()!))
+            (mp.PowerUpCtrl, mp.Fork) = (panel.GameObject, PickupTemplates.Fork);
+        RaceClockHud.Build(scene, hud, plan);
+        AddCamera(scene, plan, runners[0]);
+        NetRaceHud.Build(scene, plan, session);
+        if (scene.Game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
+    }
+
+    private static void AddCamera(Scene scene, LevelPlan plan, GameObject runner)
+    {
         var cam = scene.CreateObject("Main Camera");
         cam.Transform.LocalPosition = runner.Transform.Position + new Vector3(2.2f, 1.1f, -10);
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = plan.CameraSize;
         cam.AddComponent<CameraController>();
         scene.MainCamera = camera;
-
-        if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
     }
 
     private static void BuildGround(Scene scene, GroundPiece g, Art.Track.GroundStyle style)
