@@ -107,7 +107,7 @@ public sealed class NetRace : Behaviour
         if (text == _rowText[slot]) return;
         _rowText[slot] = text;
         label.Text = text;
-        if (p != null && p.HasResult) Game.Log.Write($"Net: results: {text}");
+        if (p != null && p.Done) Game.Log.Write($"Net: results: {text}");
         label.TextColor = p is { Left: true } ? new Color(120, 120, 120) : p is { IsLocal: true } ? Color.Hex("#1F6FB2") : Label.DarkBrown;
     }
 

@@ -63,14 +63,16 @@ public sealed class NetSession : IDisposable
     public int Dropped(DropReason r) => _drops[(int)r];
     public int DroppedTotal => _drops.Sum();
 
-    private NetSession(bool host, int characters, Action<string> log)
+    private NetSession(bool host, int characters, Action<string> log, int timeoutMs)
     {
         IsHost = host;
         _characters = characters;
         _log = log;
         _net = new NetManager(_listener)
         {
-            DisconnectTimeout = TimeoutMs,
+            DisconnectTimeout = timeoutMs,
+            // Pings keep a quiet but present peer alive: several within each timeout.
+            PingInterval = Math.Max(50, timeoutMs / 5),
             UnconnectedMessagesEnabled = false,
             BroadcastReceiveEnabled = false,
             AutoRecycle = true,
@@ -83,9 +85,9 @@ public sealed class NetSession : IDisposable
     }
 
     /// <summary>Hosts a race of a level on a port, listening on <paramref name="bind"/> (every address when null).</summary>
-    public static NetSession Host(int port, int level, int character, int characters, Action<string> log, IPAddress? bind = null)
+    public static NetSession Host(int port, int level, int character, int characters, Action<string> log, IPAddress? bind = null, int timeoutMs = TimeoutMs)
     {
-        var s = new NetSession(true, characters, log);
+        var s = new NetSession(true, characters, log, timeoutMs);
         if (!s._net.Start(bind ?? IPAddress.Any, IPAddress.IPv6Any, port))
         {
             s.Dispose();
@@ -99,10 +101,11 @@ public sealed class NetSession : IDisposable
     }
 
     /// <summary>Joins the race hosted at an address; the welcome arrives later through <see cref="Poll"/>.</summary>
-    public static NetSession Join(IPEndPoint host, int character, int characters, Action<string> log)
+    public static NetSession Join(IPEndPoint host, int character, int characters, Action<string> log, int timeoutMs = TimeoutMs)
     {
-        var s = new NetSession(false, characters, log);
-        s._net.Start(IPAddress.Any, IPAddress.IPv6Any, 0);
+        var s = new NetSession(false, characters, log, timeoutMs);
+        // A guest listens only where it talks: on loopback for a host on this machine.
+        s._net.Start(IPAddress.IsLoopback(host.Address) ? IPAddress.Loopback : IPAddress.Any, IPAddress.IPv6Any, 0);
         s._pendingCharacter = character;
         s._net.Connect(host, ConnectKey);
         log($"Net: joining {host}");
@@ -282,14 +285,11 @@ public sealed class NetSession : IDisposable
         return true;
     }
 
-    /// <summary>Tests feed raw bytes through the same checks as a packet from the wire.</summary>
-    internal void ReceiveForTest(int fromSlot, ReadOnlySpan<byte> data)
-    {
-        if (!NetPackets.TryRead(data, _characters, out var m, out var reason)) { Drop(reason); return; }
-        if (IsHost && (m.Slot != fromSlot || (m.Kind != PacketKind.State && m.Kind != PacketKind.Result))) { Drop(DropReason.NotAllowed); return; }
-        if (IsHost) Take(m);
-        else FromHost(m);
-    }
+    /// <summary>Sends bytes as they are, as a bad peer would (tests of the checks).</summary>
+    internal void SendRaw(ReadOnlySpan<byte> data) => _net.SendToAll(data.ToArray(), DeliveryMethod.ReliableOrdered);
+
+    /// <summary>Goes silent without a word, as a peer whose program is killed.</summary>
+    internal void Vanish() => _net.Stop(false);
 
     private static string CharacterName(int index)
     {
