@@ -20,6 +20,7 @@ public interface IRaceRunner
     bool OnJellyMode { get; }
     /// <summary>The runner has died (its game-over code is set).</summary>
     bool IsDead { get; }
+    RunnerState State { get; }
     float Hydration { get; }
     float Speed { get; }
     float Sprint { get; }

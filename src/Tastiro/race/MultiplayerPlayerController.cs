@@ -82,6 +82,14 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
     bool IRaceRunner.ForkMode => ForkMode;
     bool IRaceRunner.OnJellyMode => OnJellyMode;
     bool IRaceRunner.IsDead => GameOver != 0;
+
+    public RunnerState State =>
+        GameOver != 0 || Death ? RunnerState.Dead
+        : finished ? RunnerState.Finished
+        : !Ready ? RunnerState.Waiting
+        : OnJellyMode ? RunnerState.InJelly
+        : fallen ? RunnerState.Down
+        : RunnerState.Running;
     float IRaceRunner.Hydration => CurrentHidratation;
     float IRaceRunner.Speed => Speed;
     float IRaceRunner.Sprint => Sprint;

@@ -51,6 +51,18 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     public int PowerUpModes;
     public GameObject? PowerUpPanel;
 
+    /// <summary>The numbers the runner moves by.</summary>
+    public RunnerTuning Tuning { get; set; } = RunnerTuning.Standard;
+
+    /// <summary>What the runner is doing, read from its flags together.</summary>
+    public RunnerState State =>
+        gameOver != 0 || Death ? RunnerState.Dead
+        : finished ? RunnerState.Finished
+        : !Ready ? RunnerState.Waiting
+        : OnJellyMode ? RunnerState.InJelly
+        : fallen ? RunnerState.Down
+        : RunnerState.Running;
+
     private Rigidbody2D? _body;
     private Animator? _anim;
     private SpriteRenderer? _sprite;
@@ -86,13 +98,14 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     public override void Awake()
     {
         gameOver = 0;
-        Speed = 1.25f;
-        Wait = 0.4f;
-        JumpForce = 3f;
-        MaxHidratation = 800f;
-        Sprint = 2f;
-        InitialSpeed = 1.25f;
-        PowerUpModes = -1;
+        var t = Tuning;
+        Speed = t.JogSpeed;
+        Wait = t.ForkInterval;
+        JumpForce = t.JumpSpeed;
+        MaxHidratation = t.MaxHydration;
+        Sprint = t.JogSpeed + t.SprintExtra;
+        InitialSpeed = t.JogSpeed;
+        PowerUpModes = RunnerMode.None;
     }
 
     public override void Start()
@@ -156,7 +169,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     private void Jog()
     {
         SetHorizontalSpeed(Speed);
-        if (SaunaMode && Dehidratation) currentHidratation -= 0.6f;
+        if (SaunaMode && Dehidratation) currentHidratation -= Tuning.SaunaJogCost;
     }
 
     private void SprintControl()
@@ -169,7 +182,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     {
         if (!(currentHidratation > 0) || fallen || finished) return;
         SetHorizontalSpeed(Sprint);
-        if (Dehidratation) currentHidratation -= SaunaMode ? 1.2f : 0.5f;
+        if (Dehidratation) currentHidratation -= SaunaMode ? Tuning.SaunaSprintCost : Tuning.SprintCost;
     }
 
     private void JumpControl()
@@ -212,7 +225,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         if (Wait <= 0 && !fallen)
         {
             if (Fork != null) Spawn(Fork, Transform.Position, Transform.Rotation);
-            Wait = 0.4f;
+            Wait = Tuning.ForkInterval;
         }
     }
 
@@ -235,7 +248,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         if (_body != null) _body.Velocity = Vector2.Zero;
         fallen = true;
         Death = true;
-        PowerUpModes = -2;
+        PowerUpModes = RunnerMode.Dead;
         var cam = Scene.MainCamera;
         if (cam != null)
         {
@@ -251,11 +264,17 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     public override void OnTriggerEnter(Collider2D other)
     {
         var o = other.GameObject;
+        if (CoinTable.Of(o) is { } coin)
+        {
+            TakeCoin(o, coin);
+            return;
+        }
         var tag = o.Tag;
         switch (tag)
         {
             case Tags.HidratationPoint:
-                if (currentHidratation <= MaxHidratation - MaxHidratation * 0.22f) currentHidratation += MaxHidratation * 0.22f;
+                var drink = MaxHidratation * Tuning.DrinkShare;
+                if (currentHidratation <= MaxHidratation - drink) currentHidratation += drink;
                 else currentHidratation = MaxHidratation;
                 _anim?.SetBool("Drinking", true);
                 DrinkSound?.Play();
@@ -264,19 +283,19 @@ public sealed class PlayerController : Behaviour, IRaceRunner
                 Speed = 0;
                 Sprint = 0;
                 fallen = true;
-                if (_body != null) _body.Position += new Vector2(0.3f, 0);
-                else Transform.Translate(0.3f, 0);
+                if (_body != null) _body.Position += new Vector2(Tuning.TripPush, 0);
+                else Transform.Translate(Tuning.TripPush, 0);
                 _anim?.SetBool("fall", true);
                 StartCoroutine(Fall());
                 break;
             case Tags.FinishLine when FindWithTag(Tags.End) == null:
-                Speed = 0.8f;
+                Speed = Tuning.FinishSpeed;
                 StopTimer = 1;
                 finished = true;
                 StartCoroutine(Finish());
                 break;
             case Tags.End:
-                Speed = 0.8f;
+                Speed = Tuning.FinishSpeed;
                 StopTimer = 1;
                 finished = true;
                 StartCoroutine(End());
@@ -285,8 +304,8 @@ public sealed class PlayerController : Behaviour, IRaceRunner
                 SaunaMode = !SaunaMode;
                 break;
             case Tags.Bouncer:
-                JumpForce = 4.02f;
-                SetVerticalSpeed(4.02f);
+                JumpForce = Tuning.BouncerJumpSpeed;
+                SetVerticalSpeed(Tuning.BouncerJumpSpeed);
                 _anim?.SetBool("Ground", false);
                 DoubleJump = true;
                 SoundOfJump?.Play();
@@ -295,23 +314,23 @@ public sealed class PlayerController : Behaviour, IRaceRunner
                 PowerUpSound?.Play();
                 o.Tag = Tags.CurrentPowerBox;
                 o.SetActive(false);
-                PowerUpModes = Game.Random.Range(0, 7);
+                PowerUpModes = Game.Random.Range(0, RunnerMode.Count);
                 break;
             case Tags.SpecialBox when PowerUpModes < 0:
                 PowerUpSound?.Play();
                 o.Tag = Tags.CurrentPowerBox;
-                PowerUpModes = o.GetComponent<SpecialBoxNumber>()?.Numer ?? -1;
+                PowerUpModes = o.GetComponent<SpecialBoxNumber>()?.Numer ?? RunnerMode.None;
                 o.SetActive(false);
                 break;
             case Tags.Water when !isInBananaMode && !PoweradeMode:
-                Speed = InitialSpeed - 0.5f;
-                JumpForce = 1.5f;
-                Sprint = Speed + 0.75f;
+                Speed = InitialSpeed - Tuning.WaterSlowdown;
+                JumpForce = Tuning.WaterJumpSpeed;
+                Sprint = Speed + Tuning.SprintExtra;
                 break;
             case Tags.Normal when !isInBananaMode && !PoweradeMode && !fallen:
-                JumpForce = 3;
+                JumpForce = Tuning.JumpSpeed;
                 Speed = InitialSpeed;
-                Sprint = InitialSpeed + 0.75f;
+                Sprint = InitialSpeed + Tuning.SprintExtra;
                 break;
             case Tags.FoodBag:
                 GrabFoodBag = true;
@@ -326,14 +345,6 @@ public sealed class PlayerController : Behaviour, IRaceRunner
                 StartCoroutine(InsideJelly());
                 OnJellyMode = true;
                 break;
-            case Tags.LevelCoin: CoinSound?.Play(); TakeCoin(o, Keys.CurrentCoins, 1); break;
-            case Tags.LevelBuck1: TakeCoin(o, Keys.CurrentCoins, 5); break;
-            case Tags.LevelBuck2: TakeCoin(o, Keys.CurrentCoins, 10); break;
-            case Tags.LevelBuck3: TakeCoin(o, Keys.CurrentCoins, 20); break;
-            case Tags.Coin: CoinSound?.Play(); TakeCoin(o, Keys.Coins, 1); break;
-            case Tags.Buck1: TakeCoin(o, Keys.Coins, 5); break;
-            case Tags.Buck2: TakeCoin(o, Keys.Coins, 10); break;
-            case Tags.Buck3: TakeCoin(o, Keys.Coins, 20); break;
             case Tags.Deadly:
                 gameOver = 1;
                 break;
@@ -343,9 +354,10 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         }
     }
 
-    private void TakeCoin(GameObject coin, string key, int value)
+    private void TakeCoin(GameObject coin, CoinKind kind)
     {
-        _store.SetInt(key, _store.GetInt(key) + value);
+        if (kind.Chimes) CoinSound?.Play();
+        _store.SetInt(kind.Key, _store.GetInt(kind.Key) + kind.Value);
         coin.Tag = Tags.Currentmoney;
         Destroy(coin);
     }
@@ -369,7 +381,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         HitedSound?.Play();
         if (fromBehind)
         {
-            if (_body != null) _body.Velocity = new Vector2(-2.1f, 2.5f);
+            if (_body != null) _body.Velocity = new Vector2(Tuning.ThrownBackX, Tuning.ThrownBackY);
             trowable = true;
         }
         Speed = 0;
@@ -393,39 +405,39 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     {
         switch (PowerUpModes)
         {
-            case 0:
+            case RunnerMode.Banana:
                 Dehidratation = false;
                 Hitable = false;
                 isInBananaMode = true;
-                Speed = 2;
-                Sprint = 2.75f;
-                JumpForce = 3.5f;
+                Speed = Tuning.PowerSpeed;
+                Sprint = Tuning.PowerSprint;
+                JumpForce = Tuning.BananaJumpSpeed;
                 break;
-            case 1:
+            case RunnerMode.Fork:
                 ForkMode = true;
                 _anim?.SetBool("ForkNinja", true);
                 NormalSpeeds();
                 break;
-            case 2:
+            case RunnerMode.Blue:
                 Dehidratation = false;
                 NormalSpeeds();
                 break;
-            case 3:
+            case RunnerMode.Purple:
                 PoweradeMode = true;
-                JumpForce = 4;
+                JumpForce = Tuning.PurpleJumpSpeed;
                 PowerUpPanel?.SetActive(true);
                 NormalSpeeds();
                 break;
-            case 4:
+            case RunnerMode.Red:
                 currentHidratation = MaxHidratation;
                 NormalSpeeds();
                 break;
-            case 5:
+            case RunnerMode.Orange:
                 PoweradeMode = true;
-                Speed = 2;
-                Sprint = 2.75f;
+                Speed = Tuning.PowerSpeed;
+                Sprint = Tuning.PowerSprint;
                 break;
-            case 6:
+            case RunnerMode.Yellow:
                 NormalSpeeds();
                 PoweradeMode = true;
                 Hitable = false;
@@ -437,7 +449,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     private void NormalSpeeds()
     {
         Speed = InitialSpeed;
-        Sprint = InitialSpeed + 0.75f;
+        Sprint = InitialSpeed + Tuning.SprintExtra;
     }
 
     /// <summary>Ends the power-up; nothing while finished or down.</summary>
@@ -451,10 +463,10 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         ForkMode = false;
         PoweradeMode = false;
         Dehidratation = true;
-        JumpForce = 3;
-        Sprint = InitialSpeed + 0.75f;
+        JumpForce = Tuning.JumpSpeed;
+        Sprint = InitialSpeed + Tuning.SprintExtra;
         if (_sprite != null) _sprite.Color = NormalColor;
-        PowerUpModes = -1;
+        PowerUpModes = RunnerMode.None;
     }
 
     /// <summary>Removes a runner whose character is still locked.</summary>

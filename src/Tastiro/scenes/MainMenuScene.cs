@@ -40,7 +40,7 @@ public static class MainMenuScene
         ctrl.gameId = game.Services.TryGet<GameConfig>()?.AdsGameId ?? "";
         var translater = ctrlObject.AddComponent<MainMenuTranslater>();
 
-        UiKit.OutlinedLabel(scene, null, "Title", Game.DesignWidth / 2f, 70, 520, 100, "Tastiro", 84);
+        UiKit.OutlinedLabel(scene, null, "Title", Game.DesignWidth / 2f, 70, 520, 100, MainMenuTexts.Title.En, 84);
 
         // Bank: coin and "X $1000".
         var bank = UiKit.Panel(scene, null, "Bank", 165, 58, 270, 76);
@@ -77,7 +77,7 @@ public static class MainMenuScene
         tour.Default = true;
         tour.GameObject.SetActive(false);
         ctrl.History = tour.GameObject;
-        var ultra = UiKit.Button(scene, null, "Ultra", 900, 410, 340, 100, "Ultra", Button.Plum);
+        var ultra = UiKit.Button(scene, null, "Ultra", 900, 410, 340, 100, MainMenuTexts.Ultra.In(Language.Shown(scene.Game)), Button.Plum);
         ultra.FontSize = 40;
         ultra.Clicked += ctrl.UltraLoad;
         ultra.GameObject.SetActive(false);
@@ -148,7 +148,7 @@ public static class MainMenuScene
         var panel = UiKit.Panel(scene, null, "SaveNoticePanel", Game.DesignWidth / 2f, Game.DesignHeight / 2f, 700, 300, order: 300);
         var text = UiKit.Label(scene, panel.GameObject, "SaveNoticeText", 0, -40, 620, 170, "", 28, order: 301);
         text.Wrap = true;
-        var ok = UiKit.Button(scene, panel.GameObject, "SaveNoticeOk", 0, 95, 180, 76, "OK", Button.Mint, order: 301);
+        var ok = UiKit.Button(scene, panel.GameObject, "SaveNoticeOk", 0, 95, 180, 76, SaveNoticeTexts.Ok.In(Language.Shown(scene.Game)), Button.Mint, order: 301);
         ok.Clicked += notice.Close;
         ok.Default = ok.Cancel = true;
         notice.Message = text;

@@ -7,7 +7,6 @@ public static class SceneRegistry
 {
     public static void RegisterAll(Game game)
     {
-        game.Scenes.Register(DemoScene.Name, DemoScene.Build);
         RaceScene.RegisterAll(game);
         game.Scenes.Register(SplashScene.Name, SplashScene.Build);
         game.Scenes.Register(LenguageChooserScene.Name, LenguageChooserScene.Build);
