@@ -8,16 +8,21 @@ namespace Tastiro.Scenes;
 /// <summary>A race between friends: the board of every player's result and the message panel of an ended race.</summary>
 public static class NetRaceHud
 {
+    private const float Row = 26;
+
     public static NetRace Build(Scene scene, LevelPlan plan, NetSession session)
     {
-        var board = UiKit.Panel(scene, null, "NetBoard", 640, 150, 560, 36 * NetPackets.MaxSlots + 16, order: 58);
-        board.FillColor = board.FillColor.WithAlpha(0.8f);
+        var board = UiKit.Panel(scene, null, "NetBoard", 640, 100, 480, 2 * Row + 12, order: 58);
+        board.FillColor = board.FillColor.WithAlpha(0.85f);
+        board.CornerRadius = 14;
         var race = scene.CreateObject("NetRace").AddComponent<NetRace>();
         race.Session = session;
+        race.Board = board;
+        race.RowHeight = Row;
         race.Plan = plan;
         for (var i = 0; i < NetPackets.MaxSlots; i++)
         {
-            var row = UiKit.Label(scene, board.GameObject, "NetRow" + (i + 1), 0, -54 + 36 * i, 540, 34, "", 24, order: 59);
+            var row = UiKit.Label(scene, board.GameObject, "NetRow" + (i + 1), 0, 0, 460, Row, "", 20, order: 59);
             race.Rows[i] = row;
         }
         var panel = UiKit.Panel(scene, null, "NetMessage", 640, 360, 700, 160, order: 90);

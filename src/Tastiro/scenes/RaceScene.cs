@@ -75,6 +75,7 @@ public static class RaceScene
             (other.PowerUpCtrl, other.Fork) = (first.PowerUpCtrl, first.Fork);
         RaceClockHud.Build(scene, hud, plan);
         AddCamera(scene, plan, runner);
+        ProgressHud.Build(scene, plan);
         if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
     }
 

@@ -17,6 +17,10 @@ public sealed class NetRace : Behaviour
     public Tracks.LevelPlan? Plan;
     public Label?[] Rows = new Label?[NetPackets.MaxSlots];
     public GameObject? MessagePanel;
+    /// <summary>The board of results: it grows with the players in the race, its top edge kept under the clock.</summary>
+    public Panel? Board;
+    public float RowHeight = 26;
+    private int _rowsShown = -1;
     public Label? MessageText;
 
     private MultiplayerPlayerController? _local;
@@ -51,6 +55,7 @@ public sealed class NetRace : Behaviour
             if (!p.IsLocal && _shown[p.Slot] == null) Show(p);
         ReportLocal(s);
         for (var i = 0; i < NetPackets.MaxSlots; i++) UpdateRow(i, s.Players[i]);
+        LayOutBoard(s);
         if (s.Ended != null && !_ended) End();
         // A runner out of the race leaves it once everyone's result is in, as a finished one does.
         if (_local is { GameOver: not 0 } && !_leaving && !_local.HoldAtFinish!.Invoke())
@@ -97,6 +102,21 @@ public sealed class NetRace : Behaviour
         var t = store.GetFloat(Keys.CurrentTime(level));
         var medal = FindWithTag(Tags.FinishLine)?.GetComponent<IMedalJudge>()?.MedalsWon ?? 0;
         s.SendResult((uint)MathF.Round(t * 1000), Math.Max(0, medal), Outcome.Finished);
+    }
+
+    private void LayOutBoard(NetSession s)
+    {
+        var n = 0;
+        foreach (var p in s.Players) if (p != null) n++;
+        if (n == _rowsShown || Board == null) return;
+        _rowsShown = n;
+        var h = n * RowHeight + 12;
+        Board.Size = new System.Numerics.Vector2(Board.Size.X, h);
+        Board.Transform.LocalPosition = new System.Numerics.Vector3(Board.Transform.LocalPosition.X, 78 + h / 2, 0);
+        var row = 0;
+        for (var i = 0; i < Rows.Length; i++)
+            if (s.Players[i] != null && Rows[i] is { } l)
+                l.Transform.LocalPosition = new System.Numerics.Vector3(0, -h / 2 + 6 + RowHeight * (row++ + 0.5f), 0);
     }
 
     private void UpdateRow(int slot, NetPlayer? p)
