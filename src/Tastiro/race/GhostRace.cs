@@ -64,11 +64,13 @@ public sealed class GhostRace : Behaviour
     private RunnerLook? _shownLook;
     private bool _saved;
     private string _dataDir = "";
+    private Timer? _timer;
 
     public override void Start()
     {
         _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
         _runnerAnim = _runner?.Anim;
+        _timer = Scene.FindFirst<Timer>();
         var settings = Game.Services.TryGet<AppSettings>();
         _dataDir = settings?.DataDir ?? "";
         var level = Plan?.Number ?? 0;
@@ -76,6 +78,8 @@ public sealed class GhostRace : Behaviour
         if (level > 0 && _dataDir.Length > 0) Record = Ghost.Load(_dataDir, level, roster.Count, Game.Log.Write);
         var character = Math.Max(0, roster.ToList().FindIndex(e => e.Name == _runner?.CharacterName));
         Recording = new Ghost { Level = level, Character = character };
+        // Room for a long race up front: the steps of a race allocate nothing.
+        Recording.Samples.Capacity = 50 * 60 * 6;
         var stations = Plan?.Objects.Where(p => p.Template.Name == Tags.HidratationPoint).Select(p => p.X).Order().ToList() ?? new List<float>();
         Splits = new Splits(stations, Record);
         if (Record != null && settings?.Ghost != false && Plan != null)
@@ -113,7 +117,7 @@ public sealed class GhostRace : Behaviour
     private void KeepNewRecord()
     {
         if (_saved || Practice || _runner is not { finished: true } || _dataDir.Length == 0) return;
-        var timer = Scene.FindFirst<Timer>();
+        var timer = _timer;
         if (timer == null || _runner.StopTimer < 2) return;
         _saved = true;
         if (!timer.IsNewRecord || Recording.Samples.Count == 0) return;
