@@ -28,7 +28,20 @@ internal sealed class Runner(Options options)
         }
 
         using var logFile = OpenLog(options.DataDir);
-        using var backend = CreateBackend(logFile);
+        void Log(string line)
+        {
+            Console.WriteLine(line);
+            logFile?.WriteLine(line);
+        }
+        // Read before the window opens: it opens at the size and in the mode the player left it.
+        var settings = Menus.SettingsFile.Load(options.DataDir, Log, new Menus.SettingsOverrides
+        {
+            Fullscreen = options.Fullscreen ? true : null,
+            WindowWidth = options.SizeGiven ? options.Width : null,
+            WindowHeight = options.SizeGiven ? options.Height : null,
+            FrameCap = options.Uncapped ? 0 : null,
+        });
+        using var backend = CreateBackend(settings, Log);
         var game = new Game(backend, options.Seed);
         game.Log.AddSink(line =>
         {
@@ -39,7 +52,10 @@ internal sealed class Runner(Options options)
         Race.Net.NetLaunch? net = null;
         if (options.Networked)
             net = new Race.Net.NetLaunch(options.HostPort, options.JoinAt, int.Parse(options.Scene!.AsSpan(5), CultureInfo.InvariantCulture), options.Guests);
-        using var session = TastiroApp.Install(game, new AppSettings { DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Net = net });
+        using var session = TastiroApp.Install(game, new AppSettings
+        {
+            DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Settings = settings, Net = net,
+        });
 
         if (options.Level != null) RegisterLevel(game, options.Level);
         var first = net != null ? Scenes.RaceAFriendScene.Name : options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
@@ -121,15 +137,8 @@ internal sealed class Runner(Options options)
         }
     }
 
-    private IBackend CreateBackend(StreamWriter? logFile)
-    {
-        if (options.Headless) return new HeadlessBackend();
-        return WindowBackend.Create(options, line =>
-        {
-            Console.WriteLine(line);
-            logFile?.WriteLine(line);
-        });
-    }
+    private IBackend CreateBackend(Menus.SettingsFile settings, Action<string> log) =>
+        options.Headless ? new HeadlessBackend() : WindowBackend.Create(settings, log);
 }
 
 internal static class Clicks
@@ -139,16 +148,19 @@ internal static class Clicks
 
 internal static class WindowBackend
 {
-    public static IBackend Create(Options o, Action<string> log)
+    public static IBackend Create(Menus.SettingsFile s, Action<string> log)
     {
         try
         {
             return new Engine.Raylib.RaylibBackend(new Engine.Raylib.RaylibOptions
             {
-                Width = o.Width,
-                Height = o.Height,
-                Fullscreen = o.Fullscreen,
-                TargetFps = o.Uncapped ? 0 : 60,
+                Width = s.WindowWidth,
+                Height = s.WindowHeight,
+                X = s.Overrides.WindowWidth == null ? s.Values.WindowX : null,
+                Y = s.Overrides.WindowWidth == null ? s.Values.WindowY : null,
+                Fullscreen = s.Fullscreen,
+                TargetFps = s.FrameCap,
+                Vsync = s.Values.Vsync,
             }, log);
         }
         catch (InvalidOperationException e)

@@ -14,9 +14,9 @@ public sealed class AppSettings
     /// <summary>The runner races by itself.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The player's settings (settings.json); kept in memory only when none is given.</summary>
+    public Menus.SettingsFile? Settings { get; init; }
+
     /// <summary>A networked run asked for on the command line (host or join), or none.</summary>
     public Race.Net.NetLaunch? Net { get; init; }
-
-    /// <summary>The ghost of the level's best run races beside the runner.</summary>
-    public bool Ghost { get; set; } = true;
 }

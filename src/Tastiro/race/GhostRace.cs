@@ -82,7 +82,7 @@ public sealed class GhostRace : Behaviour
         Recording.Samples.Capacity = 50 * 60 * 6;
         var stations = Plan?.Objects.Where(p => p.Template.Name == Tags.HidratationPoint).Select(p => p.X).Order().ToList() ?? new List<float>();
         Splits = new Splits(stations, Record);
-        if (Record != null && settings?.Ghost != false && Plan != null)
+        if (Record != null && Game.Services.TryGet<Menus.SettingsFile>()?.Values.Ghost != false && Plan != null)
         {
             Shown = Scenes.RunnerFactory.CreateShown(Scene, Plan, roster[Record.Character], "Ghost");
             foreach (var r in Shown.GetComponentsInChildren<SpriteRenderer>()) r.Color = GhostTint;

@@ -74,6 +74,8 @@ public static class RaceScene
         foreach (var other in runners.Skip(1).Select(r => r.GetComponent<PlayerController>()!))
             (other.PowerUpCtrl, other.Fork) = (first.PowerUpCtrl, first.Fork);
         RaceClockHud.Build(scene, hud, plan);
+        PauseHud.Build(scene);
+        PauseHud.BuildMusic(scene, plan.Number);
         AddCamera(scene, plan, runner);
         ProgressHud.Build(scene, plan);
         if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
@@ -94,6 +96,8 @@ public static class RaceScene
         RaceClockHud.Build(scene, hud, plan);
         AddCamera(scene, plan, runners[0]);
         NetRaceHud.Build(scene, plan, session);
+        // No pause in a race between friends: the others run on. The music plays as in any race.
+        PauseHud.BuildMusic(scene, plan.Number);
         if (scene.Game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
     }
 
