@@ -75,7 +75,8 @@ public sealed class GhostRace : Behaviour
         _dataDir = settings?.DataDir ?? "";
         var level = Plan?.Number ?? 0;
         var roster = Characters.Roster.Default.Entries;
-        if (level > 0 && _dataDir.Length > 0) Record = Ghost.Load(_dataDir, level, roster.Count, Game.Log.Write);
+        // A practice run starts part way: neither the ghost nor the record's splits line up with it.
+        if (level > 0 && _dataDir.Length > 0 && !Practice) Record = Ghost.Load(_dataDir, level, roster.Count, Game.Log.Write);
         var character = Math.Max(0, roster.ToList().FindIndex(e => e.Name == _runner?.CharacterName));
         Recording = new Ghost { Level = level, Character = character };
         // Room for a long race up front: the steps of a race allocate nothing.

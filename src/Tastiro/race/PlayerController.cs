@@ -50,6 +50,8 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     public int StopTimer;
     public int PowerUpModes;
     public GameObject? PowerUpPanel;
+    /// <summary>A practice run: its finish leads back to the level selection, there is no ceremony.</summary>
+    public bool Practice;
 
     /// <summary>The numbers the runner moves by.</summary>
     public RunnerTuning Tuning { get; set; } = RunnerTuning.Standard;
@@ -531,7 +533,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         yield return new WaitForSeconds(2);
         StopAndPose();
         yield return new WaitForSeconds(15);
-        Game.Scenes.Load(SceneNames.Victory);
+        Game.Scenes.Load(Practice ? SceneNames.LevelSelection : SceneNames.Victory);
     }
 
     private IEnumerator End()

@@ -33,6 +33,8 @@ public sealed class Timer : Behaviour
     /// <summary>Ultra mode: the object also hands the run over to a distance display.</summary>
     public bool check;
     public bool Updated;
+    /// <summary>A practice run: the final time is shown, never reported or kept as a record.</summary>
+    public bool Practice;
 
     /// <summary>Plays the countdown's beeps; a scene setting.</summary>
     public AudioSource? CountdownSound;
@@ -160,6 +162,7 @@ public sealed class Timer : Behaviour
     {
         if (FinalText != null) FinalText.Text = TimerText?.Text ?? "";
         var a = _store.GetFloat(Keys.CurrentTime(LevelName));
+        if (Practice) return;
         var boards = GetComponent<SetLeaderBoards>();
         boards?.addScoreToLeaderBoard();
         boards?.AddGoldAchievments();

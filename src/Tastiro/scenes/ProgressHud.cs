@@ -72,7 +72,7 @@ public sealed class SplitDisplay : Behaviour
         if (splits == null) return;
         var last = splits.Last;
         var visible = last >= 0 && _race.RaceSeconds - _race.SplitShownAt < ProgressHud.SplitShowSeconds;
-        _label.GameObject.SetActive(visible);
+        if (_label.GameObject.ActiveSelf != visible) _label.GameObject.SetActive(visible);
         if (!visible || last == _shown) return;
         _shown = last;
         var d = splits.Delta(last);

@@ -74,10 +74,13 @@ public static class RaceScene
         foreach (var other in runners.Skip(1).Select(r => r.GetComponent<PlayerController>()!))
             (other.PowerUpCtrl, other.Fork) = (first.PowerUpCtrl, first.Fork);
         RaceClockHud.Build(scene, hud, plan);
-        PauseHud.Build(scene);
+        PauseHud.Build(scene, practice: true);
         PauseHud.BuildMusic(scene, plan.Number);
+        var practice = game.Services.TryGet<PracticeRun>();
+        if (practice is { Active: true } && practice.Level == plan.Number) MarkPractice(scene, plan, runners, practice.StartX);
         AddCamera(scene, plan, runner);
-        ProgressHud.Build(scene, plan);
+        var ghosts = ProgressHud.Build(scene, plan);
+        ghosts.Practice = practice is { Active: true };
         if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
     }
 
@@ -99,6 +102,21 @@ public static class RaceScene
         // No pause in a race between friends: the others run on. The music plays as in any race.
         PauseHud.BuildMusic(scene, plan.Number);
         if (scene.Game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
+    }
+
+    /// <summary>Every runner starts at the practice place; the clock, the line and the runner know it is practice.</summary>
+    private static void MarkPractice(Scene scene, LevelPlan plan, IReadOnlyList<GameObject> runners, float x)
+    {
+        var y = (plan.GroundAt(x) ?? plan.GroundAt(plan.StartX) ?? 0) + RunnerFactory.BoxSize.Y / 2 + 0.01f;
+        foreach (var r in runners)
+        {
+            r.Transform.LocalPosition = new Vector3(x, y, 0);
+            r.GetComponent<PlayerController>()!.Practice = true;
+        }
+        if (scene.FindFirst<FinishLine>() is { } line) line.Practice = true;
+        if (scene.FindFirst<Race.Timer>() is { } timer) timer.Practice = true;
+        var lang = Localisation.Language.Shown(scene.Game);
+        UiKit.OutlinedLabel(scene, null, "PracticeMark", 640, 104, 320, 40, Localisation.RaceTexts.Practice.In(lang), 30, order: 64);
     }
 
     private static void AddCamera(Scene scene, LevelPlan plan, GameObject runner)
