@@ -24,6 +24,8 @@ public sealed class RaceAFriend : Behaviour
 
     /// <summary>The address being typed on the join page.</summary>
     public string Typed = "";
+    /// <summary>The port a race is hosted on from this screen.</summary>
+    public int Port = DefaultPort;
 
     private NetPlay _net = null!;
     private int _lang;
@@ -32,7 +34,8 @@ public sealed class RaceAFriend : Behaviour
 
     public override void Start()
     {
-        _net = Game.Services.Get<NetPlay>();
+        _net = Game.Services.TryGet<NetPlay>() ?? new NetPlay(Game);
+        Game.Services.Set(_net);
         var store = Game.Services.Get<IProgressStore>();
         _lang = Language.Shown(Game);
         _character = Math.Clamp(store.GetInt(Keys.CharacterSelected), 0, Characters.Roster.Default.Entries.Count - 1);
@@ -64,7 +67,9 @@ public sealed class RaceAFriend : Behaviour
     }
 
     /// <summary>Hosts a race of a level on a port and shows the waiting page.</summary>
-    public void HostLevel(int level, int port = DefaultPort)
+    public void HostLevel(int level) => HostLevel(level, Port);
+
+    public void HostLevel(int level, int port)
     {
         try
         {
@@ -121,7 +126,7 @@ public sealed class RaceAFriend : Behaviour
         }
         var s = _net.Session;
         if (s == null) return;
-        var players = string.Join("\n", s.Present.Select(p => NetRace.RowText(p, _lang)));
+        var players = string.Join("\n", s.Present.Select(p => NetRace.RowText(p, _lang, racing: false)));
         if (players != _players)
         {
             _players = players;

@@ -132,12 +132,13 @@ public sealed class NetRace : Behaviour
     }
 
     /// <summary>One line of the board: player, runner, then time and medal, or how the race stands for them.</summary>
-    public static string RowText(NetPlayer p, int lang)
+    public static string RowText(NetPlayer p, int lang, bool racing = true)
     {
         var who = NetTexts.Player.In(lang, ("n", (p.Slot + 1).ToString(CultureInfo.InvariantCulture)));
         var entries = Characters.Roster.Default.Entries;
         var name = p.Character >= 0 && p.Character < entries.Count ? entries[p.Character].Name : "?";
         if (p.IsLocal) who += " (" + NetTexts.You.In(lang) + ")";
+        if (!racing) return $"{who}  {name}";
         string state;
         if (p.HasResult && p.Outcome == Outcome.Finished)
             state = Timer.ClockText(p.TimeMs / 1000f, CultureInfo.InvariantCulture) + "  " + MedalText(p.Medal).In(lang);
