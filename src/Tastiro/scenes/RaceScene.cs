@@ -57,13 +57,14 @@ public static class RaceScene
             o.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Number("z"));
             if (p.Flag("flip")) o.Transform.LocalScale = new Vector3(-1, 1, 1);
             p.Template.Build(o, p);
+            if (p.Flag("hidden")) o.SetActive(false);
         }
 
         var hud = RaceHud.Build(scene);
         var net = game.Services.TryGet<Race.Net.NetPlay>();
         if (net != null && net.InRace(scene.Name))
         {
-            BuildNetworked(scene, plan, hud, net.Session!);
+            BuildNetworked(scene, plan, track, hud, net.Session!);
             return;
         }
         var runners = RunnerFactory.CreateAll(scene, plan, hud);
@@ -74,11 +75,13 @@ public static class RaceScene
         foreach (var other in runners.Skip(1).Select(r => r.GetComponent<PlayerController>()!))
             (other.PowerUpCtrl, other.Fork) = (first.PowerUpCtrl, first.Fork);
         RaceClockHud.Build(scene, hud, plan);
-        PauseHud.Build(scene, practice: true);
+        var pause = PauseHud.Build(scene, practice: true);
+        if (pause.PausePanel != null) hud.Controls.Panels.Add(pause.PausePanel);
         PauseHud.BuildMusic(scene, plan.Number);
         var practice = game.Services.TryGet<PracticeRun>();
         if (practice is { Active: true } && practice.Level == plan.Number) MarkPractice(scene, plan, runners, practice.StartX);
         AddCamera(scene, plan, runner);
+        Scenery.Backdrop.Clouds(scene, track);
         var ghosts = ProgressHud.Build(scene, plan);
         ghosts.Practice = practice is { Active: true };
         if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
@@ -88,7 +91,7 @@ public static class RaceScene
     /// A race between friends: every roster runner as the networked kind, of which the choice keeps the local player's
     /// own; the other players' runners are added by the race's network hookup as they are known.
     /// </summary>
-    private static void BuildNetworked(Scene scene, LevelPlan plan, RaceHud hud, Race.Net.NetSession session)
+    private static void BuildNetworked(Scene scene, LevelPlan plan, TrackInfo track, RaceHud hud, Race.Net.NetSession session)
     {
         var runners = RunnerFactory.CreateAll(scene, plan, hud, networked: true);
         var selector = runners[0].Parent!.GetComponent<Characters.CharacterSelector>()!;
@@ -98,6 +101,7 @@ public static class RaceScene
             (mp.PowerUpCtrl, mp.Fork) = (panel.GameObject, PickupTemplates.Fork);
         RaceClockHud.Build(scene, hud, plan);
         AddCamera(scene, plan, runners[0]);
+        Scenery.Backdrop.Clouds(scene, track);
         NetRaceHud.Build(scene, plan, session);
         // No pause in a race between friends: the others run on. The music plays as in any race.
         PauseHud.BuildMusic(scene, plan.Number);

@@ -43,7 +43,13 @@ public sealed class RaceAFriendScreenTests : IDisposable
         _game.LoadSceneNow(SceneNames.MainMenu);
         _game.Run(3);
         Key(Engine.Key.Enter); // "Run"
-        for (var i = 0; i < 6 && Focused != "RaceAFriend"; i++) Key(Engine.Key.Down);
+        var seen = new List<string> { Focused };
+        for (var i = 0; i < 8 && Focused != "RaceAFriend"; i++)
+        {
+            Key(Engine.Key.Tab);
+            seen.Add(Focused);
+        }
+        Assert.True(Focused == "RaceAFriend", string.Join(",", seen));
         Assert.Equal("RaceAFriend", Focused);
         Key(Engine.Key.Enter);
         _game.Run(30);
@@ -53,8 +59,9 @@ public sealed class RaceAFriendScreenTests : IDisposable
         Key(Engine.Key.Enter);
         Assert.True(Shown("LevelPage"));
         Assert.Equal("HostLevel1", Focused);
+        _game.Run(30);
         Key(Engine.Key.Enter);
-        Assert.True(Shown("HostPage"));
+        Assert.True(Shown("HostPage"), Focused + " " + string.Join(" | ", _game.Log.Recent.TakeLast(8)));
         var session = _game.Services.Get<NetPlay>().Session!;
         Assert.True(session.IsHost);
         Assert.EndsWith(":" + session.Port, _game.CurrentScene.Find("Address")!.GetComponent<Label>()!.Text.Split('\n')[0]);
