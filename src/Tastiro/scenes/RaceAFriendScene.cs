@@ -71,8 +71,10 @@ public static class RaceAFriendScene
             b.Clicked += () => ctrl.Key(ch);
             b.Default = i == 0;
         }
-        UiKit.Button(scene, join, "KeyDelete", 200, 0, 150, 76, "⌫", Button.Tomato).Clicked += () => ctrl.Key('\b');
-        UiKit.Button(scene, join, "Connect", 200, 180, 200, 90, NetTexts.Connect.In(lang), Button.Mint).Clicked += ctrl.Connect;
+        var delete = UiKit.Button(scene, join, "KeyDelete", 260, 0, 150, 76, null, Button.Tomato);
+        delete.Icon = DeleteIcon;
+        delete.Clicked += () => ctrl.Key('\b');
+        UiKit.Button(scene, join, "Connect", 260, 180, 200, 90, NetTexts.Connect.In(lang), Button.Mint).Clicked += ctrl.Connect;
         ctrl.JoinPage = join;
 
         var guest = Page(scene, "GuestPage");
@@ -83,6 +85,17 @@ public static class RaceAFriendScene
         // The guest's waiting page shows the same list of players as the host's.
         scene.CreateObject("GuestPlayersMirror").AddComponent<LabelMirror>().Set(ctrl.PlayersText, guestPlayers);
     }
+
+    /// <summary>The key that takes back the last character: a key cap pointing left with a cross.</summary>
+    private static readonly VectorSprite DeleteIcon = new("Delete", new Rect(-0.7f, -0.45f, 1.4f, 0.9f), c =>
+    {
+        Span<Vector2> cap = stackalloc Vector2[5];
+        cap[0] = new(-0.65f, 0); cap[1] = new(-0.25f, 0.4f); cap[2] = new(0.65f, 0.4f); cap[3] = new(0.65f, -0.4f); cap[4] = new(-0.25f, -0.4f);
+        c.Polygon(cap, Color.White);
+        var ink = Button.Tomato.Darken(0.2f);
+        c.Line(new Vector2(-0.05f, 0.2f), new Vector2(0.35f, -0.2f), 0.1f, ink);
+        c.Line(new Vector2(-0.05f, -0.2f), new Vector2(0.35f, 0.2f), 0.1f, ink);
+    });
 
     private static GameObject Page(Scene scene, string name) => UiKit.Group(scene, name, null, Game.DesignWidth / 2f, Game.DesignHeight / 2f);
 }

@@ -131,6 +131,14 @@ public sealed class NetSessionTests : IDisposable
         Assert.Contains("host left", other.Ended);
     }
 
+    [Fact]
+    public void A_port_already_taken_is_refused_at_once_not_shared()
+    {
+        var host = Host();
+        Assert.Throws<System.Net.Sockets.SocketException>(() =>
+            _open.Add(NetSession.Host(host.Port, 1, 0, Characters, _log.Add, IPAddress.Loopback)));
+    }
+
     public void Dispose()
     {
         foreach (var s in _open) s.Dispose();
