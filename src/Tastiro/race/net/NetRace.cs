@@ -83,7 +83,23 @@ public sealed class NetRace : Behaviour
         mp.CharacterName = entry.Name;
         var nt = o.AddComponent<NetworkTransform>();
         (nt.Session, nt.Slot) = (Session, p.Slot);
+        AddNameTag(o, "P" + (p.Slot + 1).ToString(CultureInfo.InvariantCulture));
         _shown[p.Slot] = o;
+    }
+
+    /// <summary>A small tag over a shown runner with its player's number, as on the board.</summary>
+    private static void AddNameTag(GameObject runner, string text)
+    {
+        var tag = runner.CreateChild("NameTag", 0, 0.42f);
+        var r = tag.AddComponent<SpriteRenderer>();
+        r.SortingOrder = 11;
+        r.DrawingBounds = new Rect(-0.14f, -0.07f, 0.28f, 0.14f);
+        var back = Color.Hex("#4A2A14").WithAlpha(0.75f);
+        r.Drawing = c =>
+        {
+            c.RoundedRect(-0.12f, -0.06f, 0.24f, 0.12f, 0.05f, back);
+            c.Text(text, System.Numerics.Vector2.Zero, 0.09f, Color.White, TextAlign.Center, centerVertically: true);
+        };
     }
 
     /// <summary>The local result once the clock has fixed it (the crossing's next frame), or that the runner is out.</summary>
