@@ -145,7 +145,7 @@ public sealed class NetSession : IDisposable
         (me.HasResult, me.TimeMs, me.Medal, me.Outcome) = (true, Math.Min(timeMs, NetPackets.MaxTimeMs), medal, outcome);
         var n = NetPackets.Result(_buf, LocalSlot, me.TimeMs, medal, outcome);
         _net.SendToAll(_buf, 0, n, DeliveryMethod.ReliableOrdered);
-        _log($"Net: my result sent");
+        _log("Net: my result sent");
     }
 
     private void OnRequest(ConnectionRequest request)

@@ -51,8 +51,10 @@ public sealed class NetworkTransform : Behaviour
         var states = player.States;
         if (states.Count == 0) return;
         var now = Game.Time.RealTime;
-        // The sender's clock is its step count; the smallest gap seen so far is the least delayed packet.
+        // The sender's clock is its step count; the smallest gap seen lately is the least delayed packet. The gap creeps
+        // up a little each frame so that a sender whose steps run slower than real time is still followed smoothly.
         var newest = states[^1];
+        if (_offset < double.MaxValue) _offset += Game.Time.UnscaledDeltaTime * 0.02;
         _offset = Math.Min(_offset, now - newest.seq * GameTime.FixedDeltaTime);
         var at = (now - _offset - Delay) / GameTime.FixedDeltaTime;
         Poses.Apply(GameObject, _anim, _look, PoseAt(states, at));
