@@ -181,7 +181,8 @@ public sealed class NetRace : Behaviour
         MessagePanel?.SetActive(true);
         if (_local != null && !_local.finished)
         {
-            _local.Ready = false;
+            // Stopped where it stands, the clock with it: down, with no speed to jog, sprint or jump.
+            (_local.Speed, _local.Sprint, _local.JumpForce, _local.fallen) = (0, 0, 0, true);
             if (_local.Body != null) _local.Body.Velocity = System.Numerics.Vector2.Zero;
             _local.StopTimer = 2;
         }

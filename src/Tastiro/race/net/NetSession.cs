@@ -168,6 +168,9 @@ public sealed class NetSession : IDisposable
         {
             if (Ended != null) return;
             Ended = LocalSlot < 0 ? $"No race at that address ({info.Reason})" : "The host left: the race is over";
+            // Everyone else was heard through the host: they are gone from this race too.
+            foreach (var other in Present)
+                if (!other.IsLocal) other.Left = true;
             _log($"Net: {Ended}");
             return;
         }
