@@ -9,7 +9,7 @@ namespace Tastiro.StoreBench;
 /// <summary>
 /// Cost of the save on the game thread: the end-of-frame commit of a 5-key frame beside a bare prepared
 /// SQLite upsert, the durable commit, garbage per frame, log size; and, with --crash-trials N, kill trials.
-///   dotnet run -c Release --project bench/Tastiro.StoreBench -- [--frames 10000] [--paced-frames 1200] [--crash-trials 160] [--data-dir DIR]
+///   dotnet run -c Release --project bench/Tastiro.StoreBench -- [--frames 10000] [--paced-frames 1200] [--races 1] [--race-only] [--crash-trials 160] [--data-dir DIR]
 /// </summary>
 public static class Program
 {
@@ -24,6 +24,13 @@ public static class Program
         var root = StringArg(args, "--data-dir") ?? Directory.CreateTempSubdirectory("tastiro-storebench-").FullName;
         Directory.CreateDirectory(root);
         Console.WriteLine($"Tastiro store benchmark: {frames} frames, data in {root}");
+        var races = IntArg(args, "--races", 1);
+        if (args.Contains("--race-only"))
+        {
+            RaceBench.Run(Path.Combine(root, "race"), races);
+            if (StringArg(args, "--data-dir") == null) Directory.Delete(root, recursive: true);
+            return 0;
+        }
 
         // Warm-up: the first thousands of commits in a process run cold (tiered JIT, page cache).
         Quiet = true;
@@ -37,6 +44,7 @@ public static class Program
         Durable(Path.Combine(root, "durable"), 300);
         Allocation(Path.Combine(root, "alloc"), frames);
         LogGrowth(Path.Combine(root, "nocheckpoint"), frames);
+        RaceBench.Run(Path.Combine(root, "race"), races);
         NativeLibraries();
         var ok = trials <= 0 || Crash(Path.Combine(root, "crash"), trials);
         if (StringArg(args, "--data-dir") == null) Directory.Delete(root, recursive: true);
@@ -179,6 +187,7 @@ public static class Program
         Populate(s);
         var timeKey = Keys.CurrentTime("Brazil");
         var ms = new double[count];
+        var writer = new double[count];
         for (var i = 0; i < count; i++)
         {
             // A scene's worth of frames, then the scene change.
@@ -187,9 +196,13 @@ public static class Program
             var t0 = Stopwatch.GetTimestamp();
             s.CommitDurable("scene change");
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            s.WaitForWriter(TimeSpan.FromMinutes(1));
+            writer[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         Array.Sort(ms);
-        Console.WriteLine($"store CommitDurable (fsync + checkpoint), {count} times: p50 {Pct(ms, 0.5):0.000} ms, max {ms[^1]:0.000} ms");
+        Array.Sort(writer);
+        Console.WriteLine($"store CommitDurable on the game thread, {count} times: p50 {Pct(ms, 0.5):0.000} ms, max {ms[^1]:0.000} ms");
+        Console.WriteLine($"  until the writer has it fsynced and folded: p50 {Pct(writer, 0.5):0.000} ms, max {writer[^1]:0.000} ms");
     }
 
     private static void Allocation(string dir, int frames)
@@ -212,12 +225,14 @@ public static class Program
     /// <summary>Why the checkpoint runs in the background: without it the log grows by every frame until the next scene change.</summary>
     private static void LogGrowth(string dir, int frames)
     {
-        using var s = new ProgressStore(dir, Console.WriteLine, new ProgressStoreOptions { CheckpointEveryFrames = int.MaxValue });
+        using var s = new ProgressStore(dir, Console.WriteLine, new ProgressStoreOptions { CheckpointEveryCommits = int.MaxValue, FrameCommitInterval = TimeSpan.Zero });
         Populate(s);
         var timeKey = Keys.CurrentTime("South Africa");
         for (var f = 0; f < frames; f++) { WriteFrame(s, timeKey, f); s.CommitFrame(); }
-        Console.WriteLine($"write-ahead log after {frames} frames with no checkpoint: {WalSize(s.FilePath) / (1024.0 * 1024.0):0.0} MiB");
+        s.WaitForWriter(TimeSpan.FromMinutes(1));
+        Console.WriteLine($"write-ahead log after {frames} frames committed one by one with no checkpoint: {WalSize(s.FilePath) / (1024.0 * 1024.0):0.0} MiB");
         s.CommitDurable("end");
+        s.WaitForWriter(TimeSpan.FromMinutes(1));
         Console.WriteLine($"  after the durable commit's checkpoint: {WalSize(s.FilePath) / 1024.0:0} KiB");
     }
 
