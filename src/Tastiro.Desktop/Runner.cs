@@ -6,6 +6,12 @@ namespace Tastiro.Desktop;
 /// <summary>Sets up the data folder, log, backend and game, then runs the main loop.</summary>
 internal sealed class Runner(Options options)
 {
+    /// <summary>The exit code when a required content file is broken.</summary>
+    public const int ContentBroken = 2;
+
+    /// <summary>Where the content files are (tests point it elsewhere).</summary>
+    public string ContentDir { get; init; } = StartupContent.DefaultDir;
+
     public int Run()
     {
         try { Directory.CreateDirectory(options.DataDir); }
@@ -27,12 +33,19 @@ internal sealed class Runner(Options options)
             catch (FormatException e) { throw new StartupException(e.Message); }
         }
 
-        using var logFile = OpenLog(options.DataDir);
+        using var logFile = LogFile.Open(options.DataDir);
+        // The roster is required: without it no scene can be built, so stop here with the one line that says why.
+        if (StartupContent.CheckRequired(ContentDir) is { } broken)
+        {
+            Console.Error.WriteLine("tastiro: " + broken);
+            logFile?.WriteLine(broken);
+            return ContentBroken;
+        }
         using var backend = CreateBackend(logFile);
         var game = new Game(backend, options.Seed);
         game.Log.AddSink(line =>
         {
-            Console.WriteLine(line);
+            SafeConsole.WriteLine(line);
             logFile?.WriteLine(line);
         });
         var culture = options.Lang != null ? CultureInfo.GetCultureInfo(options.Lang) : CultureInfo.CurrentUICulture;
@@ -67,25 +80,12 @@ internal sealed class Runner(Options options)
         return status;
     }
 
-    private static StreamWriter? OpenLog(string dataDir)
-    {
-        try
-        {
-            return new StreamWriter(Path.Combine(dataDir, "log.txt"), append: false) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"tastiro: log.txt not written: {e.Message}");
-            return null;
-        }
-    }
-
-    private IBackend CreateBackend(StreamWriter? logFile)
+    private IBackend CreateBackend(LogFile? logFile)
     {
         if (options.Headless) return new HeadlessBackend();
         return WindowBackend.Create(options, line =>
         {
-            Console.WriteLine(line);
+            SafeConsole.WriteLine(line);
             logFile?.WriteLine(line);
         });
     }

@@ -33,14 +33,13 @@ public sealed class InputScript
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             string Fail(string why) => throw new FormatException($"{fileName}:{i + 1}: {why}");
             if (parts.Length < 3 || parts[0] != "at") Fail("expected 'at SECONDS key NAME press|down|up' or 'at SECONDS click NAME'");
-            if (!double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || at < 0 || double.IsNaN(at))
-                Fail($"'{parts[1]}' is not a time in seconds");
+            if (!double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at) || at < 0 || at > MaxSeconds)
+                Fail($"'{parts[1]}' is not a time in seconds from 0 to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}");
             switch (parts[2])
             {
                 case "key":
                     if (parts.Length != 5) Fail("expected 'key NAME press|down|up'");
-                    if (!Enum.TryParse<Key>(parts[3], ignoreCase: true, out var key) || key is Key.None or Key.Count)
-                        Fail($"unknown key '{parts[3]}' (keys: Right, Left, Up, Down, Space, Escape, Enter)");
+                    if (!TryKey(parts[3], out var key)) Fail($"unknown key '{parts[3]}' (keys: {string.Join(", ", KeyNames)})");
                     var kind = parts[4] switch
                     {
                         "press" => ActionKind.KeyPress,
@@ -62,6 +61,22 @@ public sealed class InputScript
         }
         steps.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Line.CompareTo(b.Line));
         return new InputScript(steps);
+    }
+
+    /// <summary>The latest time a step may have: a week of real time.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
+
+    /// <summary>The keys a script may name: the named keys only, never a number (Enum parsing would take "999").</summary>
+    public static readonly IReadOnlyList<string> KeyNames =
+        Enum.GetNames<Key>().Where(n => n is not (nameof(Key.None) or nameof(Key.Count))).ToArray();
+
+    private static bool TryKey(string name, out Key key)
+    {
+        foreach (var n in KeyNames)
+            if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase))
+                return Enum.TryParse(n, out key);
+        key = Key.None;
+        return false;
     }
 
     /// <summary>Performs every step that is due; call once a frame before the frame runs.</summary>

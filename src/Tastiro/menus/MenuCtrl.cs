@@ -101,6 +101,15 @@ public sealed class MenuCtrl : Behaviour, IAdsListener
             }
             else
             {
+                if (old > CurrentDate)
+                {
+                    // A clock set back, or a hand-edited save: a last spin "in the future" would hold the gift
+                    // back until then. It counts as now, and now is what is kept.
+                    Game.Log.Write($"The last gift time {stored} is later than now ({Clock.Format(CurrentDate)}): counting it as now");
+                    old = CurrentDate;
+                    stored = Clock.Format(CurrentDate);
+                    _store.SetString(Keys.LastGift, stored);
+                }
                 OldTime = old;
                 diference = (CurrentDate - OldTime).TotalHours;
                 Game.Log.Write("Current date is " + Clock.Format(CurrentDate));
@@ -263,7 +272,8 @@ public sealed class MenuCtrl : Behaviour, IAdsListener
                 break;
             case ShowResult.Finished:
                 var store = Store();
-                store.SetInt(Keys.OnHouse, store.GetInt(Keys.OnHouse) + 1);
+                store.AddInt(Keys.OnHouse, 1);
+                store.CommitDurable("free bag earned");
                 Game.Scenes.Load(SceneNames.SupriseBag);
                 Game.Services.TryGet<IGamesService>()?.ReportProgress(QuilletLeaderBoards.achievement_film_lover, 100, _ => { });
                 break;

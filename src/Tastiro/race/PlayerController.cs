@@ -324,7 +324,7 @@ public sealed class PlayerController : Behaviour
 
     private void TakeCoin(GameObject coin, string key, int value)
     {
-        _store.SetInt(key, _store.GetInt(key) + value);
+        _store.AddInt(key, value);
         coin.Tag = Tags.Currentmoney;
         Destroy(coin);
     }

@@ -64,6 +64,15 @@ public class InputScriptTests
     [InlineData("at 1 tap Space", "s.txt:1: unknown action 'tap'")]
     [InlineData("when 1 key Space press", "s.txt:1: expected 'at SECONDS")]
     [InlineData("at 1 click", "s.txt:1: expected 'click OBJECTNAME'")]
+    [InlineData("at 1 key 999 press", "s.txt:1: unknown key '999'")]
+    [InlineData("at 1 key -1 down", "s.txt:1: unknown key '-1'")]
+    [InlineData("at 1 key 0 up", "s.txt:1: unknown key '0'")]
+    [InlineData("at 1 key Right,Left down", "s.txt:1: unknown key 'Right,Left'")]
+    [InlineData("at 1 key Count down", "s.txt:1: unknown key 'Count'")]
+    [InlineData("at Infinity key Space press", "s.txt:1: 'Infinity' is not a time")]
+    [InlineData("at 1e308 key Space press", "s.txt:1: '1e308' is not a time")]
+    [InlineData("at NaN click Run", "s.txt:1: 'NaN' is not a time")]
+    [InlineData("at -0.5 click Run", "s.txt:1: '-0.5' is not a time")]
     public void Bad_lines_are_refused_with_file_and_line(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "s.txt"));
