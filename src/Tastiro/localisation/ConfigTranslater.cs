@@ -21,20 +21,14 @@ public sealed class ConfigTranslater : Behaviour
     public override void Start()
     {
         Lenguage = Language.Current(Game);
-        Translater(HowTo, "How to play", "Como Jugar", "Spielanleitung", "Come Giocare", "Como Jogar", "Comment jouer");
-        Translater(Credits, "Credits", "Creditos", "kreditieren", "Crediti", "Creditos", "crediti");
-        Translater(Sto, "Story", "Hisoria", "Geschichte", "Storia", "Historia", "Recit");
-        Translater(Rest, "Restore", "Restaurar", "Wiederherstellen", "Ristabilire", "Restaurar", "Restaurer");
-        Translater(More, "More Games", "Mas Juegos", "Sehr Spielen", "Piu giochi", "Mais jogos", "Plus de jeux");
-        Translater(Lengu, "Lenguage", "Idioma", "Sprache", "lingua", "Lingua", "langue");
-        Translater(privacyPolicy, "Privacy Policy", "Politica de privacidad", "Datenschutz-Bestimmungen", "politica sulla riservatezza", "Política de Privacidade", "Politique de confidentialité");
-        Restox = Language.Pick(Lenguage,
-            "Are you sure you want to restore all your progrees?",
-            "¿Estas seguro que quieres restaurar todos los progresos?",
-            "Sind Sie sicher, dass Sie alle Ihre Fortschritte wiederherstellen möchten?",
-            "Sei sicuro di voler ripristinare tutti i tuoi progressi?",
-            "Tem certeza de que deseja restaurar todo o seu progresso? ",
-            "Êtes-vous sûr de vouloir restaurer toutes vos avancées?");
+        Translater(HowTo, SettingsTexts.HowTo);
+        Translater(Credits, SettingsTexts.Credits);
+        Translater(Sto, SettingsTexts.Sto);
+        Translater(Rest, SettingsTexts.Rest);
+        Translater(More, SettingsTexts.More);
+        Translater(Lengu, SettingsTexts.Lengu);
+        Translater(privacyPolicy, SettingsTexts.privacyPolicy);
+        Restox = SettingsTexts.RestorePanel.In(Lenguage);
         if (RestorePanel != null) RestorePanel.Text = Restox;
     }
 
@@ -42,6 +36,11 @@ public sealed class ConfigTranslater : Behaviour
     public void Translater(Label? TxtToTrls, string i0, string i1, string i2, string i3, string i4, string i5)
     {
         if (TxtToTrls == null) return;
-        TxtToTrls.Text = Language.Pick(Lenguage, i0, i1, i2, i3, i4, i5);
+        TxtToTrls.Text = new Text(i0, i1, i2, i3, i4, i5).In(Lenguage);
+    }
+
+    private void Translater(Label? label, Text text)
+    {
+        if (label != null) label.Text = text.In(Lenguage);
     }
 }

@@ -6,7 +6,7 @@ namespace Tastiro.Localisation;
 
 /// <summary>
 /// The language index kept under "Idioma": 0 English, 1 Spanish, 2 German, 3 Italian, 4 Portuguese, 5 French.
-/// Every text of the game is picked from its six variants by <see cref="Pick"/>.
+/// Every text of the game stands in the text table (<see cref="TextTable"/>) and is picked by <see cref="Text.In(int)"/>.
 /// </summary>
 public static class Language
 {
@@ -18,18 +18,14 @@ public static class Language
     public const int French = 5;
 
     /// <summary>1..5 select that language; 0 and anything else select English.</summary>
-    public static string Pick(int index, string en, string es, string de, string it, string pt, string fr) => index switch
-    {
-        Spanish => es,
-        German => de,
-        Italian => it,
-        Portuguese => pt,
-        French => fr,
-        _ => en,
-    };
+    public static string Pick(int index, string en, string es, string de, string it, string pt, string fr) =>
+        new Text(en, es, de, it, pt, fr).In(index);
 
     /// <summary>The stored index (absent reads 0, English).</summary>
     public static int Current(Game game) => game.Services.Get<IProgressStore>().GetInt(Keys.Idioma);
+
+    /// <summary>The stored index, or English where the game runs without a save (tools, bare scenes).</summary>
+    public static int Shown(Game game) => game.Services.TryGet<IProgressStore>()?.GetInt(Keys.Idioma) ?? English;
 
     /// <summary>The index of a device language as the platform names it ("Portuguese"), or null for any other.</summary>
     public static int? FromDeviceLanguage(string platformName) => platformName switch

@@ -19,10 +19,10 @@ public sealed class MainMenuTranslater : Behaviour
     public override void Start()
     {
         Lenguage = Language.Current(Game);
-        Giftt = Language.Pick(Lenguage, "Next Gift in", "Proximo Regalo en", "Nächstes Geschenk in", "prossimo regalo in", "próximo presente em", "prochain cadeau en");
-        videot = Language.Pick(Lenguage, "Win a Runner", "Gana Un Corredor", "gewinne einen Läufer", "ottenere un corridore", "Obter um corredor", "Obtenir un coureur");
-        runt = Language.Pick(Lenguage, "Run", "Corre", "Lauf", "Correre", "Corre", "Courir");
-        worldtourt = Language.Pick(Lenguage, "World Tour", "Tour Mundial", "Weltreise", "Tour mondiale", "Turnê mundial", "Tour du monde");
+        Giftt = MainMenuTexts.gift.In(Lenguage);
+        videot = MainMenuTexts.Video.In(Lenguage);
+        runt = MainMenuTexts.run.In(Lenguage);
+        worldtourt = MainMenuTexts.WorldTour.In(Lenguage);
         if (gift != null) gift.Text = Giftt;
         if (Video != null) Video.Text = videot;
         if (run != null) run.Text = runt;

@@ -13,7 +13,7 @@ public sealed class SelectIdiom : Behaviour
     public override void Start()
     {
         Lenguage = Language.Current(Game);
-        TT = Language.Pick(Lenguage, "Language", "Idioma", "Sprache", "Lingua", "Lingua", "La Langue");
+        TT = ChooserTexts.HeadLine.In(Lenguage);
         if (HeadLine != null) HeadLine.Text = TT;
     }
 

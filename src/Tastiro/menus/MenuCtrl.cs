@@ -156,8 +156,7 @@ public sealed class MenuCtrl : Behaviour, IAdsListener
         if (_store.GetInt(Keys.FreeRoulete) != 0) _store.SetInt(Keys.FreeRoulete, 0);
         NextGiftDisplay?.SetActive(false);
         ShadowOverGift?.SetActive(false);
-        SetLabel(GetYourGift, Language.Pick(_language,
-            "Get A free Gift", "Regalo gratis", "kostenloses Geschenk", "regalo gratuito", "presente gratuito", "Cadeau gratuit"));
+        SetLabel(GetYourGift, MainMenuTexts.GetYourGift.In(_language));
     }
 
     /// <summary>Each navigation button carries the name of its scene.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Scenes;
 
 namespace Tastiro.Platform;
@@ -37,17 +38,18 @@ internal static class LocalGamesScreens
     {
         var scene = root.Scene;
         UiKit.Panel(scene, root, "GamesServicePanel", 640, 372, 640, 330, O(1));
-        Ribbon(scene, root, 640, 212, 360, "Sign in");
+        var lenguage = Language.Shown(service.Game);
+        Ribbon(scene, root, 640, 212, 360, GamesServiceTexts.SignIn.In(lenguage));
         UiKit.Label(scene, root, "GamesServicePrompt", 640, 282, 560, 40,
-            service.PlayerName == null ? "Choose a player name for your scores." : "Sign in as:", 24, Ink, order: O(3));
+            (service.PlayerName == null ? GamesServiceTexts.ChooseName : GamesServiceTexts.SignInAs).In(lenguage), 24, Ink, order: O(3));
         var field = UiKit.Group(scene, "GamesServiceName", root, 640, 350).AddComponent<LocalGamesNameField>();
         field.Size = new Vector2(470, 68);
         field.SortingOrder = O(3);
         field.Ui = ui;
-        var cancel = UiKit.Button(scene, root, CancelButton, 520, 460, 210, 72, "Cancel", Button.Tomato, O(3));
+        var cancel = UiKit.Button(scene, root, CancelButton, 520, 460, 210, 72, GamesServiceTexts.Cancel.In(lenguage), Button.Tomato, O(3));
         cancel.KeyHint = "Esc";
         cancel.AddListener(service.CancelSignIn);
-        var ok = UiKit.Button(scene, root, OkButton, 760, 460, 210, 72, "OK", Button.Mint, O(3));
+        var ok = UiKit.Button(scene, root, OkButton, 760, 460, 210, 72, GamesServiceTexts.Ok.In(lenguage), Button.Mint, O(3));
         ok.KeyHint = "Enter";
         ok.AddListener(() => service.ConfirmSignIn());
         var driver = root.AddComponent(new LocalGamesSheetDriver(service, ui));
@@ -57,8 +59,10 @@ internal static class LocalGamesScreens
     public static void BuildAchievements(LocalGamesService service, LocalGamesUi ui, GameObject root)
     {
         var config = service.Config!;
-        var strip = BuildFrame(service, ui, root, LocalGamesScreen.Achievements, "Achievements",
-            () => $"{config.Achievements.Count(a => service.AchievementState(a.Id)?.Unlocked == true)} of {config.Achievements.Count} unlocked",
+        var strip = BuildFrame(service, ui, root, LocalGamesScreen.Achievements, GamesServiceTexts.Achievements,
+            () => GamesServiceTexts.UnlockedCount.In(Language.Shown(service.Game),
+                ("n", config.Achievements.Count(a => service.AchievementState(a.Id)?.Unlocked == true).ToString(CultureInfo.InvariantCulture)),
+                ("total", config.Achievements.Count.ToString(CultureInfo.InvariantCulture))),
             rows: 4, count: config.Achievements.Count, out var rowPitch);
         const float cardHeight = 112;
         for (var i = 0; i < config.Achievements.Count; i++)
@@ -77,8 +81,10 @@ internal static class LocalGamesScreens
     public static void BuildLeaderboards(LocalGamesService service, LocalGamesUi ui, GameObject root)
     {
         var config = service.Config!;
-        var strip = BuildFrame(service, ui, root, LocalGamesScreen.Leaderboards, "Leaderboards",
-            () => $"Your best scores  ·  {config.Leaderboards.Count(b => service.BoardState(b.Id)?.Best != null)} of {config.Leaderboards.Count} boards played",
+        var strip = BuildFrame(service, ui, root, LocalGamesScreen.Leaderboards, GamesServiceTexts.Leaderboards,
+            () => GamesServiceTexts.BoardsPlayed.In(Language.Shown(service.Game),
+                ("n", config.Leaderboards.Count(b => service.BoardState(b.Id)?.Best != null).ToString(CultureInfo.InvariantCulture)),
+                ("total", config.Leaderboards.Count.ToString(CultureInfo.InvariantCulture))),
             rows: 3, count: config.Leaderboards.Count, out var rowPitch);
         const float cardHeight = 152;
         for (var i = 0; i < config.Leaderboards.Count; i++)
@@ -96,15 +102,16 @@ internal static class LocalGamesScreens
 
     /// <summary>The panel, ribbon, caption, back button and a strip of cards with arrows at its sides.</summary>
     private static ScrollStrip BuildFrame(LocalGamesService service, LocalGamesUi ui, GameObject root, LocalGamesScreen screen,
-        string title, Func<string> caption, int rows, int count, out float rowPitch)
+        Text title, Func<string> caption, int rows, int count, out float rowPitch)
     {
         var scene = root.Scene;
+        var lenguage = Language.Shown(service.Game);
         UiKit.Panel(scene, root, "GamesServicePanel", 640, 376, 1200, 640, O(1));
-        Ribbon(scene, root, 640, 60, 460, title);
+        Ribbon(scene, root, 640, 60, 460, title.In(lenguage));
         var captionLabel = UiKit.Label(scene, root, "GamesServiceCaption", 640, 122, 760, 34, "", 22, Muted, order: O(3));
         string Caption() => service.PlayerName is { } n ? $"{caption()}  ·  {n}" : caption();
         captionLabel.Text = Caption();
-        var close = UiKit.Button(scene, root, CloseButton, 1106, 112, 180, 62, "Back", Button.Tomato, O(4));
+        var close = UiKit.Button(scene, root, CloseButton, 1106, 112, 180, 62, GamesServiceTexts.Back.In(lenguage), Button.Tomato, O(4));
         close.KeyHint = "Esc";
         close.AddListener(service.CloseScreen);
 
@@ -129,7 +136,7 @@ internal static class LocalGamesScreens
         prev.AddListener(() => driver.Step(-1));
         next.AddListener(() => driver.Step(1));
         UiKit.Label(scene, root, "GamesServiceHint", 640, 668, 900, 26,
-            "Drag, scroll the wheel or use the arrow keys to see more", 17, Muted, order: O(3));
+            GamesServiceTexts.Hint.In(lenguage), 17, Muted, order: O(3));
         return strip;
     }
 
@@ -240,7 +247,7 @@ internal sealed class LocalGamesNameField : UIElement
         const float size = 32;
         var x = r.X + 20;
         var top = r.Center.Y - size / 2;
-        if (text.Length == 0) canvas.Text("Your name", new Vector2(x, top), size, LocalGamesScreens.Muted.WithAlpha(0.6f));
+        if (text.Length == 0) canvas.Text(GamesServiceTexts.YourName.In(Language.Shown(Game)), new Vector2(x, top), size, LocalGamesScreens.Muted.WithAlpha(0.6f));
         else canvas.Text(text, new Vector2(x, top), size, LocalGamesScreens.Ink);
         var caretX = x + (text.Length == 0 ? 0 : canvas.MeasureText(text, size).X) + 3;
         if (Game.Time.RealTime % 1.0 < 0.6) canvas.Rect(caretX, top - 2, 3, size + 4, LocalGamesScreens.Ink);
@@ -341,6 +348,7 @@ internal sealed class LocalAchievementCard : UIElement
     protected override void DrawElement(Canvas canvas)
     {
         if (Service == null || Info == null) return;
+        var lenguage = Language.Shown(Game);
         var r = LocalRect;
         var state = Service.AchievementState(Info.Id);
         var unlocked = state?.Unlocked == true;
@@ -369,7 +377,9 @@ internal sealed class LocalAchievementCard : UIElement
         var bottom = new Rect(x, r.YMax - 28, w, 18);
         if (unlocked)
         {
-            var when = state!.UnlockedAt is { } at ? "Unlocked " + LocalGamesScreens.Date(Service, at) : "Unlocked";
+            var when = state!.UnlockedAt is { } at
+                ? GamesServiceTexts.UnlockedOn.In(lenguage, ("date", LocalGamesScreens.Date(Service, at)))
+                : GamesServiceTexts.Unlocked.In(lenguage);
             Label.DrawText(canvas, bottom, when, 15, Button.Mint.Darken(0.3f), TextAlign.Left, 0, Color.Clear, false);
         }
         else if (Info.IsIncremental)
@@ -380,7 +390,7 @@ internal sealed class LocalAchievementCard : UIElement
             LocalGamesScreens.Bar(canvas, new Rect(x, bottom.Y + 2, w - cw - 10, 14), steps / (float)Info.Steps, Button.Mint);
             Label.DrawText(canvas, bottom, count, 15, ink, TextAlign.Right, 0, Color.Clear, false);
         }
-        else Label.DrawText(canvas, bottom, "Locked", 15, ink, TextAlign.Left, 0, Color.Clear, false);
+        else Label.DrawText(canvas, bottom, GamesServiceTexts.Locked.In(lenguage), 15, ink, TextAlign.Left, 0, Color.Clear, false);
     }
 }
 
@@ -395,6 +405,7 @@ internal sealed class LocalBoardCard : UIElement
     protected override void DrawElement(Canvas canvas)
     {
         if (Service == null || Info == null) return;
+        var lenguage = Language.Shown(Game);
         var r = LocalRect;
         var state = Service.BoardState(Info.Id);
         var has = state?.Best != null;
@@ -417,18 +428,21 @@ internal sealed class LocalBoardCard : UIElement
             Label.DrawText(canvas, new Rect(x, r.Y + 44, w, 50), Info.Format(state!.Best!.Value), 42, LocalGamesScreens.Ink,
                 TextAlign.Left, 0, Color.Clear, false);
             var runs = state.History.Count;
-            var best = state.BestAt is { } at ? "Best on " + LocalGamesScreens.Date(Service, at) : "Best";
-            Label.DrawText(canvas, new Rect(x, r.Y + 98, w, 20), $"{best}  ·  {runs} {(runs == 1 ? "run" : "runs")}", 15,
+            var best = state.BestAt is { } at
+                ? GamesServiceTexts.BestOn.In(lenguage, ("date", LocalGamesScreens.Date(Service, at)))
+                : GamesServiceTexts.Best.In(lenguage);
+            var played = (runs == 1 ? GamesServiceTexts.OneRun : GamesServiceTexts.Runs).In(lenguage, ("n", runs.ToString(CultureInfo.InvariantCulture)));
+            Label.DrawText(canvas, new Rect(x, r.Y + 98, w, 20), $"{best}  ·  {played}", 15,
                 LocalGamesScreens.Muted, TextAlign.Left, 0, Color.Clear, false);
             var last = state.History[^1];
             Label.DrawText(canvas, new Rect(x, r.Y + 120, w, 20),
-                $"Last: {Info.Format(last.Score)} on {LocalGamesScreens.Date(Service, last.At)}", 15,
+                GamesServiceTexts.Last.In(lenguage, ("score", Info.Format(last.Score)), ("date", LocalGamesScreens.Date(Service, last.At))), 15,
                 LocalGamesScreens.Muted, TextAlign.Left, 0, Color.Clear, false);
         }
         else
         {
-            Label.DrawText(canvas, new Rect(x, r.Y + 50, w, 40), "No score yet", 28, ink, TextAlign.Left, 0, Color.Clear, false);
-            var how = Info.Score == ScoreKind.Km ? "Run in Ultra mode to set one" : "Finish this race to set a time";
+            Label.DrawText(canvas, new Rect(x, r.Y + 50, w, 40), GamesServiceTexts.NoScore.In(lenguage), 28, ink, TextAlign.Left, 0, Color.Clear, false);
+            var how = (Info.Score == ScoreKind.Km ? GamesServiceTexts.HowUltra : GamesServiceTexts.HowRace).In(lenguage);
             Label.DrawText(canvas, new Rect(x, r.Y + 104, w, 20), how, 15, ink, TextAlign.Left, 0, Color.Clear, false);
         }
     }

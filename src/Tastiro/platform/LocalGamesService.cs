@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 
 namespace Tastiro.Platform;
 
@@ -165,7 +166,7 @@ public sealed class LocalGamesService : IGamesService
     {
         IsSignedIn = true;
         _game.Log.Write($"Games service: signed in as {name}");
-        _toasts.Add(new LocalGamesToast("Welcome", name, false));
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.Welcome.In(Language.Shown(_game)), name, false));
         _ui.OpenAfterSignIn();
         Answer(completed, true);
     }
@@ -302,7 +303,7 @@ public sealed class LocalGamesService : IGamesService
         state.UnlockedAt = Now;
         if (info.IsIncremental) state.Steps = info.Steps;
         _dirty = true;
-        _toasts.Add(new LocalGamesToast("Achievement unlocked", info.Title, true));
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.AchievementUnlocked.In(Language.Shown(_game)), info.Title, true));
         _game.Log.Write($"Games service: achievement unlocked: {info.Title}");
     }
 

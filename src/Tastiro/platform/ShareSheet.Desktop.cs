@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 
 namespace Tastiro.Platform;
 
@@ -74,14 +75,15 @@ public sealed class DesktopShareSheet : IShareSheet
         preview.Exclude = root;
 
         Text(scene, pg, "ShareText", 0, 110, 820, 44, "\u201C" + text + "\u201D", 30, Order + 2);
-        var saved = File.Exists(path) ? "Picture: " + path : "The picture could not be saved (" + path + ")";
+        var lenguage = Language.Shown(scene.Game);
+        var saved = (File.Exists(path) ? ShareSheetTexts.Picture : ShareSheetTexts.NotSaved).In(lenguage, ("path", path));
         var where = Text(scene, pg, "SharePath", 0, 160, 840, 50, saved, 18, Order + 2);
         where.Wrap = true;
-        Text(scene, pg, "ShareClipboard", 0, 200, 820, 30, "The text is on the clipboard.", 20, Order + 2).TextColor = Color.Hex("#7A5A3A");
+        Text(scene, pg, "ShareClipboard", 0, 200, 820, 30, ShareSheetTexts.Clipboard.In(lenguage), 20, Order + 2).TextColor = Color.Hex("#7A5A3A");
 
         var close = pg.CreateChild(CloseButtonName, 0, 262).AddComponent<Button>();
         close.Size = new Vector2(240, 72);
-        close.Text = "Close";
+        close.Text = ShareSheetTexts.Close.In(lenguage);
         close.FontSize = 30;
         close.FillColor = Button.Mint;
         close.SortingOrder = Order + 2;

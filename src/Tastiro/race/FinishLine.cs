@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Platform;
 using Tastiro.Services;
 using Tastiro.Store;
@@ -44,12 +45,12 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     /// <summary>The rival touched the line first... or at all: read when the runner crosses.</summary>
     public bool BrocoliWins;
 
-    public const string GoldText = "You Win Gold";
-    public const string SilverText = "You Win Silver";
-    public const string BronzeText = "You Win Bronze";
-    public const string LoseText = "You Lose";
-    public const string BroccoliWinsText = "The broccoli Wins The last race";
-    public const string SavedTheWorldText = "You Save The World";
+    public const string GoldText = ResultTexts.GoldText;
+    public const string SilverText = ResultTexts.SilverText;
+    public const string BronzeText = ResultTexts.BronzeText;
+    public const string LoseText = ResultTexts.LoseText;
+    public const string BroccoliWinsText = ResultTexts.BroccoliWinsText;
+    public const string SavedTheWorldText = ResultTexts.SavedTheWorldText;
 
     private Rigidbody2D? _body;
     private Animator? _anim;
@@ -114,14 +115,14 @@ public sealed class FinishLine : Behaviour, IMedalJudge
             _store.AddInt(Keys.CurrentCoins, bonus);
             // Winnings never take from the bank, whatever a damaged save holds.
             _store.AddInt(Keys.Coins, Math.Max(0, _store.GetInt(Keys.CurrentCoins)));
-            SetText(CoinsDisplay, "+ $" + _store.GetInt(Keys.CurrentCoins).ToString("D2", CultureInfo.InvariantCulture));
+            SetText(CoinsDisplay, ResultTexts.RaceCoins.En + _store.GetInt(Keys.CurrentCoins).ToString("D2", CultureInfo.InvariantCulture));
             if (NextLevel.Length > 0) _store.SetInt(NextLevel, 1);
             _store.SetInt(Keys.Finished(Name), 1);
         }
         if (MedalsWon == 0)
         {
             _store.SetInt(Keys.CurrentCoins, 0);
-            SetText(CoinsDisplay, "+ $" + 0.ToString("D2", CultureInfo.InvariantCulture));
+            SetText(CoinsDisplay, ResultTexts.RaceCoins.En + 0.ToString("D2", CultureInfo.InvariantCulture));
         }
         if (Character.Length > 0 && _store.GetInt(Keys.Character(Character)) == 0 && MedalsWon > 1 && !final)
         {
@@ -211,7 +212,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         Gold?.SetActive(medal >= 3);
     }
 
-    private void ShowBank() => SetText(BankDisplay, "x $" + _store.GetInt(Keys.Coins).ToString("D3", CultureInfo.InvariantCulture));
+    private void ShowBank() => SetText(BankDisplay, ResultTexts.Bank.En + _store.GetInt(Keys.Coins).ToString("D3", CultureInfo.InvariantCulture));
 
     private static void SetText(GameObject? o, string text)
     {
@@ -223,7 +224,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     private IEnumerator Wait()
     {
         yield return new WaitForSeconds(3);
-        SetText(CoinsDisplay, "+ $0");
+        SetText(CoinsDisplay, ResultTexts.RaceCoins.En + "0");
         ShowBank();
     }
 
@@ -277,12 +278,12 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     {
         if (IsProcessing) return;
         ButtonsToHide?.SetActive(false);
-        StartCoroutine(ShareSheet.ShareScreenShot(Game, ButtonsToHide, ShareText(Name), "Share your Score",
+        StartCoroutine(ShareSheet.ShareScreenShot(Game, ButtonsToHide, ShareText(Name), ResultTexts.ShareTitle.En,
             () => isFocus, p => IsProcessing = p));
     }
 
     /// <summary>The boast that goes with a shared result.</summary>
-    public static string ShareText(string levelName) => "Can You Beat Me In" + " " + levelName + "?";
+    public static string ShareText(string levelName) => ResultTexts.Boast.In(Language.English, ("level", levelName));
 }
 
 /// <summary>On the final race's end object: it does nothing, the tag "End" is what counts.</summary>

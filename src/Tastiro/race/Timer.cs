@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Services;
 using Tastiro.Store;
 
@@ -83,18 +84,18 @@ public sealed class Timer : Behaviour
         {
             case 0:
                 ReadyImage?.SetActive(true);
-                SetCountdownText("Ready");
+                SetCountdownText(RaceTexts.Ready.En);
                 break;
             case 1:
                 SetImage?.SetActive(true);
                 ReadyImage?.SetActive(false);
-                SetCountdownText("Set");
+                SetCountdownText(RaceTexts.Set.En);
                 break;
             case 2:
                 GoImage?.SetActive(true);
                 SetImage?.SetActive(false);
                 NameCP?.SetActive(false);
-                SetCountdownText("Go!");
+                SetCountdownText(RaceTexts.Go.En);
                 Chrono = Game.Time.Time;
                 break;
         }

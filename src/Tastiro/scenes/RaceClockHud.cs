@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Race;
 using Tastiro.Services;
 using Tastiro.Sound;
@@ -49,7 +50,7 @@ public static class RaceClockHud
         timer.GoImage = Light(scene, panel, "GoImage", ClockIcons.GoLight);
         // Lit from the first frame, before the first physics step has run.
         timer.ReadyImage.SetActive(true);
-        timer.ReadySetGoText = UiKit.OutlinedLabel(scene, panel, "ReadySetGoText", 0, 118, 400, 90, "Ready", size: 72, order: 71);
+        timer.ReadySetGoText = UiKit.OutlinedLabel(scene, panel, "ReadySetGoText", 0, 118, 400, 90, RaceTexts.Ready.In(Language.Shown(scene.Game)), size: 72, order: 71);
         timer.ReadySetGoText.Outline = 5;
         var name = scene.FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>()?.CharacterName ?? "";
         var cp = UiKit.OutlinedLabel(scene, panel, "NameCP", 0, 178, 600, 44, name, size: 30, order: 71);
@@ -59,7 +60,7 @@ public static class RaceClockHud
         var ribbon = UiKit.Image(scene, banner, "Ribbon", 0, 0, 420, 74, ClockIcons.Ribbon, order: 84);
         ribbon.PreserveAspect = false;
         ribbon.RaycastTarget = false;
-        var text = UiKit.Label(scene, banner, "NewRecordLabel", 0, -3, 380, 60, "New Record!", size: 42, color: Color.White, outline: 4, order: 85);
+        var text = UiKit.Label(scene, banner, "NewRecordLabel", 0, -3, 380, 60, RaceTexts.NewRecord.In(Language.Shown(scene.Game)), size: 42, color: Color.White, outline: 4, order: 85);
         text.OutlineColor = Color.Hex("#4A2A14");
         banner.SetActive(false);
         timer.NewRecordText = banner;
@@ -101,9 +102,9 @@ public static class RaceClockHud
 
         var coinsRow = UiKit.Group(scene, "Winnings", pg, 0, 84);
         UiKit.Image(scene, coinsRow, "RaceCoinIcon", -222, 0, 40, 40, ClockIcons.RaceCoin, order: 82).RaycastTarget = false;
-        var coins = UiKit.Label(scene, coinsRow, "CoinsDisplay", -122, 0, 150, 46, "+ $00", size: 32, order: 82);
+        var coins = UiKit.Label(scene, coinsRow, "CoinsDisplay", -122, 0, 150, 46, ResultTexts.RaceCoins.En + "00", size: 32, order: 82);
         UiKit.Image(scene, coinsRow, "BankIcon", 44, 0, 40, 40, ClockIcons.Bank, order: 82).RaycastTarget = false;
-        var bank = UiKit.Label(scene, coinsRow, "BankDisplay", 150, 0, 170, 46, "x $000", size: 32, order: 82);
+        var bank = UiKit.Label(scene, coinsRow, "BankDisplay", 150, 0, 170, 46, ResultTexts.Bank.En + "000", size: 32, order: 82);
 
         var buttons = UiKit.Group(scene, ResultButtonsName, pg, 0, 174);
         // A shared picture shows no buttons at all: the race controls hide with the panel's.
@@ -112,6 +113,10 @@ public static class RaceClockHud
         var restart = ResultButton(scene, buttons, "Restart", -69, Engine.Button.Sunflower, RaceIcons.Restart);
         var share = ResultButton(scene, buttons, "ShareButton", 69, Engine.Button.Plum, ClockIcons.Share);
         var next = ResultButton(scene, buttons, "NachsteLevel", 207, Engine.Button.Mint, ClockIcons.Next);
+        // Below the panel, shown only when this result will not reach the save.
+        var notSaved = UiKit.Label(scene, pg, "NotSavedText", 0, 262, 620, 36, "", size: 22, color: Color.White, outline: 3, order: 82);
+        notSaved.OutlineColor = Color.Hex("#7A1E12");
+        notSaved.GameObject.AddComponent<Menus.SaveWarning>();
         pg.SetActive(false);
 
         if (line == null) return;

@@ -22,6 +22,9 @@ public static class QuilletLeaderBoards
 
     private static string Id(string name) => Config?.IdOf(name) ?? "";
 
+    /// <summary>The identifier of a constant given by its name (nameof), "" while unregistered.</summary>
+    public static string IdOf(string constantName) => Id(constantName);
+
     public static string achievement_got_hungry => Id(nameof(achievement_got_hungry));
     public static string achievement_every_one_can_run => Id(nameof(achievement_every_one_can_run));
     public static string achievement_slim_the_pig => Id(nameof(achievement_slim_the_pig));
@@ -93,21 +96,8 @@ public static class QuilletLeaderBoards
         nameof(achievement_ultrarunner),
         nameof(achievement_nomad),
         nameof(achievement_film_lover),
-        nameof(achievement_spains_champion),
-        nameof(achievement_south_africas_champion),
-        nameof(achievement_brazils_champion),
-        nameof(achievement_chinas_champion),
-        nameof(achievement_englands_champion),
-        nameof(achievement_italys_champion),
-        nameof(achievement_uruguays_champion),
-        nameof(achievement_russias_champion),
-        nameof(achievement_usas_champion),
-        nameof(achievement_australias_champion),
-        nameof(achievement_mexicos_champion),
-        nameof(achievement_frances_champion),
-        nameof(achievement_japans_champion),
-        nameof(achievement_germanys_champion),
-        nameof(achievement_greeces_champion),
+        // Then each country's champion achievement, in level order.
+        .. CountryTable.All.Where(c => c.MedalAchievement != null).Select(c => c.MedalAchievement!),
     ];
 
     /// <summary>The achievements that unlock after a number of steps (the service holds the count).</summary>
@@ -126,22 +116,7 @@ public static class QuilletLeaderBoards
     /// <summary>Every leaderboard name, level 1 to 16, then Ultra.</summary>
     public static IReadOnlyList<string> Leaderboards { get; } =
     [
-        nameof(leaderboard_spains_marathon),
-        nameof(leaderboard_south_africas_marathon),
-        nameof(leaderboard_brazils_marathon),
-        nameof(leaderboard_chinas_marathon),
-        nameof(leaderboard_englands_marathon),
-        nameof(leaderboard_italys_marathon),
-        nameof(leaderboard_uruguays_marathon),
-        nameof(leaderboard_russias_marathon),
-        nameof(leaderboard_usas_marathon),
-        nameof(leaderboard_australias_marathon),
-        nameof(leaderboard_mexicos_marathon),
-        nameof(leaderboard_frances_marathon),
-        nameof(leaderboard_japans_marathon),
-        nameof(leaderboard_germanys_marathon),
-        nameof(leaderboard_greeces_marathon),
-        nameof(leaderboard_broccoli_fortress),
+        .. CountryTable.All.Select(c => c.Leaderboard),
         nameof(leaderboard_ultramarathon),
     ];
 }

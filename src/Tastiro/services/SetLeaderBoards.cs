@@ -71,45 +71,8 @@ public sealed class SetLeaderBoards : Behaviour
     }
 
     /// <summary>The leaderboard of a level name (exact, case included), or null for a name not in the tour.</summary>
-    public static string? BoardOf(string levelName) => levelName switch
-    {
-        "Spain" => QuilletLeaderBoards.leaderboard_spains_marathon,
-        "South Africa" => QuilletLeaderBoards.leaderboard_south_africas_marathon,
-        "Brazil" => QuilletLeaderBoards.leaderboard_brazils_marathon,
-        "China" => QuilletLeaderBoards.leaderboard_chinas_marathon,
-        "England" => QuilletLeaderBoards.leaderboard_englands_marathon,
-        "Italy" => QuilletLeaderBoards.leaderboard_italys_marathon,
-        "Uruguay" => QuilletLeaderBoards.leaderboard_uruguays_marathon,
-        "Russia" => QuilletLeaderBoards.leaderboard_russias_marathon,
-        "USA" => QuilletLeaderBoards.leaderboard_usas_marathon,
-        "Australia" => QuilletLeaderBoards.leaderboard_australias_marathon,
-        "Mexico" => QuilletLeaderBoards.leaderboard_mexicos_marathon,
-        "France" => QuilletLeaderBoards.leaderboard_frances_marathon,
-        "Japan" => QuilletLeaderBoards.leaderboard_japans_marathon,
-        "Germany" => QuilletLeaderBoards.leaderboard_germanys_marathon,
-        "Greece" => QuilletLeaderBoards.leaderboard_greeces_marathon,
-        "Brocoli" => QuilletLeaderBoards.leaderboard_broccoli_fortress,
-        _ => null,
-    };
+    public static string? BoardOf(string levelName) => CountryTable.Named(levelName)?.LeaderboardId;
 
     /// <summary>The champion achievement of levels 1 to 15; the fortress has none ("").</summary>
-    public static string ChampionOf(int level) => level switch
-    {
-        1 => QuilletLeaderBoards.achievement_spains_champion,
-        2 => QuilletLeaderBoards.achievement_south_africas_champion,
-        3 => QuilletLeaderBoards.achievement_brazils_champion,
-        4 => QuilletLeaderBoards.achievement_chinas_champion,
-        5 => QuilletLeaderBoards.achievement_englands_champion,
-        6 => QuilletLeaderBoards.achievement_italys_champion,
-        7 => QuilletLeaderBoards.achievement_uruguays_champion,
-        8 => QuilletLeaderBoards.achievement_russias_champion,
-        9 => QuilletLeaderBoards.achievement_usas_champion,
-        10 => QuilletLeaderBoards.achievement_australias_champion,
-        11 => QuilletLeaderBoards.achievement_mexicos_champion,
-        12 => QuilletLeaderBoards.achievement_frances_champion,
-        13 => QuilletLeaderBoards.achievement_japans_champion,
-        14 => QuilletLeaderBoards.achievement_germanys_champion,
-        15 => QuilletLeaderBoards.achievement_greeces_champion,
-        _ => "",
-    };
+    public static string ChampionOf(int level) => CountryTable.Of(level)?.MedalAchievementId ?? "";
 }

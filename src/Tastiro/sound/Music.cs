@@ -7,12 +7,6 @@ namespace Tastiro.Sound;
 /// <summary>The loops: one per country in a scale that suits it, and the tunes of the screens around the races.</summary>
 internal static class Music
 {
-    public static readonly string[] LevelNames =
-    [
-        "Spain", "South Africa", "Brazil", "China", "England", "Italy", "Uruguay", "Russia",
-        "USA", "Australia", "Mexico", "France", "Japan", "Germany", "Greece", "Brocoli",
-    ];
-
     // Instruments.
     private static readonly Voice Guitar = Voice.Square(0.2f).Env(0.002f, 0.15f, 0.3f, 0.08f).Filter(3500).Vol(0.55f);
     private static readonly Voice Strum = Voice.Saw().Env(0.004f, 0.12f, 0.2f, 0.06f).Filter(1800).Vol(0.14f);
@@ -40,26 +34,9 @@ internal static class Music
     private static readonly Voice Tuba = Voice.Square(0.5f).Env(0.01f, 0.1f, 0.7f, 0.05f).Filter(500).Vol(0.9f);
     private static readonly Voice SynthBass = Voice.Saw().Env(0.004f, 0.12f, 0.6f, 0.04f).Filter(700).Vol(0.6f);
 
-    public static Tune Level(int level) => level switch
-    {
-        1 => Spain(),
-        2 => SouthAfrica(),
-        3 => Brazil(),
-        4 => China(),
-        5 => England(),
-        6 => Italy(),
-        7 => Uruguay(),
-        8 => Russia(),
-        9 => Usa(),
-        10 => Australia(),
-        11 => Mexico(),
-        12 => France(),
-        13 => Japan(),
-        14 => Germany(),
-        15 => Greece(),
-        16 => Fortress(),
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "Levels run from 1 to 16."),
-    };
+    /// <summary>The race tune of level 1..16, as the country table names it.</summary>
+    public static Tune Level(int level) => CountryTable.Of(level)?.Tune()
+        ?? throw new ArgumentOutOfRangeException(nameof(level), level, "Levels run from 1 to 16.");
 
     /// <summary>
     /// Repeats a pattern of degrees over a list of roots, one bar per root:
@@ -92,7 +69,7 @@ internal static class Music
     }
 
     // Flamenco: the phrygian dominant, an Andalusian fall, strummed chords and claps.
-    private static Tune Spain() => new Tune(150, "E4", Scale.PhrygianDominant)
+    internal static Tune Spain() => new Tune(150, "E4", Scale.PhrygianDominant)
         .Melody(
             "^4:0.5 ^5:0.5 ^4:0.5 ^3:0.5 ^2:1 ^1:0.5 ^0:0.5 | ^0:1 ^1:0.5 ^2:0.5 ^3:1 ^2:1 | " +
             "^3:0.5 ^4:0.5 ^5:0.5 ^6:0.5 ^7:1 ^6:0.5 ^5:0.5 | ^4:2 R:1 ^1:0.5 ^2:0.5 | " +
@@ -103,7 +80,7 @@ internal static class Music
         .Drums("K:1 H:0.5 H:0.5 S:1 H:0.5 S:0.5", 0.45f);
 
     // Kwela: a pennywhistle over a bouncing I-IV-V.
-    private static Tune SouthAfrica() => new Tune(130, "G4", Scale.Major)
+    internal static Tune SouthAfrica() => new Tune(130, "G4", Scale.Major)
         .Melody(
             "^4:0.5 ^4:0.5 R:0.5 ^5:0.5 ^4:0.5 ^2:0.5 ^0:1 | ^3:0.5 ^5:0.5 R:0.5 ^5:0.5 ^7:1 ^5:1 | " +
             "^4:0.5 ^2:0.5 ^4:0.5 ^7:1 ^4:0.5 ^2:1 | ^1:0.5 ^3:0.5 ^4:0.5 ^6:0.5 ^4:2 | " +
@@ -114,7 +91,7 @@ internal static class Music
         .Drums("K:0.5 H:0.5 S:0.5 H:0.5 K:0.5 H:0.5 S:0.5 H:0.5", 0.4f);
 
     // Samba: syncopated marimba over a surdo that leans on the second beat.
-    private static Tune Brazil() => new Tune(104, "D4", Scale.Mixolydian)
+    internal static Tune Brazil() => new Tune(104, "D4", Scale.Mixolydian)
         .Melody(
             "^4:0.5 ^4:0.25 ^5:0.25 R:0.25 ^4:0.5 ^2:0.25 ^0:0.5 ^2:0.5 ^4:1 | " +
             "^6:0.5 ^5:0.25 ^4:0.25 R:0.25 ^5:0.5 ^4:0.25 ^2:0.75 ^1:0.25 ^2:1 | " +
@@ -127,7 +104,7 @@ internal static class Music
         .Drums("K:0.5 H:0.25 H:0.25 S:0.25 H:0.25 K:0.5 K:0.5 H:0.25 H:0.25 S:0.25 H:0.25 K:0.5", 0.45f);
 
     // Major pentatonic on a plucked zither, with wood blocks.
-    private static Tune China() => new Tune(96, "G4", Scale.MajorPentatonic)
+    internal static Tune China() => new Tune(96, "G4", Scale.MajorPentatonic)
         .Melody(
             "^5:1 ^4:0.5 ^3:0.5 ^4:1 ^2:1 | ^3:0.5 ^2:0.5 ^1:1 ^2:0.5 ^1:0.5 ^0:1 | " +
             "^2:0.5 ^3:0.5 ^4:1 ^5:0.5 ^6:0.5 ^5:1 | ^4:0.5 ^3:0.5 ^2:0.5 ^1:0.5 ^0:2", Koto)
@@ -138,7 +115,7 @@ internal static class Music
         .Drums("C:1 C:0.5 C:0.5 T:1 C:1", 0.45f);
 
     // A fife-and-drum march in the dorian mode.
-    private static Tune England() => new Tune(132, "A4", Scale.Dorian)
+    internal static Tune England() => new Tune(132, "A4", Scale.Dorian)
         .Melody(
             "^0:0.5 ^2:0.5 ^4:0.5 ^4:0.5 ^5:1 ^4:1 | ^3:0.5 ^2:0.5 ^1:0.5 ^2:0.5 ^3:1 ^1:1 | " +
             "^0:0.5 ^2:0.5 ^4:0.5 ^7:0.5 ^6:1 ^4:1 | ^5:0.5 ^4:0.5 ^3:0.5 ^1:0.5 ^2:2 | " +
@@ -148,7 +125,7 @@ internal static class Music
         .Drums("K:1 S:0.5 S:0.25 S:0.25 K:1 S:1", 0.5f);
 
     // Tarantella: harmonic minor in a fast six-eight (two beats of three).
-    private static Tune Italy() => new Tune(120, "A4", Scale.HarmonicMinor)
+    internal static Tune Italy() => new Tune(120, "A4", Scale.HarmonicMinor)
         .Melody(
             "^4:1/3 ^4:1/3 ^4:1/3 ^5:1/3 ^4:1/3 ^3:1/3 | ^2:1/3 ^3:1/3 ^4:1/3 ^2:2/3 ^0:1/3 | " +
             "^6:1/3 ^6:1/3 ^6:1/3 ^7:1/3 ^6:1/3 ^5:1/3 | ^4:1/3 ^5:1/3 ^6:1/3 ^4:2/3 R:1/3 | " +
@@ -159,7 +136,7 @@ internal static class Music
         .Drums("K:1/3 H:1/3 H:1/3 S:1/3 H:1/3 H:1/3", 0.4f);
 
     // Candombe and milonga: a three-three-two bass under a bandoneon in dorian.
-    private static Tune Uruguay() => new Tune(100, "D4", Scale.Dorian)
+    internal static Tune Uruguay() => new Tune(100, "D4", Scale.Dorian)
         .Melody(
             "^4:0.75 ^3:0.75 ^4:0.5 ^5:1 ^4:1 | ^2:0.75 ^1:0.75 ^2:0.5 ^3:1 ^0:1 | " +
             "^4:0.75 ^5:0.75 ^6:0.5 ^7:1 ^6:0.5 ^5:0.5 | ^4:0.75 ^3:0.75 ^1:0.5 ^0:2", Bandoneon)
@@ -170,7 +147,7 @@ internal static class Music
         .Drums("K:0.75 H:0.25 H:0.5 S:0.5 K:0.5 H:0.5 S:1", 0.45f);
 
     // Balalaika over an oom-pah in natural minor.
-    private static Tune Russia() => new Tune(150, "E4", Scale.NaturalMinor)
+    internal static Tune Russia() => new Tune(150, "E4", Scale.NaturalMinor)
         .Melody(
             "^0:1 ^2:0.5 ^4:0.5 ^3:1 ^2:1 | ^1:1 ^3:0.5 ^5:0.5 ^4:1 ^3:1 | " +
             "^2:0.5 ^3:0.5 ^4:0.5 ^5:0.5 ^6:0.5 ^5:0.5 ^4:1 | ^3:0.5 ^2:0.5 ^1:0.5 ^-1:0.5 ^0:2 | " +
@@ -181,7 +158,7 @@ internal static class Music
         .Drums("K:1 S:1 K:1 S:1", 0.4f);
 
     // Rock and roll: a blues-scale guitar over a boogie bass in A.
-    private static Tune Usa()
+    internal static Tune Usa()
     {
         const string a = "A2:0.5 C#3:0.5 E3:0.5 F#3:0.5 G3:0.5 F#3:0.5 E3:0.5 C#3:0.5";
         const string d = "D2:0.5 F#2:0.5 A2:0.5 B2:0.5 C3:0.5 B2:0.5 A2:0.5 F#2:0.5";
@@ -197,7 +174,7 @@ internal static class Music
     }
 
     // Outback: minor pentatonic over a droning didgeridoo and clap sticks.
-    private static Tune Australia() => new Tune(140, "D4", Scale.MinorPentatonic)
+    internal static Tune Australia() => new Tune(140, "D4", Scale.MinorPentatonic)
         .Melody(
             "^5:1 ^4:0.5 ^3:0.5 ^2:1 ^3:1 | ^0:0.5 ^1:0.5 ^2:0.5 ^3:0.5 ^2:2 | " +
             "^3:0.5 ^5:0.5 ^6:1 ^5:0.5 ^4:0.5 ^3:1 | ^2:0.5 ^1:0.5 ^0:1 R:2 | " +
@@ -207,7 +184,7 @@ internal static class Music
         .Drums("C:1 C:1 C:0.5 C:0.5 C:1 | K+C:1 C:1 K+C:0.5 C:0.5 C:1", 0.5f);
 
     // Mariachi: trumpets in major over a waltzing guitarrón.
-    private static Tune Mexico()
+    internal static Tune Mexico()
     {
         int[] roots = [0, 0, 3, 4, 4, 4, 4, 0, 3, 4, 4, 0];
         return new Tune(180, "C5", Scale.Major)
@@ -225,7 +202,7 @@ internal static class Music
     }
 
     // Musette: an accordion waltz; the lydian raised fourth gives it the dreamy lift.
-    private static Tune France()
+    internal static Tune France()
     {
         int[] roots = [0, 0, 1, 1, 1, 4, 4, 0, 0, 0, 4, 0];
         const string tune =
@@ -241,7 +218,7 @@ internal static class Music
     }
 
     // The in scale on a koto, taiko underneath.
-    private static Tune Japan() => new Tune(132, "E4", Scale.In)
+    internal static Tune Japan() => new Tune(132, "E4", Scale.In)
         .Melody(
             "^5:1 ^4:0.5 ^3:0.5 ^4:1 ^3:1 | ^2:0.5 ^3:0.5 ^1:1 ^0:2 | " +
             "^2:1 ^3:0.5 ^4:0.5 ^5:1 ^6:1 | ^5:0.5 ^4:0.5 ^3:1 ^2:2 | " +
@@ -251,7 +228,7 @@ internal static class Music
         .Drums("K:1 R:0.5 K:0.5 T:1 K:1 | K:1 R:0.5 K:0.5 T:0.5 T:0.5 K:1", 0.5f);
 
     // Polka: clarinet over an oom-pah tuba.
-    private static Tune Germany()
+    internal static Tune Germany()
     {
         int[] roots = [0, 4, 4, 0, 0, 3, 4, 0];
         return new Tune(128, "Bb4", Scale.Major)
@@ -266,7 +243,7 @@ internal static class Music
     }
 
     // Bouzouki in the double harmonic scale, doubled like paired strings.
-    private static Tune Greece()
+    internal static Tune Greece()
     {
         const string tune =
             "^4:0.5 ^5:0.5 ^4:0.5 ^3:0.5 ^2:0.5 ^3:0.5 ^4:1 | ^3:0.5 ^2:0.5 ^1:0.5 ^2:0.5 ^0:2 | " +
@@ -282,7 +259,7 @@ internal static class Music
     }
 
     // The broccoli fortress: a low phrygian ostinato that will not let go.
-    private static Tune Fortress()
+    internal static Tune Fortress()
     {
         const string riff = "^0:0.5 ^0:0.5 ^1:0.5 ^0:0.5 ^0:0.5 ^0:0.5 ^2:0.5 ^1:0.5";
         const string riffUp = "^3:0.5 ^3:0.5 ^4:0.5 ^3:0.5 ^3:0.5 ^3:0.5 ^5:0.5 ^4:0.5";

@@ -70,11 +70,7 @@ public static class Sounds
         Jingle(nameof(QuilletGames), Jingles.StudioSting);
         Jingle(OpenName, Jingles.Opening, 0.6f);
 
-        for (var level = 1; level <= Music.LevelNames.Length; level++)
-        {
-            var n = level;
-            Loop(StagePrefix + Music.LevelNames[level - 1], () => Music.Level(n));
-        }
+        foreach (var country in CountryTable.All) Loop(StagePrefix + country.LevelName, country.Tune);
         Loop(nameof(UltraMusic), Music.Ultra);
         Loop(nameof(MenuMusic), Music.Menu);
         Loop(nameof(StoryMusic), Music.Story);
@@ -206,8 +202,8 @@ public static class Sounds
 
     /// <summary>The race music of level 1..16.</summary>
     public static AudioClip MusicOfStage(int level) =>
-        level >= 1 && level <= Music.LevelNames.Length
-            ? Get(StagePrefix + Music.LevelNames[level - 1])
+        CountryTable.Of(level) is { } country
+            ? Get(StagePrefix + country.LevelName)
             : throw new ArgumentOutOfRangeException(nameof(level), level, "Levels run from 1 to 16.");
 
     /// <summary>The race music by level name ("Spain" ... "Brocoli"); "Ultra" gives the endless mode's tune.</summary>

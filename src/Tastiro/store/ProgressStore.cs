@@ -383,6 +383,11 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     private void Open(bool atStart)
     {
         if (_lock == null && !TryLock(atStart)) return;
+        if (Directory.Exists(FilePath))
+        {
+            Fail($"a folder stands where the save file {FilePath} should be");
+            return;
+        }
 
         var found = SaveFormat.Inspect(FilePath, Log);
         // SQLite found damage while writing that the quick check at open did not: treat it as damaged.

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Store;
 
 namespace Tastiro.Story;

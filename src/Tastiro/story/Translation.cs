@@ -1,12 +1,11 @@
+using Tastiro.Localisation;
+
 namespace Tastiro.Story;
 
 /// <summary>Which of a text's six versions the language index selects.</summary>
 public static class Translation
 {
-    /// <summary>
-    /// Index 1..5 picks Spanish, German, Italian, Portuguese or French; 0 and anything else picks English.
-    /// The texts are in that order, English first.
-    /// </summary>
+    /// <summary>The six versions, English first, picked as every text of the table is.</summary>
     public static string Pick(IReadOnlyList<string> texts, int lenguage) =>
-        lenguage is >= 1 and <= 5 ? texts[lenguage] : texts[0];
+        new Text(texts[0], texts[1], texts[2], texts[3], texts[4], texts[5]).In(lenguage);
 }

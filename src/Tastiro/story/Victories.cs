@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Store;
 
 namespace Tastiro.Story;
@@ -55,28 +56,28 @@ public sealed class Victories : Behaviour
     public void BrocoliNow()
     {
         var taunt = _lWin == 15 ? 4 : BrocoliMessage;
-        BrocoliSays = Translation.Pick(VictoryTexts.Taunts[taunt], Lenguage);
+        BrocoliSays = VictoryTexts.Taunts[taunt].In(Lenguage);
     }
 
     public void LocalsSay()
     {
         var row = VictoryTexts.PlaceRow(_lWin);
-        tranlater(VictoryTexts.Greetings[row],
-            Translation.Pick(VictoryTexts.CountriesWon[row], Lenguage),
-            Translation.Pick(VictoryTexts.NextCountries[row], Lenguage));
+        tranlater(VictoryTexts.Greeting(row).In(Lenguage),
+            VictoryTexts.CountryWon(row).In(Lenguage),
+            VictoryTexts.NextCountry(row).In(Lenguage));
     }
 
     public void tranlater(string friends, string CPlace, string NPlace)
     {
-        LocalSagen = friends + Translation.Pick(VictoryTexts.AfterGreeting, Lenguage) + CPlace
-            + Translation.Pick(VictoryTexts.AfterCountry, Lenguage) + NPlace;
+        LocalSagen = friends + VictoryTexts.AfterGreeting.In(Lenguage) + CPlace
+            + VictoryTexts.AfterCountry.In(Lenguage) + NPlace;
     }
 
     /// <summary>The runner's shout: after Greece always the one that knows where the broccoli goes.</summary>
     public void HeroesSay()
     {
         var shout = _lWin == 15 ? 5 : Game.Random.Range(0, 5);
-        HeroSpeech = Translation.Pick(VictoryTexts.Shouts[shout], Lenguage);
+        HeroSpeech = VictoryTexts.Shouts[shout].In(Lenguage);
     }
 
     /// <summary>The skip button.</summary>
@@ -100,11 +101,11 @@ public sealed class Victories : Behaviour
         M1?.GetComponent<WMinion>()?.JoinTheGame();
         M2?.GetComponent<WMinion>()?.JoinTheGame();
         yield return new WaitForSeconds(0.5f);
-        Say(Story.Narrator, Translation.Pick(VictoryTexts.FirstCall, Lenguage));
+        Say(Story.Narrator, VictoryTexts.FirstCall.In(Lenguage));
         yield return new WaitForSeconds(1.4f);
         Say(null, LocalSagen);
         yield return new WaitForSeconds(3.6f);
-        Say(Story.Heroes, Translation.Pick(VictoryTexts.LastCall, Lenguage));
+        Say(Story.Heroes, VictoryTexts.LastCall.In(Lenguage));
     }
 
     private void Say(Color? colour, string text)

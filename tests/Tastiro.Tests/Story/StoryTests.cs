@@ -1,4 +1,5 @@
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Scenes;
 using Tastiro.Store;
 using Tastiro.Story;

@@ -1,6 +1,7 @@
 using StoryTeller = Tastiro.Story.Story;
 using Tastiro.Characters;
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Scenes;
 using Tastiro.Store;
 using Tastiro.Story;

@@ -18,9 +18,10 @@ public delegate void FlagDrawing(Canvas c, float aspect);
 /// <summary>Everything that makes a level look like its country.</summary>
 public sealed record CountryLook
 {
-    public required int Level { get; init; }
+    /// <summary>The level number and name, filled in from the country table.</summary>
+    public int Level { get; init; }
     /// <summary>The level name: "Spain" … "Greece", "Brocoli".</summary>
-    public required string Name { get; init; }
+    public string Name { get; init; } = "";
     public required Color SkyTop { get; init; }
     public required Color SkyBottom { get; init; }
     public SkyLight Light { get; init; } = SkyLight.Sun;
