@@ -41,6 +41,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     private readonly ProgressStoreOptions _options;
     private readonly Dictionary<string, StoredValue> _dirty = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Dictionary<string, StoredValue>> _found = new();
+    private readonly ConcurrentQueue<string> _said = new();
     private readonly long _frameInterval;
     private bool _clearPending;
     private bool _everCleared;
@@ -152,7 +153,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
 
     public override void CommitFrame()
     {
-        while (_found.TryDequeue(out var found)) Merge(found);
+        Drain();
         if (_dirty.Count == 0 && !_clearPending) return;
         if (_readOnlyReason != null || _disposed) return;
         var now = Stopwatch.GetTimestamp();
@@ -163,6 +164,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
 
     public override void CommitDurable(string reason)
     {
+        Drain();
         if (_readOnlyReason != null || _disposed) return;
         _lastHandOff = Stopwatch.GetTimestamp();
         HandOff(reason ?? "durable");
@@ -185,6 +187,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
                 Monitor.Wait(_gate, TimeSpan.FromSeconds(left / (double)Stopwatch.Frequency));
             }
         }
+        Drain();
         return true;
     }
 
@@ -203,6 +206,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
             // The writer finishes what it holds first; a disk that hangs must not hang the exit for ever.
             if (!_writer.Join(TimeSpan.FromSeconds(30))) Log("Save: the writer did not finish within 30 s; closing without it");
         }
+        Drain();
         if (PendingWrites > 0 && _readOnlyReason == null)
             Log($"Save: {PendingWrites} changes could not be written before closing ({_writeFailure})");
         if (_writer == null || !_writer.IsAlive)
@@ -212,6 +216,20 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
             _lock?.Dispose();
             _lock = null;
         }
+    }
+
+    /// <summary>What the writer thread found or has to say, brought onto the game thread (the log is the game's).</summary>
+    private void Drain()
+    {
+        while (_said.TryDequeue(out var line)) Log(line);
+        while (_found.TryDequeue(out var found)) Merge(found);
+    }
+
+    /// <summary>A log line from wherever the store is: the writer thread queues it for the game thread.</summary>
+    private void Say(string line)
+    {
+        if (_writer != null && Thread.CurrentThread == _writer) _said.Enqueue(line);
+        else Log(line);
     }
 
     private protected override void OnWrite(string key, in StoredValue value)
@@ -318,7 +336,15 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
 
     private void Write(bool force)
     {
-        if (_readOnlyReason != null) return;
+        if (_readOnlyReason != null)
+        {
+            // Never written now: holding it would only keep the writer awake.
+            _work.Clear();
+            _workClear = false;
+            _workDurable = null;
+            UpdatePending();
+            return;
+        }
         if (_work.Count == 0 && !_workClear && _workDurable == null) return;
         if (_file == null)
         {
@@ -376,7 +402,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         if (!_failureLogged) return;
         _failureLogged = false;
         _writeFailure = null;
-        Log($"Save: writing the save in {DataDir} works again");
+        Say($"Save: writing the save in {DataDir} works again");
     }
 
     /// <summary>Takes the lock, looks at the file and opens it; on any trouble leaves the store on memory.</summary>
@@ -389,7 +415,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
             return;
         }
 
-        var found = SaveFormat.Inspect(FilePath, Log);
+        var found = SaveFormat.Inspect(FilePath, Say);
         // SQLite found damage while writing that the quick check at open did not: treat it as damaged.
         if (_suspectDamage && found.State == SaveState.Ours)
             found = new Inspection { State = SaveState.Damaged, Detail = "damage found while writing: " + _writeFailure };
@@ -462,7 +488,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
             foreach (var suffix in garbage)
             {
                 var moved = SaveFormat.SetAsideCompanion(FilePath, suffix, _options.UtcNow());
-                Log($"Save: {FilePath}{suffix} is not a log of this save; moved it to {moved}");
+                Say($"Save: {FilePath}{suffix} is not a log of this save; moved it to {moved}");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -508,7 +534,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     /// <summary>Without the lock: read what is there, never change it.</summary>
     private SaveState LoadSnapshot()
     {
-        var found = SaveFormat.Inspect(FilePath, Log);
+        var found = SaveFormat.Inspect(FilePath, Say);
         if (found.State is SaveState.Ours or SaveState.Newer) Merge(found.Values);
         return found.State;
     }
@@ -526,7 +552,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         }
         _recovered = true;
         PlayerTold = false;
-        Log($"Save: {FilePath} is not a readable save ({why}); moved it to {_damagedCopyPath} and started a new save");
+        Say($"Save: {FilePath} is not a readable save ({why}); moved it to {_damagedCopyPath} and started a new save");
         return true;
     }
 
@@ -559,7 +585,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         _retryAt = Stopwatch.GetTimestamp() + (long)(backoff * Stopwatch.Frequency);
         if (_failureLogged) return;
         _failureLogged = true;
-        Log($"Save: cannot write the save in {DataDir} ({what}); keeping progress in memory and trying again every {_options.RetryBackoff.TotalSeconds:0.#} s");
+        Say($"Save: cannot write the save in {DataDir} ({what}); keeping progress in memory and trying again every {_options.RetryBackoff.TotalSeconds:0.#} s");
     }
 
     private void BecomeReadOnly(string reason)
@@ -572,7 +598,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         _saving = false;
         _lock?.Dispose();
         _lock = null;
-        Log("Save: " + reason);
+        Say("Save: " + reason);
     }
 
     private static bool IsLockConflict(IOException e) =>

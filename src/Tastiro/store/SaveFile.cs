@@ -29,7 +29,8 @@ internal sealed class SaveFile : IDisposable
     private readonly sqlite3_stmt _syncNormal;
     private readonly sqlite3_stmt _saved;
     private readonly sqlite3_stmt _checkpoint;
-    private bool _committedSinceDurable;
+    // A new connection cannot tell whether the log was folded after the last commit: its first durable moment folds it.
+    private bool _committedSinceDurable = true;
     private bool _disposed;
 
     private SaveFile(string path)
