@@ -275,7 +275,8 @@ public sealed class LocalGamesService : IGamesService
         _retrySaveAt = _game.Time.RealTime + SaveRetrySeconds;
         if (_saveFailing) return;
         _saveFailing = true;
-        _toasts.Add(new LocalGamesToast("Not saved", "The games service cannot write its file", false));
+        var idioma = Language.Shown(_game);
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.NotSaved.In(idioma), GamesServiceTexts.CannotWriteFile.In(idioma), false));
     }
 
     private const double SaveRetrySeconds = 5;

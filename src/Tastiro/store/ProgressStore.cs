@@ -47,11 +47,12 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     private bool _everCleared;
     private long _lastHandOff;
     private long _handedOff;
+    private string? _durableWaiting;
     private bool _disposed;
 
     // Shared with the writer thread under _gate: the next batch to write.
     private readonly object _gate = new();
-    private readonly Dictionary<string, StoredValue> _slot = new(StringComparer.Ordinal);
+    private Dictionary<string, StoredValue> _slot = new(StringComparer.Ordinal);
     private bool _slotClear;
     private bool _slotFull;
     private string? _slotDurable;
@@ -60,7 +61,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     private Thread? _writer;
 
     // The writer thread's own state (the constructor's before the thread starts).
-    private readonly Dictionary<string, StoredValue> _work = new(StringComparer.Ordinal);
+    private Dictionary<string, StoredValue> _work = new(StringComparer.Ordinal);
     private readonly Dictionary<string, StoredValue> _mirror = new(StringComparer.Ordinal);
     private bool _workClear;
     private string? _workDurable;
@@ -154,8 +155,13 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     public override void CommitFrame()
     {
         Drain();
-        if (_dirty.Count == 0 && !_clearPending) return;
         if (_readOnlyReason != null || _disposed) return;
+        if (_durableWaiting != null)
+        {
+            HandOff(_durableWaiting);
+            return;
+        }
+        if (_dirty.Count == 0 && !_clearPending) return;
         var now = Stopwatch.GetTimestamp();
         if (now - _lastHandOff < _frameInterval) return;
         _lastHandOff = now;
@@ -171,11 +177,13 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     }
 
     /// <summary>
-    /// Waits until the writer has written everything handed to it, or has tried once more and failed. For tools
-    /// and tests; the game never waits.
+    /// Hands over whatever is waiting, then waits until the writer has written it, or has tried once more and
+    /// failed. For tools and tests; the game never waits.
     /// </summary>
     public bool WaitForWriter(TimeSpan timeout)
     {
+        if (_readOnlyReason == null && !_disposed && (_dirty.Count > 0 || _clearPending || _durableWaiting != null))
+            HandOff(null, wait: true);
         var until = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
         lock (_gate)
         {
@@ -194,7 +202,8 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     public void Dispose()
     {
         if (_disposed) return;
-        CommitDurable("exit");
+        Drain();
+        if (_readOnlyReason == null) HandOff("exit", wait: true);
         _disposed = true;
         if (_writer != null)
         {
@@ -244,12 +253,21 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         if (_readOnlyReason == null) _clearPending = true;
     }
 
-    /// <summary>Gives the frame's writes to the writer: a copy into its slot, no disk on this thread.</summary>
-    private void HandOff(string? durable)
+    /// <summary>
+    /// Gives the frame's writes to the writer: a copy into its slot, no disk on this thread. The game thread never
+    /// waits for the writer: when the writer holds the slot this very moment, the writes (and a durable moment) go
+    /// at the next frame's end. Only the exit waits.
+    /// </summary>
+    private void HandOff(string? durable, bool wait = false)
     {
         if (_writer == null) return;
-        lock (_gate)
+        if (durable != null) _durableWaiting = durable;
+        if (wait) Monitor.Enter(_gate);
+        else if (!Monitor.TryEnter(_gate)) return;
+        try
         {
+            durable = _durableWaiting;
+            _durableWaiting = null;
             if (_clearPending)
             {
                 _slot.Clear();
@@ -260,6 +278,10 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
             _slotSeq = ++_handedOff;
             _slotFull = true;
             Monitor.PulseAll(_gate);
+        }
+        finally
+        {
+            Monitor.Exit(_gate);
         }
         _dirty.Clear();
         _clearPending = false;
@@ -322,7 +344,9 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
             _workClear = true;
             _writerSawClear = true;
         }
-        foreach (var pair in _slot) _work[pair.Key] = pair.Value;
+        // Nothing left from a failed write: take the slot whole, the game thread fills the emptied one.
+        if (_work.Count == 0) (_work, _slot) = (_slot, _work);
+        else foreach (var pair in _slot) _work[pair.Key] = pair.Value;
         if (_slotDurable != null) _workDurable = _slotDurable;
         _workSeq = _slotSeq;
         _slot.Clear();

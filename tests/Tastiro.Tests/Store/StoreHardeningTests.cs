@@ -123,8 +123,8 @@ public class StoreHardeningTests
         s.SetInt(Keys.Medals("Spain"), 3);
         s.AddInt(Keys.Coins, 330);
         s.CommitDurable("race finished");
-        Assert.Equal(2, s.HandedOff);
         s.Settle();
+        Assert.Equal(2, s.HandedOff);
         Assert.Equal(2, s.Durable);
 
         // A damaged log must not take the medal with it: the main file alone holds it.
