@@ -255,15 +255,17 @@ public static class Program
         var failed = 0;
         var mid = 0;
         var lastFound = 0;
+        var damaged = 0;
         foreach (var r in CrashTrials.Run(dir, trials, seed: Environment.TickCount))
         {
             if (r.KilledWhileWriting) mid++;
+            if (r.LogDamaged) damaged++;
             lastFound = r.Found;
             if (r.Problem == null) continue;
             failed++;
             Console.WriteLine($"  trial {r.Trial}: {r.Problem}");
         }
-        Console.WriteLine($"crash trials (SIGKILL at random moments): {trials} run, {failed} failed, {mid} killed while writing frames, {trials - mid} while starting, " +
+        Console.WriteLine($"crash trials (SIGKILL at random moments): {trials} run, {failed} failed, {mid} killed while writing frames, {trials - mid} while starting, {damaged} with the log damaged after the kill, " +
                           $"last frame {lastFound}, {sw.Elapsed.TotalSeconds:0.0} s");
         return failed == 0;
     }

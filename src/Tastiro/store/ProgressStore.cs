@@ -277,7 +277,9 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
             if (durable != null) _slotDurable = durable;
             _slotSeq = ++_handedOff;
             _slotFull = true;
-            Monitor.PulseAll(_gate);
+            // Waking a thread from the frame can hand it the game thread's core for a time slice on a busy
+            // machine: frame batches wait for the writer's next look; only a durable moment wakes it.
+            if (durable != null || wait) Monitor.PulseAll(_gate);
         }
         finally
         {
@@ -288,6 +290,9 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     }
 
     // ---------------------------------------------------------------- the writer thread
+
+    /// <summary>How often an idle writer looks for a frame batch.</summary>
+    private static readonly TimeSpan WriterLooks = TimeSpan.FromMilliseconds(20);
 
     private bool _busy;
     private long _attempts;
@@ -310,7 +315,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
                         var wait = _retryAt - Stopwatch.GetTimestamp();
                         if (wait > 0) Monitor.Wait(_gate, TimeSpan.FromSeconds(wait / (double)Stopwatch.Frequency));
                     }
-                    else Monitor.Wait(_gate);
+                    else Monitor.Wait(_gate, WriterLooks);
                 }
                 _busy = true;
                 Take();
