@@ -17,8 +17,8 @@ public sealed record CrashTrialResult(int Trial, int ConfirmedThisRun, int Requi
 /// <summary>
 /// Starts the child on a data folder, kills it (SIGKILL) at a random moment, reopens the save and checks
 /// that it opens, holds whole frames only, and holds every frame the child had confirmed. In one trial in
-/// four the write-ahead log is damaged after the kill as a bad disk would: then every durable frame must
-/// still be there, since a durable moment is folded into the main file.
+/// two, when it holds frames, the write-ahead log is damaged after the kill as a bad disk would: then every
+/// durable frame must still be there, since a durable moment is folded into the main file.
 /// </summary>
 public static class CrashTrials
 {
@@ -37,7 +37,7 @@ public static class CrashTrials
             var (confirmed, durable) = RunChild(dataDir, early, killAfter, interval, out var childProblem);
             confirmedEver = Math.Max(confirmedEver, confirmed);
             durableEver = Math.Max(durableEver, durable);
-            var damage = rng.Next(4) == 0 && DamageLog(dataDir, rng);
+            var damage = rng.Next(2) == 0 && DamageLog(dataDir, rng);
             var result = Verify(dataDir, t, confirmed, damage ? durableEver : confirmedEver, killAfter, damage, childProblem);
             // What a damaged log lost was not durable; from here on the save holds what was found.
             if (damage) confirmedEver = result.Found;
