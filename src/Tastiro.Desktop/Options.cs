@@ -6,9 +6,12 @@ namespace Tastiro.Desktop;
 public sealed class Options
 {
     public string? Scene { get; set; }
+    /// <summary>A level file to race instead of a registered scene (a level being made, the enemy gallery).</summary>
+    public string? Level { get; set; }
     public bool Headless { get; set; }
     public long? Frames { get; set; }
     public string? Screenshot { get; set; }
+    public string? DumpScene { get; set; }
     public string DataDir { get; set; } = DefaultDataDir();
     public int? Seed { get; set; }
     public string? Lang { get; set; }
@@ -28,9 +31,11 @@ public sealed class Options
 
         Options:
           --scene NAME       start in the named scene instead of the first one
+          --level FILE       race a level file not shipped with the game (a level being made, a gallery)
           --headless         no window, no sound device: fixed 1/60 s frames as fast as possible
           --frames N         quit after N frames
           --screenshot FILE  write a PNG of the last frame (window only)
+          --dump-scene FILE  after the last frame, write every object of the scene, one line each
           --data-dir DIR     the game's data folder (default $XDG_DATA_HOME/tastiro or ~/.local/share/tastiro)
           --seed N           seed of the random source
           --lang CODE        the device language (en, es, de, it, pt, fr, or any other code); default from the OS
@@ -67,6 +72,7 @@ public sealed class Options
             switch (a)
             {
                 case "--scene": o.Scene = Value(); break;
+                case "--level": o.Level = Path.GetFullPath(Value()); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames":
                     var f = Value();
@@ -75,6 +81,7 @@ public sealed class Options
                     o.Frames = frames;
                     break;
                 case "--screenshot": o.Screenshot = Value(); break;
+                case "--dump-scene": o.DumpScene = Value(); break;
                 case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
                 case "--seed":
                     var s = Value();

@@ -13,13 +13,41 @@ namespace Tastiro.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
+    private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
+    /// <summary>Every key the game knows and raylib's name for it (digits are "Zero".."Nine" there).</summary>
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
     {
-        (Key.Right, KeyboardKey.Right), (Key.Left, KeyboardKey.Left), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-        (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter),
-        (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.P, KeyboardKey.P),
-        (Key.M, KeyboardKey.M), (Key.S, KeyboardKey.S), (Key.F11, KeyboardKey.F11),
+        var map = new List<(Key, KeyboardKey)>();
+        foreach (var k in Enum.GetValues<Key>())
+        {
+            if (k is Key.None or Key.Count or Key.AltEnter or Key.ShiftTab) continue;
+            var name = k.ToString();
+            if (k is >= Key.D0 and <= Key.D9) name = DigitNames[k - Key.D0];
+            if (Enum.TryParse<KeyboardKey>(name, out var rk)) map.Add((k, rk));
+        }
+        return map.ToArray();
+    }
+
+    private static readonly (PadButton Pad, GamepadButton Raylib)[] PadMap =
+    {
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
     };
+
+    /// <summary>Raylib numbers pads 0..3; more are rare on a desk.</summary>
+    private const int MaxPads = 4;
+
+    /// <summary>A stick or trigger past this counts as a press.</summary>
+    private const float AxisPress = 0.5f;
 
     /// <summary>Captures are for sharing pictures; past 4x (5120x2880) the texture is mostly wasted memory.</summary>
     public const int MaxCaptureMultiplier = 4;
@@ -46,6 +74,7 @@ public sealed class RaylibBackend : IBackend
     private bool _presented;
     private bool _focused = true;
     private bool _pressedF11, _pressedEnter; // this poll's own presses, whatever the game left in the input
+    private readonly bool[] _padWas = new bool[(int)PadButton.Count];
     private bool _disposed;
 
     /// <summary>Opens the window, the font and the audio device.</summary>
@@ -145,6 +174,16 @@ public sealed class RaylibBackend : IBackend
             }
         }
         else f.KeysDown[(int)Key.AltEnter] = false;
+        // Shift+Tab is its own key, so the previous-item action can be bound apart from Tab.
+        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        f.KeysDown[(int)Key.ShiftTab] = shift && f.KeysDown[(int)Key.Tab];
+        if (shift && f.KeysPressed[(int)Key.Tab])
+        {
+            f.KeysPressed[(int)Key.ShiftTab] = true;
+            f.KeysPressed[(int)Key.Tab] = false;
+        }
+        if (shift) f.KeysDown[(int)Key.Tab] = false;
+        PollPads(f);
         if (_pressedF11 || (alt && _pressedEnter)) RL.ToggleBorderlessWindowed();
 
         f.Pointer = PointerInDesign();
@@ -165,6 +204,43 @@ public sealed class RaylibBackend : IBackend
             f.FocusChanged = focused;
         }
         return f;
+    }
+
+    /// <summary>Every connected pad into one set of buttons; sticks and triggers past half-way count as presses.</summary>
+    private void PollPads(FrameInput f)
+    {
+        Array.Clear(f.PadDown);
+        var connected = 0;
+        for (var pad = 0; pad < MaxPads; pad++)
+        {
+            if (!RL.IsGamepadAvailable(pad)) continue;
+            connected++;
+            foreach (var (b, rb) in PadMap)
+                if (RL.IsGamepadButtonDown(pad, rb)) f.PadDown[(int)b] = true;
+            var x = RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+            var y = RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+            if (x < -AxisPress) f.PadDown[(int)PadButton.LeftStickLeft] = true;
+            if (x > AxisPress) f.PadDown[(int)PadButton.LeftStickRight] = true;
+            if (y < -AxisPress) f.PadDown[(int)PadButton.LeftStickUp] = true;
+            if (y > AxisPress) f.PadDown[(int)PadButton.LeftStickDown] = true;
+            // Triggers rest at -1 and reach 1 fully pulled; some drivers report them only as axes.
+            if (RL.GetGamepadAxisCount(pad) > 5)
+            {
+                if (RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) > 0) f.PadDown[(int)PadButton.LeftTrigger] = true;
+                if (RL.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) > 0) f.PadDown[(int)PadButton.RightTrigger] = true;
+            }
+        }
+        for (var i = 0; i < f.PadDown.Length; i++)
+        {
+            if (f.PadDown[i] && !_padWas[i]) f.PadPressed[i] = true;
+            _padWas[i] = f.PadDown[i];
+        }
+        if (connected != f.PadsConnected)
+        {
+            for (var pad = 0; pad < MaxPads; pad++)
+                if (RL.IsGamepadAvailable(pad)) _log($"Gamepad {pad}: {RL.GetGamepadName_(pad)}");
+        }
+        f.PadsConnected = connected;
     }
 
     private void Press(Key key)

@@ -5,13 +5,17 @@ namespace Tastiro.Engine;
 /// <summary>
 /// The engine: one scene at a time, one thread. Order within a frame, enforced by <see cref="RunFrame"/>:
 /// <list type="number">
-/// <item>input is polled; focus changes reach every behaviour;</item>
+/// <item>input is polled and the clocks advance; a close request is noted; focus changes reach every behaviour;</item>
+/// <item>the user interface is routed: pointer, keyboard and pad focus reach the buttons, so clicks run here,
+/// before anything starts this frame;</item>
 /// <item>start handlers of behaviours that have not started;</item>
-/// <item>physics steps of 0.02 game seconds, as many as the game time owes (at most 5): each runs the step handlers,
-/// steps the world, delivers its contacts, then removes what was destroyed during it;</item>
+/// <item>physics steps of 0.02 game seconds, as many as the game time owes (at most 5): each starts what was
+/// created since, runs the step handlers, steps the world, delivers its contacts, then removes what was
+/// destroyed during it;</item>
 /// <item>start handlers again (for objects spawned by the steps), then frame handlers;</item>
 /// <item>timed routines, then routines waiting for the end of the frame;</item>
 /// <item>destroyed objects are removed; the camera's visibility pass raises became visible / invisible;</item>
+/// <item>the audio output is updated (streams refilled, finished voices freed);</item>
 /// <item>drawing (world by sorting order, then screen-space UI);</item>
 /// <item>frame-end listeners (the save commits here); then a requested scene change happens.</item>
 /// </list>

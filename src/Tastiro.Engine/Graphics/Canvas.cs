@@ -171,6 +171,38 @@ public sealed class Canvas
         Polygon(_pts.AsSpan(0, n), color);
     }
 
+    /// <summary>Only the edge of a rounded rectangle: a band of the given width inside it (rings, frames).</summary>
+    public void RoundedOutline(float x, float y, float w, float h, float radius, float width, Color color)
+    {
+        radius = MathF.Max(width, MathF.Min(radius, MathF.Min(MathF.Abs(w), MathF.Abs(h)) / 2));
+        var inner = radius - width;
+        var seg = Math.Max(3, Segments(radius) / 4);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = new(x + w - radius, y + h - radius);
+        corners[1] = new(x + radius, y + h - radius);
+        corners[2] = new(x + radius, y + radius);
+        corners[3] = new(x + w - radius, y + radius);
+        var n = 0;
+        for (var c = 0; c < 4; c++)
+            for (var i = 0; i <= seg; i++)
+            {
+                var a = (c * 90f + 90f * i / seg) * MathF.PI / 180f;
+                var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                _pts[n++] = corners[c] + d * radius;
+                _pts[n++] = corners[c] + d * inner;
+            }
+        var k = 0;
+        for (var i = 0; i < n; i += 2)
+        {
+            var j = (i + 2) % n;
+            Vector2 o0 = Vector2.Transform(_pts[i], _m), i0 = Vector2.Transform(_pts[i + 1], _m);
+            Vector2 o1 = Vector2.Transform(_pts[j], _m), i1 = Vector2.Transform(_pts[j + 1], _m);
+            _tri[k++] = o0; _tri[k++] = o1; _tri[k++] = i1;
+            _tri[k++] = o0; _tri[k++] = i1; _tri[k++] = i0;
+        }
+        Surface.DrawTriangles(_tri.AsSpan(0, k), C(color));
+    }
+
     /// <summary>A rounded rectangle with an outline of the given width drawn inside its edge.</summary>
     public void RoundedPanel(float x, float y, float w, float h, float radius, Color fill, Color outline, float outlineWidth)
     {

@@ -61,6 +61,13 @@ public sealed class Button : UIElement
     public float HoverScale { get; set; } = 1.06f;
     public float PressDepth { get; set; } = 3;
 
+    /// <summary>Keys and pads can focus it (the race's run and jump buttons are held, not focused).</summary>
+    public bool Focusable { get; set; } = true;
+
+    internal override bool CanFocus => Focusable && CanClick && RaycastTarget;
+
+    internal override void FocusActivate() => Click();
+
     /// <summary>Active in the hierarchy, enabled, not destroyed and interactable.</summary>
     public bool CanClick => !GameObject.IsDestroyed && GameObject.ActiveInHierarchy && Enabled && _interactable;
 
@@ -114,7 +121,8 @@ public sealed class Button : UIElement
     protected override void DrawElement(Canvas canvas)
     {
         var dt = Game.Time.UnscaledDeltaTime;
-        _grow = Math.Clamp(_grow + (IsHovered ? 1 : -1) * dt * 12f, 0f, 1f);
+        // A focused button looks like a hovered one; the mouse and the keys light one button at a time.
+        _grow = Math.Clamp(_grow + (Lit(IsHovered) ? 1 : -1) * dt * 12f, 0f, 1f);
         var r = LocalRect;
         var down = IsHeld && _pointerInside;
         var fill = _interactable ? FillColor : Color.Lerp(FillColor, Grey, 0.8f);
@@ -128,6 +136,7 @@ public sealed class Button : UIElement
 
         // A lip below the face; pressing pushes the face down onto it.
         const float lip = 5;
+        DrawFocusRing(canvas, new Rect(r.X, r.Y, r.Width, r.Height + lip), radius);
         Panel.DrawShadow(canvas, r, radius, lip + 2);
         canvas.RoundedRect(r.X, r.Y + lip, r.Width, r.Height, radius, edge);
         var sink = down ? PressDepth : 0f;

@@ -41,6 +41,46 @@ public class UIElement : Renderer
         return LocalRect.Contains(Vector2.Transform(point, inv));
     }
 
+    /// <summary>Keys and pads can move the focus here (when it can be reached: not covered by another element).</summary>
+    internal virtual bool CanFocus => false;
+
+    /// <summary>The screen's main action: the focus starts here.</summary>
+    public bool Default { get; set; }
+
+    /// <summary>The screen's back or home: Escape and the pad's B press it.</summary>
+    public bool Cancel { get; set; }
+
+    /// <summary>While such an element is on screen, keys that type characters type and do not navigate.</summary>
+    public virtual bool TakesText => false;
+
+    /// <summary>The keyboard and pad focus is here.</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>A direction while focused; true when the element used it (a slider takes left and right).</summary>
+    internal virtual bool FocusMove(int dx, int dy) => false;
+
+    /// <summary>Confirm pressed while focused.</summary>
+    internal virtual void FocusActivate() { }
+
+    /// <summary>Whether the focus ring and the lit look show: focused while keys or pads lead, hovered while the mouse does.</summary>
+    protected bool Lit(bool hovered) =>
+        UiSystem.Of(Game).Focus.ShowsFocus ? IsFocused : hovered;
+
+    /// <summary>The house focus ring: 4 px of sunflower around a rect, gently pulsing.</summary>
+    protected void DrawFocusRing(Canvas canvas, Rect r, float radius)
+    {
+        if (!IsFocused || !UiSystem.Of(Game).Focus.ShowsFocus) return;
+        var pulse = 0.5f + 0.5f * MathF.Sin((float)Game.Time.RealTime * 5f);
+        var gap = 4 + pulse * 2;
+        var ring = r.Inflate(gap + 4);
+        // A thin dark rim keeps the yellow readable on the cream panels and on sunflower buttons.
+        var rim = ring.Inflate(1.5f);
+        canvas.RoundedOutline(rim.X, rim.Y, rim.Width, rim.Height, radius + gap + 5.5f, 6.5f, FocusColor.Darken(0.45f).WithAlpha(0.8f));
+        canvas.RoundedOutline(ring.X, ring.Y, ring.Width, ring.Height, radius + gap + 4, 4, FocusColor.WithAlpha(0.8f + 0.2f * pulse));
+    }
+
+    public static readonly Color FocusColor = Color.Hex("#F9C22E");
+
     /// <summary>Pointer hits are passed to this element rather than to its parents.</summary>
     internal virtual bool HandlesPointer => false;
 

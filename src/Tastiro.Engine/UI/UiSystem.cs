@@ -24,7 +24,14 @@ public sealed class UiSystem
     private Vector2 _probe;
     private UIElement? _best;
 
-    private UiSystem(Game game) => _game = game;
+    private UiSystem(Game game)
+    {
+        _game = game;
+        Focus = new FocusNavigator(game, this);
+    }
+
+    /// <summary>Keyboard and gamepad focus.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The game's UI router (one per game, kept in its services).</summary>
     public static UiSystem Of(Game game)
@@ -76,6 +83,7 @@ public sealed class UiSystem
             wheelStrip.AnchoredPosition += input.Wheel * wheelStrip.WheelStep;
 
         IsPointerOverUI = hit != null || _pressed != null || _dragging;
+        Focus.Update();
     }
 
     private void BeginPress(UIElement? hit, UIElement? handler, Vector2 p)

@@ -36,6 +36,8 @@ public sealed class LevelButton : Behaviour
             MedalB?.SetActive(WonMedals >= 1);
             if (NameOfLevel != null) NameOfLevel.Text = LevelName;
             GetComponent<Button>()?.AddListener(LoadNextLevel);
+            // The newest open level is where the keyboard's focus starts.
+            if (GetComponent<Button>() is { } b) b.Default = LevelNumber == Levels.Final || store.GetInt(Keys.Level(LevelNumber + 1)) != 1;
         }
         else if (open == 0)
         {

@@ -111,7 +111,13 @@ public sealed class MenuCtrl : Behaviour, IAdsListener
                     _store.SetString(Keys.LastGift, stored);
                 }
                 OldTime = old;
-                diference = (CurrentDate - OldTime).TotalHours;
+                if (Elapsed() == TimeSpan.Zero && Clock.Elapsed(Game, CurrentDate, old) > TimeSpan.Zero)
+                {
+                    // A last spin in the future (a clock set back since): the wait counts from now instead.
+                    Game.Log.Write($"The last gift time {stored} is later than now: counting from now");
+                    OldTime = CurrentDate;
+                }
+                diference = Elapsed().TotalHours;
                 Game.Log.Write("Current date is " + Clock.Format(CurrentDate));
                 Game.Log.Write("Old date is " + stored);
                 Game.Log.Write("It has been " + diference.ToString(CultureInfo.InvariantCulture) + " hours since the last Gift");
@@ -129,17 +135,23 @@ public sealed class MenuCtrl : Behaviour, IAdsListener
 
     public override void Update()
     {
-        diference = (CurrentDate - OldTime).TotalHours;
+        diference = Elapsed().TotalHours;
         if (!ItsBeenADay && diference < GiftHours)
         {
             CurrentDate = Clock.LocalNow(Game);
             // Read again at once, so the countdown never shows a time past the gift.
-            diference = (CurrentDate - OldTime).TotalHours;
-            if (diference < GiftHours && GiftTimer != null) GiftTimer.Text = Countdown(CurrentDate - OldTime);
+            diference = Elapsed().TotalHours;
+            if (diference < GiftHours && GiftTimer != null) GiftTimer.Text = Countdown(Elapsed());
         }
         if (diference >= GiftHours) ItsBeenADay = true;
         if (ItsBeenADay && !hide) ShowGift();
     }
+
+    /// <summary>
+    /// The real time since the last spin: both local times go through the time zone's rules, so a change of
+    /// daylight saving between them neither gives nor takes an hour; a last spin later than now counts as now.
+    /// </summary>
+    private TimeSpan Elapsed() => Clock.Elapsed(Game, OldTime, CurrentDate);
 
     /// <summary>5 − hours, 59 − minutes, 59 − seconds of the time elapsed since the last gift.</summary>
     public static string Countdown(TimeSpan elapsed)

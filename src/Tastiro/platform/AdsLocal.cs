@@ -181,6 +181,7 @@ public sealed class AdVideoCard : Behaviour
         skip.FillColor = Button.Plum;
         skip.Icon = SkipIcon;
         skip.SortingOrder = Order + 1;
+        skip.Default = skip.Cancel = true;
         skip.GameObject.SetActive(false);
         skip.AddListener(() => card.End(ShowResult.Skipped));
         card.Skip = skip;

@@ -48,9 +48,11 @@ internal static class LocalGamesScreens
         field.Ui = ui;
         var cancel = UiKit.Button(scene, root, CancelButton, 520, 460, 210, 72, GamesServiceTexts.Cancel.In(lenguage), Button.Tomato, O(3));
         cancel.KeyHint = "Esc";
+        cancel.Cancel = true;
         cancel.AddListener(service.CancelSignIn);
         var ok = UiKit.Button(scene, root, OkButton, 760, 460, 210, 72, GamesServiceTexts.Ok.In(lenguage), Button.Mint, O(3));
         ok.KeyHint = "Enter";
+        ok.Default = true;
         ok.AddListener(() => service.ConfirmSignIn());
         var driver = root.AddComponent(new LocalGamesSheetDriver(service, ui));
         driver.Ok = ok;
@@ -113,6 +115,7 @@ internal static class LocalGamesScreens
         captionLabel.Text = Caption();
         var close = UiKit.Button(scene, root, CloseButton, 1106, 112, 180, 62, GamesServiceTexts.Back.In(lenguage), Button.Tomato, O(4));
         close.KeyHint = "Esc";
+        close.Cancel = close.Default = true;
         close.AddListener(service.CloseScreen);
 
         var columns = (count + rows - 1) / rows;
@@ -131,6 +134,8 @@ internal static class LocalGamesScreens
         var prev = UiKit.Button(scene, root, PrevButton, 76, 402, 50, 150, "<", Button.Sunflower, O(4));
         var next = UiKit.Button(scene, root, NextButton, 1204, 402, 50, 150, ">", Button.Sunflower, O(4));
         prev.CornerRadius = next.CornerRadius = 14;
+        // The arrows scroll the list themselves; the focus stays on Back.
+        prev.Focusable = next.Focusable = false;
         var driver = root.AddComponent(new LocalGamesListDriver(service, ui, screen, strip, prev, next));
         driver.Caption = () => captionLabel.Text = Caption();
         prev.AddListener(() => driver.Step(-1));
@@ -239,6 +244,8 @@ internal sealed class LocalGamesNameField : UIElement
 {
     public LocalGamesUi? Ui { get; set; }
 
+    public override bool TakesText => true;
+
     protected override void DrawElement(Canvas canvas)
     {
         var r = LocalRect;
@@ -290,7 +297,7 @@ internal sealed class LocalGamesSheetDriver(LocalGamesService service, LocalGame
         ui.TypedName = name;
         if (Ok != null) Ok.Interactable = LocalGamesService.CleanName(name).Length > 0;
         if (input.GetKeyDown(Key.Enter)) service.ConfirmSignIn();
-        else if (input.GetKeyDown(Key.Escape)) service.CancelSignIn();
+        else if (input.Actions.PressedNotTyping(InputAction.Back)) service.CancelSignIn();
     }
 }
 
@@ -316,10 +323,10 @@ internal sealed class LocalGamesListDriver(LocalGamesService service, LocalGames
     public override void Update()
     {
         var input = Game.Input;
-        if (input.GetKeyDown(Key.Escape)) { service.CloseScreen(); return; }
+        if (input.Actions.Pressed(InputAction.Back)) { service.CloseScreen(); return; }
         Caption?.Invoke();
-        if (input.GetKeyDown(Key.Right)) Step(1);
-        if (input.GetKeyDown(Key.Left)) Step(-1);
+        if (input.Actions.Pressed(InputAction.MenuRight) || input.Actions.Pressed(InputAction.Next)) Step(1);
+        if (input.Actions.Pressed(InputAction.MenuLeft) || input.Actions.Pressed(InputAction.Previous)) Step(-1);
         var pos = strip.AnchoredPosition;
         // A drag or the wheel moved it: follow the hand, not the old target.
         if (strip.IsDragging || (!float.IsNaN(_placed) && MathF.Abs(pos - _placed) > 0.5f)) _target = float.NaN;

@@ -87,6 +87,7 @@ public sealed class DesktopShareSheet : IShareSheet
         close.FontSize = 30;
         close.FillColor = Button.Mint;
         close.SortingOrder = Order + 2;
+        close.Default = close.Cancel = true;
         close.Clicked += Close;
         return root;
     }

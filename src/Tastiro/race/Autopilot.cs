@@ -28,7 +28,7 @@ public sealed class Autopilot : Behaviour
     public bool Sprinting = true;
 
     private PlayerController? _runner;
-    private readonly List<(Rect box, Vector2 velocity)> _hazards = new();
+    private readonly List<(Rect box, Vector2 velocity, IAutopilotHazard? path)> _hazards = new();
     private readonly Dictionary<GameObject, (Vector2 at, Vector2 velocity)> _tracks = new();
     private readonly HashSet<GameObject> _seenThisStep = new();
     private float _lastJumpAt = -10;
@@ -40,12 +40,12 @@ public sealed class Autopilot : Behaviour
         _runner ??= FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
         var r = _runner;
         if (r == null || r.GameObject.IsDestroyed) return;
-        Game.Input.SetVirtualKey(Key.Right, Sprinting && r.Ready && r.currentHidratation > Reserve && !r.finished);
+        Game.Input.Actions.SetVirtual(InputAction.Run, Sprinting && r.Ready && r.currentHidratation > Reserve && !r.finished);
         Report(r);
         var body = r.Body;
         if (body == null) return;
         GatherHazards(r);
-        if (!r.Ready || r.finished || r.gameOver != 0 || r.fallen) return;
+        if (r.State != RunnerState.Running) return;
 
         var pos = r.Transform.Position2;
         var now = (float)Game.Time.Time;
@@ -69,7 +69,7 @@ public sealed class Autopilot : Behaviour
     private void Report(PlayerController r)
     {
         if (r.Ready && _releasedAt < 0) _releasedAt = Game.Time.Time;
-        if (_reported || !(r.finished || r.gameOver != 0)) return;
+        if (_reported || r.State is not (RunnerState.Finished or RunnerState.Dead)) return;
         _reported = true;
         var x = r.Transform.Position.X.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         var t = (Game.Time.Time - _releasedAt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
@@ -78,7 +78,7 @@ public sealed class Autopilot : Behaviour
 
     private void Press(float now)
     {
-        Game.Input.TapVirtualKey(Key.Space);
+        Game.Input.Actions.TapVirtual(InputAction.Jump);
         _lastJumpAt = now;
     }
 
@@ -147,10 +147,11 @@ public sealed class Autopilot : Behaviour
             var x = pos.X + v.X * t;
             var y = MathF.Max(ground + feet, pos.Y + v.Y * t - 0.5f * g * t * t);
             var me = new Rect(x - HalfWidth - Margin, y - feet - Margin, 2 * (HalfWidth + Margin), 2 * (feet + Margin));
-            foreach (var (box, hv) in _hazards)
+            foreach (var (box, hv, path) in _hazards)
             {
-                var moved = new Rect(box.X + hv.X * t, box.Y + hv.Y * t, box.Width, box.Height);
-                if (me.Overlaps(moved)) return t;
+                // A hazard that knows its own way (a leap, a dive) says where it will be.
+                var moved = path != null ? path.HarmAhead(t) : new Rect(box.X + hv.X * t, box.Y + hv.Y * t, box.Width, box.Height);
+                if (moved is { } m && me.Overlaps(m)) return t;
             }
         }
         return -1;
@@ -199,7 +200,7 @@ public sealed class Autopilot : Behaviour
             var box = col.Bounds;
             // Only what lies close ahead matters; the abyss under the whole track is met through the gap check.
             if (box.XMax < x - 1 || box.X > x + 6 || box.Width > 10) continue;
-            _hazards.Add((box, Track(o, box.Center)));
+            _hazards.Add((box, Track(o, box.Center), o.GetComponent<IAutopilotHazard>()));
         }
     }
 
@@ -231,6 +232,7 @@ public sealed class Autopilot : Behaviour
     private bool GroundAt(float x, float fromY)
     {
         var hit = Scene.Physics.Raycast(new Vector2(x, fromY + 0.5f), new Vector2(0, -1), 3f, Layers.GroundMask);
-        return hit != null;
+        // A floor about to give way is planned as the gap it will leave.
+        return hit is { } h && h.GameObject.GetComponent<IAutopilotFloor>()?.Holds() != false;
     }
 }

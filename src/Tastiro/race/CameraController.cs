@@ -21,7 +21,7 @@ public sealed class CameraController : Behaviour
     public override void Update()
     {
         if (target == null || target.IsDestroyed) return;
-        if (_runner != null && _runner.gameOver != 0) return;
+        if (_runner != null && _runner.State == RunnerState.Dead) return;
         Transform.Position = target.Transform.Position + offset;
     }
 }

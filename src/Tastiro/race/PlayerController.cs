@@ -51,6 +51,18 @@ public sealed class PlayerController : Behaviour
     public int PowerUpModes;
     public GameObject? PowerUpPanel;
 
+    /// <summary>The numbers the runner moves by.</summary>
+    public RunnerTuning Tuning { get; set; } = RunnerTuning.Standard;
+
+    /// <summary>What the runner is doing, read from its flags together.</summary>
+    public RunnerState State =>
+        gameOver != 0 || Death ? RunnerState.Dead
+        : finished ? RunnerState.Finished
+        : !Ready ? RunnerState.Waiting
+        : OnJellyMode ? RunnerState.InJelly
+        : fallen ? RunnerState.Down
+        : RunnerState.Running;
+
     private Rigidbody2D? _body;
     private Animator? _anim;
     private SpriteRenderer? _sprite;
@@ -68,13 +80,14 @@ public sealed class PlayerController : Behaviour
     public override void Awake()
     {
         gameOver = 0;
-        Speed = 1.25f;
-        Wait = 0.4f;
-        JumpForce = 3f;
-        MaxHidratation = 800f;
-        Sprint = 2f;
-        InitialSpeed = 1.25f;
-        PowerUpModes = -1;
+        var t = Tuning;
+        Speed = t.JogSpeed;
+        Wait = t.ForkInterval;
+        JumpForce = t.JumpSpeed;
+        MaxHidratation = t.MaxHydration;
+        Sprint = t.JogSpeed + t.SprintExtra;
+        InitialSpeed = t.JogSpeed;
+        PowerUpModes = RunnerMode.None;
     }
 
     public override void Start()
@@ -101,6 +114,9 @@ public sealed class PlayerController : Behaviour
         StartCoroutine(GetReady());
         PowerUpPanel = PowerUpCtrl != null && PowerUpCtrl.Children.Count > 0 ? PowerUpCtrl.Children[0] : null;
         JumpButton?.AddListener(Jump);
+        // The race's buttons are held and tapped, never focused: Space and A jump, they do not press a button.
+        if (RunButton != null) RunButton.Focusable = false;
+        if (JumpButton != null) JumpButton.Focusable = false;
     }
 
     public override void Update()
@@ -135,25 +151,25 @@ public sealed class PlayerController : Behaviour
     private void Jog()
     {
         SetHorizontalSpeed(Speed);
-        if (SaunaMode && Dehidratation) currentHidratation -= 0.6f;
+        if (SaunaMode && Dehidratation) currentHidratation -= Tuning.SaunaJogCost;
     }
 
     private void SprintControl()
     {
         if (_touch != null && _touch.IsRunning == 1) SprintOnce();
-        if (Game.Input.GetKey(Key.Right)) SprintOnce();
+        if (Game.Input.Actions.Held(InputAction.Run)) SprintOnce();
     }
 
     private void SprintOnce()
     {
         if (!(currentHidratation > 0) || fallen || finished) return;
         SetHorizontalSpeed(Sprint);
-        if (Dehidratation) currentHidratation -= SaunaMode ? 1.2f : 0.5f;
+        if (Dehidratation) currentHidratation -= SaunaMode ? Tuning.SaunaSprintCost : Tuning.SprintCost;
     }
 
     private void JumpControl()
     {
-        var space = Game.Input.GetKeyDown(Key.Space);
+        var space = Game.Input.Actions.Pressed(InputAction.Jump);
         if (grounded && space && !fallen && !finished) Jump();
         else if (DoubleJump && space && !finished && !grounded) Jump();
     }
@@ -191,7 +207,7 @@ public sealed class PlayerController : Behaviour
         if (Wait <= 0 && !fallen)
         {
             if (Fork != null) Spawn(Fork, Transform.Position, Transform.Rotation);
-            Wait = 0.4f;
+            Wait = Tuning.ForkInterval;
         }
     }
 
@@ -214,7 +230,7 @@ public sealed class PlayerController : Behaviour
         if (_body != null) _body.Velocity = Vector2.Zero;
         fallen = true;
         Death = true;
-        PowerUpModes = -2;
+        PowerUpModes = RunnerMode.Dead;
         var cam = Scene.MainCamera;
         if (cam != null)
         {
@@ -230,11 +246,17 @@ public sealed class PlayerController : Behaviour
     public override void OnTriggerEnter(Collider2D other)
     {
         var o = other.GameObject;
+        if (CoinTable.Of(o) is { } coin)
+        {
+            TakeCoin(o, coin);
+            return;
+        }
         var tag = o.Tag;
         switch (tag)
         {
             case Tags.HidratationPoint:
-                if (currentHidratation <= MaxHidratation - MaxHidratation * 0.22f) currentHidratation += MaxHidratation * 0.22f;
+                var drink = MaxHidratation * Tuning.DrinkShare;
+                if (currentHidratation <= MaxHidratation - drink) currentHidratation += drink;
                 else currentHidratation = MaxHidratation;
                 _anim?.SetBool("Drinking", true);
                 DrinkSound?.Play();
@@ -243,19 +265,19 @@ public sealed class PlayerController : Behaviour
                 Speed = 0;
                 Sprint = 0;
                 fallen = true;
-                if (_body != null) _body.Position += new Vector2(0.3f, 0);
-                else Transform.Translate(0.3f, 0);
+                if (_body != null) _body.Position += new Vector2(Tuning.TripPush, 0);
+                else Transform.Translate(Tuning.TripPush, 0);
                 _anim?.SetBool("fall", true);
                 StartCoroutine(Fall());
                 break;
             case Tags.FinishLine when FindWithTag(Tags.End) == null:
-                Speed = 0.8f;
+                Speed = Tuning.FinishSpeed;
                 StopTimer = 1;
                 finished = true;
                 StartCoroutine(Finish());
                 break;
             case Tags.End:
-                Speed = 0.8f;
+                Speed = Tuning.FinishSpeed;
                 StopTimer = 1;
                 finished = true;
                 StartCoroutine(End());
@@ -264,8 +286,8 @@ public sealed class PlayerController : Behaviour
                 SaunaMode = !SaunaMode;
                 break;
             case Tags.Bouncer:
-                JumpForce = 4.02f;
-                SetVerticalSpeed(4.02f);
+                JumpForce = Tuning.BouncerJumpSpeed;
+                SetVerticalSpeed(Tuning.BouncerJumpSpeed);
                 _anim?.SetBool("Ground", false);
                 DoubleJump = true;
                 SoundOfJump?.Play();
@@ -274,23 +296,23 @@ public sealed class PlayerController : Behaviour
                 PowerUpSound?.Play();
                 o.Tag = Tags.CurrentPowerBox;
                 o.SetActive(false);
-                PowerUpModes = Game.Random.Range(0, 7);
+                PowerUpModes = Game.Random.Range(0, RunnerMode.Count);
                 break;
             case Tags.SpecialBox when PowerUpModes < 0:
                 PowerUpSound?.Play();
                 o.Tag = Tags.CurrentPowerBox;
-                PowerUpModes = o.GetComponent<SpecialBoxNumber>()?.Numer ?? -1;
+                PowerUpModes = o.GetComponent<SpecialBoxNumber>()?.Numer ?? RunnerMode.None;
                 o.SetActive(false);
                 break;
             case Tags.Water when !isInBananaMode && !PoweradeMode:
-                Speed = InitialSpeed - 0.5f;
-                JumpForce = 1.5f;
-                Sprint = Speed + 0.75f;
+                Speed = InitialSpeed - Tuning.WaterSlowdown;
+                JumpForce = Tuning.WaterJumpSpeed;
+                Sprint = Speed + Tuning.SprintExtra;
                 break;
             case Tags.Normal when !isInBananaMode && !PoweradeMode && !fallen:
-                JumpForce = 3;
+                JumpForce = Tuning.JumpSpeed;
                 Speed = InitialSpeed;
-                Sprint = InitialSpeed + 0.75f;
+                Sprint = InitialSpeed + Tuning.SprintExtra;
                 break;
             case Tags.FoodBag:
                 GrabFoodBag = true;
@@ -305,14 +327,6 @@ public sealed class PlayerController : Behaviour
                 StartCoroutine(InsideJelly());
                 OnJellyMode = true;
                 break;
-            case Tags.LevelCoin: CoinSound?.Play(); TakeCoin(o, Keys.CurrentCoins, 1); break;
-            case Tags.LevelBuck1: TakeCoin(o, Keys.CurrentCoins, 5); break;
-            case Tags.LevelBuck2: TakeCoin(o, Keys.CurrentCoins, 10); break;
-            case Tags.LevelBuck3: TakeCoin(o, Keys.CurrentCoins, 20); break;
-            case Tags.Coin: CoinSound?.Play(); TakeCoin(o, Keys.Coins, 1); break;
-            case Tags.Buck1: TakeCoin(o, Keys.Coins, 5); break;
-            case Tags.Buck2: TakeCoin(o, Keys.Coins, 10); break;
-            case Tags.Buck3: TakeCoin(o, Keys.Coins, 20); break;
             case Tags.Deadly:
                 gameOver = 1;
                 break;
@@ -322,9 +336,10 @@ public sealed class PlayerController : Behaviour
         }
     }
 
-    private void TakeCoin(GameObject coin, string key, int value)
+    private void TakeCoin(GameObject coin, CoinKind kind)
     {
-        _store.AddInt(key, value);
+        if (kind.Chimes) CoinSound?.Play();
+        _store.AddInt(kind.Key, kind.Value);
         coin.Tag = Tags.Currentmoney;
         Destroy(coin);
     }
@@ -348,7 +363,7 @@ public sealed class PlayerController : Behaviour
         HitedSound?.Play();
         if (fromBehind)
         {
-            if (_body != null) _body.Velocity = new Vector2(-2.1f, 2.5f);
+            if (_body != null) _body.Velocity = new Vector2(Tuning.ThrownBackX, Tuning.ThrownBackY);
             trowable = true;
         }
         Speed = 0;
@@ -372,39 +387,39 @@ public sealed class PlayerController : Behaviour
     {
         switch (PowerUpModes)
         {
-            case 0:
+            case RunnerMode.Banana:
                 Dehidratation = false;
                 Hitable = false;
                 isInBananaMode = true;
-                Speed = 2;
-                Sprint = 2.75f;
-                JumpForce = 3.5f;
+                Speed = Tuning.PowerSpeed;
+                Sprint = Tuning.PowerSprint;
+                JumpForce = Tuning.BananaJumpSpeed;
                 break;
-            case 1:
+            case RunnerMode.Fork:
                 ForkMode = true;
                 _anim?.SetBool("ForkNinja", true);
                 NormalSpeeds();
                 break;
-            case 2:
+            case RunnerMode.Blue:
                 Dehidratation = false;
                 NormalSpeeds();
                 break;
-            case 3:
+            case RunnerMode.Purple:
                 PoweradeMode = true;
-                JumpForce = 4;
+                JumpForce = Tuning.PurpleJumpSpeed;
                 PowerUpPanel?.SetActive(true);
                 NormalSpeeds();
                 break;
-            case 4:
+            case RunnerMode.Red:
                 currentHidratation = MaxHidratation;
                 NormalSpeeds();
                 break;
-            case 5:
+            case RunnerMode.Orange:
                 PoweradeMode = true;
-                Speed = 2;
-                Sprint = 2.75f;
+                Speed = Tuning.PowerSpeed;
+                Sprint = Tuning.PowerSprint;
                 break;
-            case 6:
+            case RunnerMode.Yellow:
                 NormalSpeeds();
                 PoweradeMode = true;
                 Hitable = false;
@@ -416,7 +431,7 @@ public sealed class PlayerController : Behaviour
     private void NormalSpeeds()
     {
         Speed = InitialSpeed;
-        Sprint = InitialSpeed + 0.75f;
+        Sprint = InitialSpeed + Tuning.SprintExtra;
     }
 
     /// <summary>Ends the power-up; nothing while finished or down.</summary>
@@ -430,10 +445,10 @@ public sealed class PlayerController : Behaviour
         ForkMode = false;
         PoweradeMode = false;
         Dehidratation = true;
-        JumpForce = 3;
-        Sprint = InitialSpeed + 0.75f;
+        JumpForce = Tuning.JumpSpeed;
+        Sprint = InitialSpeed + Tuning.SprintExtra;
         if (_sprite != null) _sprite.Color = NormalColor;
-        PowerUpModes = -1;
+        PowerUpModes = RunnerMode.None;
     }
 
     /// <summary>Removes a runner whose character is still locked.</summary>

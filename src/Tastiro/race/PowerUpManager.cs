@@ -19,7 +19,7 @@ public sealed class PowerUpManager : Behaviour
 
     public override void Awake()
     {
-        PowerUp = -1;
+        PowerUp = RunnerMode.None;
         Activable = true;
         PowerUpsList = GameObject.Children.ToList();
     }
@@ -43,13 +43,13 @@ public sealed class PowerUpManager : Behaviour
         PowerUp = runner.PowerUpModes;
         switch (PowerUp)
         {
-            case -2:
+            case RunnerMode.Dead:
                 foreach (var e in PowerUpsList) e.SetActive(false);
                 break;
-            case -1:
+            case RunnerMode.None:
                 Activable = true;
                 break;
-            case >= 0 and < 7:
+            case >= 0 and < RunnerMode.Count:
                 Run(runner, PowerUp);
                 break;
         }
@@ -75,7 +75,7 @@ public sealed class PowerUpManager : Behaviour
         // A runner that is down or past the line ignores this; it is asked again every frame.
         Entry(0)?.SetActive(false);
         icon.SetActive(false);
-        PowerUp = -1;
+        PowerUp = RunnerMode.None;
         runner.ReturnToNormality();
     }
 

@@ -171,13 +171,13 @@ public sealed class Timer : Behaviour
     }
 
     /// <summary>
-    /// Minutes from the whole seconds (fraction dropped), at least two digits; then the seconds within the minute
-    /// with two decimals, in the device's number format: 119.9 s reads 01:59.90.
+    /// Minutes, at least two digits, then the seconds within the minute with two decimals, in the device's number
+    /// format, both after rounding to hundredths: 119.9 s reads 01:59.90 and 119.999 s 02:00.00.
     /// </summary>
     public static string ClockText(float seconds, CultureInfo culture)
     {
-        var minutes = (int)seconds / 60;
-        return minutes.ToString("D2", culture) + ":" + (seconds % 60).ToString("00.00", culture);
+        var (minutes, rest) = RaceTime.Split(seconds);
+        return minutes.ToString("D2", culture) + ":" + rest.ToString("00.00", culture);
     }
 }
 

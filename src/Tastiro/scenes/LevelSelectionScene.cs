@@ -59,6 +59,7 @@ public static class LevelSelectionScene
 
         var home = UiKit.Button(scene, null, "Home", 80, 66, 110, 84, fill: Button.Tomato, order: 60);
         home.Icon = HouseSprite;
+        home.Cancel = true;
         home.Clicked += buttons[0].Homes;
     }
 

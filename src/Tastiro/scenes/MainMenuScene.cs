@@ -40,7 +40,7 @@ public static class MainMenuScene
         ctrl.gameId = game.Services.TryGet<GameConfig>()?.AdsGameId ?? "";
         var translater = ctrlObject.AddComponent<MainMenuTranslater>();
 
-        UiKit.OutlinedLabel(scene, null, "Title", Game.DesignWidth / 2f, 70, 520, 100, "Tastiro", 84);
+        UiKit.OutlinedLabel(scene, null, "Title", Game.DesignWidth / 2f, 70, 520, 100, MainMenuTexts.Title.En, 84);
 
         // Bank: coin and "X $1000".
         var bank = UiKit.Panel(scene, null, "Bank", 165, 58, 270, 76);
@@ -69,13 +69,15 @@ public static class MainMenuScene
         var run = UiKit.Button(scene, null, "Run", 900, 330, 340, 120, null, Button.Tomato);
         translater.run = CaptionLabel(scene, run, "RunLabel", 52);
         run.Clicked += ctrl.putOtherButtons;
+        run.Default = true;
         ctrl.normal = run.GameObject;
         var tour = UiKit.Button(scene, null, "World Tour", 900, 290, 340, 100, null, Button.Mint);
         translater.WorldTour = CaptionLabel(scene, tour, "WorldTourLabel", 40);
         tour.Clicked += () => ctrl.LoadScene(SceneNames.LevelSelection);
+        tour.Default = true;
         tour.GameObject.SetActive(false);
         ctrl.History = tour.GameObject;
-        var ultra = UiKit.Button(scene, null, "Ultra", 900, 410, 340, 100, "Ultra", Button.Plum);
+        var ultra = UiKit.Button(scene, null, "Ultra", 900, 410, 340, 100, MainMenuTexts.Ultra.In(Language.Shown(scene.Game)), Button.Plum);
         ultra.FontSize = 40;
         ultra.Clicked += ctrl.UltraLoad;
         ultra.GameObject.SetActive(false);
@@ -85,7 +87,51 @@ public static class MainMenuScene
         BuildGiftCorner(scene, ctrl, translater);
         BuildExtraButtons(scene, ctrl);
         BuildRatePanel(scene, ctrl);
+        BuildShowRoom(scene);
         BuildSaveNotice(scene);
+    }
+
+    /// <summary>The show room: each character unlocked since the last visit, presented on a spotlit panel.</summary>
+    private static void BuildShowRoom(Scene scene)
+    {
+        var lang = scene.Game.Services.Get<IProgressStore>().GetInt(Keys.Idioma);
+        var root = UiKit.Group(scene, "ShowRoomPanel", null, Game.DesignWidth / 2f, Game.DesignHeight / 2f);
+        var shade = root.AddComponent<UIImage>();
+        shade.Size = new Vector2(Game.DesignWidth, Game.DesignHeight);
+        shade.BackColor = new Color(20, 12, 6, 160);
+        shade.FillAmount = 0;
+        shade.SortingOrder = 250;
+        var panel = UiKit.Panel(scene, root, "Panel", 0, 0, 640, 560, 251);
+        var glow = UiKit.Group(scene, "Glow", panel.GameObject, 0, -30).AddComponent<Painting>();
+        glow.Size = new Vector2(600, 360);
+        glow.SortingOrder = 252;
+        var game = scene.Game;
+        glow.Paint = (c, r) =>
+        {
+            var t = (float)game.Time.RealTime;
+            for (var i = 0; i < 12; i++)
+            {
+                var a = i * 30 + t * 20;
+                c.Pie(new Vector2(0, 20), 260, a, a + 15, MenuArt.Gold.WithAlpha(0.22f));
+            }
+            c.Ellipse(new Vector2(0, 150), 150, 26, Color.Hex("#F9C22E"));
+        };
+        var title = UiKit.Label(scene, panel.GameObject, "Headline", 0, -236, 600, 60, RosterTexts.Unlocked[lang], 38, Button.Tomato.Darken(0.2f), order: 253);
+        title.Wrap = true;
+        var list = UiKit.Group(scene, "ShowRoom", panel.GameObject, 0, -20);
+        RosterKit.Entries(scene, list, 320, 254, running: false);
+        var room = list.AddComponent<NewCharacterShowRoom>();
+        var name = UiKit.Label(scene, panel.GameObject, "NamerDisplay", 0, 165, 600, 50, "", 34, order: 253);
+        name.GameObject.Tag = Tags.Text;
+        var yes = UiKit.Button(scene, panel.GameObject, "Ok", 110, 232, 180, 80, null, Button.Mint, 253);
+        yes.Icon = MenuArt.Check;
+        yes.Default = true;
+        yes.Clicked += room.Ok;
+        var no = UiKit.Button(scene, panel.GameObject, "no", -110, 232, 180, 80, null, Button.Tomato, 253);
+        no.Icon = MenuArt.Cross;
+        no.Cancel = true;
+        no.Clicked += room.no;
+        room.ShowRoomPanel = root;
     }
 
     private static Label CaptionLabel(Scene scene, Button b, string name, float size)
@@ -102,8 +148,9 @@ public static class MainMenuScene
         var panel = UiKit.Panel(scene, null, "SaveNoticePanel", Game.DesignWidth / 2f, Game.DesignHeight / 2f, 700, 300, order: 300);
         var text = UiKit.Label(scene, panel.GameObject, "SaveNoticeText", 0, -40, 620, 170, "", 28, order: 301);
         text.Wrap = true;
-        var ok = UiKit.Button(scene, panel.GameObject, "SaveNoticeOk", 0, 95, 180, 76, "OK", Button.Mint, order: 301);
+        var ok = UiKit.Button(scene, panel.GameObject, "SaveNoticeOk", 0, 95, 180, 76, SaveNoticeTexts.Ok.In(Language.Shown(scene.Game)), Button.Mint, order: 301);
         ok.Clicked += notice.Close;
+        ok.Default = ok.Cancel = true;
         notice.Message = text;
         notice.Panel = panel.GameObject;
     }
@@ -256,6 +303,7 @@ public static class MainMenuScene
         var no = UiKit.Button(scene, panel.GameObject, "DoNotRate", -130, 95, 200, 90, null, Button.Tomato, 202);
         no.Icon = MenuArt.Cross;
         no.Clicked += ctrl.DoNotRate;
+        no.Default = no.Cancel = true;
         root.SetActive(false);
         ctrl.RateUsPanel = root;
     }

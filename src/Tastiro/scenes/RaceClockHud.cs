@@ -113,6 +113,8 @@ public static class RaceClockHud
         var restart = ResultButton(scene, buttons, "Restart", -69, Engine.Button.Sunflower, RaceIcons.Restart);
         var share = ResultButton(scene, buttons, "ShareButton", 69, Engine.Button.Plum, ClockIcons.Share);
         var next = ResultButton(scene, buttons, "NachsteLevel", 207, Engine.Button.Mint, ClockIcons.Next);
+        home.Cancel = true;
+        next.Default = true;
         // Below the panel, shown only when this result will not reach the save.
         var notSaved = UiKit.Label(scene, pg, "NotSavedText", 0, 262, 620, 36, "", size: 22, color: Color.White, outline: 3, order: 82);
         notSaved.OutlineColor = Color.Hex("#7A1E12");

@@ -30,11 +30,13 @@ public sealed class RaceHud
         var run = UiKit.Button(scene, root, "RunButton", 130, 618, 190, 130, fill: Engine.Button.Mint, order: 60);
         run.Icon = RaceIcons.RunArrow;
         run.KeyHint = "→";
+        run.Focusable = false;
         run.GameObject.AddComponent<TouchControler>();
 
         var jump = UiKit.Button(scene, root, "JumpButton", 1150, 618, 190, 130, fill: Engine.Button.Sunflower, order: 60);
         jump.Icon = RaceIcons.JumpArrow;
         jump.KeyHint = "Space";
+        jump.Focusable = false;
 
         // Above the middle of the screen: the fallen runner stays in view at the camera's centre.
         var panel = UiKit.Panel(scene, root, "DefeatPanel", 640, 185, 520, 250, order: 80);
@@ -42,9 +44,11 @@ public sealed class RaceHud
         UiKit.Image(scene, pg, "DefeatIcon", 0, -50, 90, 90, RaceIcons.Defeat, order: 81).RaycastTarget = false;
         var restart = UiKit.Button(scene, pg, "Restart", -120, 60, 200, 90, fill: Engine.Button.Mint, order: 81);
         restart.Icon = RaceIcons.Restart;
+        restart.Default = true;
         restart.Clicked += () => scene.Game.Scenes.Load(scene.Name);
         var menu = UiKit.Button(scene, pg, "MainMenuButton", 120, 60, 200, 90, fill: Engine.Button.Tomato, order: 81);
         menu.Icon = RaceIcons.Home;
+        menu.Cancel = true;
         menu.Clicked += () => scene.Game.Scenes.Load(SceneNames.MainMenu);
         pg.SetActive(false);
 

@@ -45,8 +45,13 @@ public static class RaceScene
         }
 
         var hud = RaceHud.Build(scene);
-        var runner = RunnerFactory.Create(scene, plan, hud);
-        PowerUpHud.Build(scene, hud, runner.GetComponent<PlayerController>()!);
+        var runners = RunnerFactory.CreateAll(scene, plan, hud);
+        var runner = runners[0];
+        var first = runner.GetComponent<PlayerController>()!;
+        PowerUpHud.Build(scene, hud, first);
+        // One panel for whichever runner the choice keeps.
+        foreach (var other in runners.Skip(1).Select(r => r.GetComponent<PlayerController>()!))
+            (other.PowerUpCtrl, other.Fork) = (first.PowerUpCtrl, first.Fork);
         RaceClockHud.Build(scene, hud, plan);
 
         var cam = scene.CreateObject("Main Camera");

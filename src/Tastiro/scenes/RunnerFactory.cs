@@ -12,16 +12,23 @@ public static class RunnerFactory
     /// <summary>The runner's box; the object's origin is the box centre so it turns about it when knocked down.</summary>
     public static readonly Vector2 BoxSize = new(0.3f, 0.45f);
 
-    public static GameObject Create(Scene scene, LevelPlan plan, RaceHud hud)
+    /// <summary>
+    /// Every roster runner, in roster order, under one object whose runner choice keeps the chosen one when the
+    /// scene comes to life; the rest never start.
+    /// </summary>
+    public static IReadOnlyList<GameObject> CreateAll(Scene scene, LevelPlan plan, RaceHud hud)
     {
-        var game = scene.Game;
-        var store = game.Services.Get<IProgressStore>();
-        var roster = Characters.Roster.Default;
-        var index = Math.Clamp(store.GetInt(Keys.CharacterSelected), 0, roster.Count - 1);
-        var entry = roster[index];
+        var parent = scene.CreateObject("Runners");
+        var runners = new List<GameObject>();
+        foreach (var entry in Characters.Roster.Default.Entries) runners.Add(Create(scene, plan, hud, entry, parent));
+        parent.AddComponent<Characters.CharacterSelector>();
+        return runners;
+    }
 
-        var o = scene.CreateObject(entry.Name);
-        o.Tag = Tags.CurrentPlayer;
+    public static GameObject Create(Scene scene, LevelPlan plan, RaceHud hud, Characters.RosterEntry entry, GameObject? parent = null)
+    {
+        var o = scene.CreateObject(entry.Name, parent);
+        o.Tag = Tags.Player;
         o.Layer = Layers.Player;
         var groundY = plan.GroundAt(plan.StartX) ?? 0;
         o.Transform.LocalPosition = new Vector3(plan.StartX, groundY + BoxSize.Y / 2 + 0.01f, 0);

@@ -7,7 +7,6 @@ public static class SceneRegistry
 {
     public static void RegisterAll(Game game)
     {
-        game.Scenes.Register(DemoScene.Name, DemoScene.Build);
         RaceScene.RegisterAll(game);
         game.Scenes.Register(SplashScene.Name, SplashScene.Build);
         game.Scenes.Register(LenguageChooserScene.Name, LenguageChooserScene.Build);
@@ -15,5 +14,9 @@ public static class SceneRegistry
         game.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         game.Scenes.Register(VictoryScene.Name, VictoryScene.Build);
         game.Scenes.Register(StoryScene.Name, StoryScene.Build);
+        game.Scenes.Register(CharacterSelectionScene.Name, CharacterSelectionScene.Build);
+        game.Scenes.Register(SupriseBagScene.Name, SupriseBagScene.Build);
+        game.Scenes.Register(RoulleteScene.Name, RoulleteScene.Build);
+        game.Scenes.Register(RecordsScene.Name, RecordsScene.Build);
     }
 }

@@ -74,6 +74,7 @@ public static class StoryScene
 
         var skip = UiKit.Button(scene, null, "Skip", 1180, 660, 130, 78, fill: Button.Plum, order: 60);
         skip.Icon = SkipSprite;
+        skip.Default = skip.Cancel = true;
         skip.Clicked += story.Skip;
     }
 

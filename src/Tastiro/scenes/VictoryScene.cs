@@ -76,6 +76,7 @@ public static class VictoryScene
 
         var skip = UiKit.Button(scene, null, "Skip", 1180, 660, 130, 78, fill: Button.Plum, order: 60);
         skip.Icon = StoryScene.SkipSprite;
+        skip.Default = skip.Cancel = true;
         skip.Clicked += victories.Skip;
     }
 

@@ -5,7 +5,7 @@ using Tastiro.Engine;
 namespace Tastiro.Sound;
 
 /// <summary>The loops: one per country in a scale that suits it, and the tunes of the screens around the races.</summary>
-internal static class Music
+internal static partial class Music
 {
     // Instruments.
     private static readonly Voice Guitar = Voice.Square(0.2f).Env(0.002f, 0.15f, 0.3f, 0.08f).Filter(3500).Vol(0.55f);

@@ -57,6 +57,7 @@ public static class Sounds
         Fx(nameof(CountdownReady), () => Effects.Countdown(go: false), 0.6f);
         Fx(nameof(CountdownSet), () => Effects.Countdown(go: false), 0.6f);
         Fx(nameof(CountdownGo), () => Effects.Countdown(go: true), 0.65f);
+        foreach (var (name, make, peak) in CastEffects.All) Fx(name, make, peak);
 
         JingleTune(nameof(WinSongGold), Jingles.Gold);
         JingleTune(nameof(WinSongSilver), Jingles.Silver);
@@ -78,6 +79,8 @@ public static class Sounds
         Loop(nameof(EndingMusic), Music.Ending);
         Loop(nameof(MusicAmbient), Music.Ambient);
         Loop(nameof(BrocoliEmpireSound), Music.BrocoliEmpire);
+        Loop(nameof(WheelMusic), Music.Wheel);
+        Loop(nameof(RecordsMusic), Music.Records);
         return t;
     }
 
@@ -122,6 +125,10 @@ public static class Sounds
         Table.TryGetValue(Resolve(name), out var e) ? e : throw new KeyNotFoundException($"No sound named \"{name}\".");
 
     // The runner.
+    public static AudioClip WheelMusic => Get(nameof(WheelMusic));
+
+    public static AudioClip RecordsMusic => Get(nameof(RecordsMusic));
+
     public static AudioClip SoundOfJump => Get(nameof(SoundOfJump));
     /// <summary>A higher jump blip for the second jump in the air.</summary>
     public static AudioClip DoubleJump => Get(nameof(DoubleJump));

@@ -49,7 +49,9 @@ public sealed record SettingSpec(string Name, SettingKind Kind, string Default, 
     public SettingRange EffectiveRange => Range ?? SettingRange.For(Name, Kind);
 
     /// <summary>The same setting with its own range.</summary>
-    public SettingSpec Within(float min, float max) => this with { Range = new SettingRange(min, max) };
+    public SettingSpec Within(float min, float max) => Within(new SettingRange(min, max));
+
+    public SettingSpec Within(SettingRange range) => this with { Range = range };
 }
 
 /// <summary>An object a level file can place by name, and the settings it takes.</summary>
@@ -78,6 +80,9 @@ public sealed class TrackTemplate
     public string Name { get; }
     public Action<GameObject, Placement> Build { get; }
     public IReadOnlyDictionary<string, SettingSpec> Settings => _settings;
+
+    /// <summary>What the placement needs around it in the level (water under a fish): null, or why it cannot stand there.</summary>
+    public Func<LevelPlan, Placement, string?>? Check { get; init; }
 
     public static SettingSpec Num(string name, float value) => new(name, SettingKind.Number, value.ToString(CultureInfo.InvariantCulture));
     public static SettingSpec Int(string name, int value) => new(name, SettingKind.Integer, value.ToString(CultureInfo.InvariantCulture));

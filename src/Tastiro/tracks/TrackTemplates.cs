@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tastiro.Engine;
 using Tastiro.Art.Track;
+using Tastiro.Race;
 using static Tastiro.Tracks.TrackTemplate;
 
 namespace Tastiro.Tracks;
@@ -63,9 +64,6 @@ public static class TrackTemplates
                 Draw(o, TrackArt.Bouncer, order: 3);
             }),
 
-            Coin("LevelCoin", 1, race: true), Coin("LevelBuck1", 5, race: true), Coin("LevelBuck2", 10, race: true), Coin("LevelBuck3", 20, race: true),
-            Coin("Coin", 1, race: false), Coin("Buck1", 5, race: false), Coin("Buck2", 10, race: false), Coin("Buck3", 20, race: false),
-
             // Rows and arcs of coins draw the line a player should run.
             new("CoinRow", (o, p) =>
             {
@@ -121,9 +119,11 @@ public static class TrackTemplates
             }, Num("width", 8)),
 
         };
+        list.AddRange(CoinTable.All.Select(Coin));
         list.AddRange(FinishTemplates.All());
         list.AddRange(PickupTemplates.All());
         list.AddRange(EnemyTemplates.All());
+        list.AddRange(GroundEnemyTemplates.All());
         return list.ToDictionary(t => t.Name, StringComparer.Ordinal);
     }
 
@@ -136,20 +136,16 @@ public static class TrackTemplates
 
     private static GroundStyle Style(GameObject o) => o.Scene.FindFirst<TrackInfo>()?.Ground ?? GroundStyle.Default;
 
-    private static readonly Dictionary<string, (int value, bool race)> CoinValues = new(StringComparer.Ordinal)
-    {
-        ["LevelCoin"] = (1, true), ["LevelBuck1"] = (5, true), ["LevelBuck2"] = (10, true), ["LevelBuck3"] = (20, true),
-        ["Coin"] = (1, false), ["Buck1"] = (5, false), ["Buck2"] = (10, false), ["Buck3"] = (20, false),
-    };
-
-    private static TrackTemplate Coin(string tag, int value, bool race) => new(tag, (o, _) => MakeCoin(o, tag, value, race));
+    private static TrackTemplate Coin(CoinKind kind) => new(kind.Tag, (o, _) => MakeCoin(o, kind));
 
     /// <summary>How far above its place a coin floats: a coin's y, like every object's, is where it stands.</summary>
     public const float CoinLift = 0.25f;
 
-    private static void MakeCoin(GameObject o, string tag, int value, bool race)
+    private static void MakeCoin(GameObject o, CoinKind kind)
     {
-        o.Tag = tag;
+        var (value, race) = (kind.Value, kind.ToRace);
+        o.Tag = kind.Tag;
+        o.AddComponent<CoinPickup>().Kind = kind;
         o.Transform.LocalPosition += new Vector3(0, CoinLift, 0);
         var r = race ? TrackArt.RaceCoinRadius(value) : MathF.Max(TrackArt.BankCoinHalfSize(value).X, TrackArt.BankCoinHalfSize(value).Y);
         o.Layer = Layers.Pickups;
@@ -163,9 +159,8 @@ public static class TrackTemplates
 
     private static void CoinChild(GameObject parent, string tag, Vector2 at)
     {
-        if (!CoinValues.TryGetValue(tag, out var v)) { tag = Tags.LevelCoin; v = (1, true); }
-        var c = parent.CreateChild(tag, at.X, at.Y);
-        MakeCoin(c, tag, v.value, v.race);
+        var kind = CoinTable.OfTag(tag) ?? CoinTable.OfTag(Tags.LevelCoin)!;
+        MakeCoin(parent.CreateChild(kind.Tag, at.X, at.Y), kind);
     }
 
     internal static void Trigger(GameObject o, Vector2 size, Vector2 offset)

@@ -14,6 +14,7 @@ public class InputScriptTests
         {
             var b = s.CreateObject("Play").AddComponent<Button>();
             b.Clicked += () => clicks++;
+            b.Focusable = false; // focused, it would take the Space tap as its confirm
             s.CreateObject("probe").AddComponent<Recorder>().OnFixed = r =>
             {
                 if (r.Game.Input.GetKeyDown(Key.Space)) stepSawSpace++;
@@ -61,9 +62,14 @@ public class InputScriptTests
     [InlineData("at x key Space press", "s.txt:1: 'x' is not a time in seconds")]
     [InlineData("\nat 1 key Jump press", "s.txt:2: unknown key 'Jump'")]
     [InlineData("at 1 key Space hold", "s.txt:1: unknown key action 'hold'")]
-    [InlineData("at 1 tap Space", "s.txt:1: unknown action 'tap'")]
+    [InlineData("at 1 tap Space", "s.txt:1: unknown action 'tap' (key, pad or click)")]
     [InlineData("when 1 key Space press", "s.txt:1: expected 'at SECONDS")]
     [InlineData("at 1 click", "s.txt:1: expected 'click OBJECTNAME'")]
+    [InlineData("at 1 pad Triangle press", "s.txt:1: unknown pad button 'Triangle'")]
+    [InlineData("at 1 pad 3 press", "s.txt:1: unknown pad button '3'")]
+    [InlineData("at 1 pad A squeeze", "s.txt:1: unknown pad action 'squeeze'")]
+    [InlineData("at 1 pad A", "s.txt:1: expected 'pad BUTTON press|down|up'")]
+    [InlineData("at 1 key 7 press", "s.txt:1: unknown key '7'")]
     [InlineData("at 1 key 999 press", "s.txt:1: unknown key '999'")]
     [InlineData("at 1 key -1 down", "s.txt:1: unknown key '-1'")]
     [InlineData("at 1 key 0 up", "s.txt:1: unknown key '0'")]

@@ -1,5 +1,5 @@
 using Tastiro.Engine;
-using Tastiro.Scenes;
+using Tastiro.Demo;
 
 namespace Tastiro.Tests.Demo;
 

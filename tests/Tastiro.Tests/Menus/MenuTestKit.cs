@@ -60,7 +60,8 @@ public sealed class FakeGamesService : IGamesService
     public void IncrementAchievement(string achievementId, int steps, Action<bool>? completed = null) => completed?.Invoke(true);
     public void ReportScore(long score, string leaderboardId, Action<bool>? completed = null) => completed?.Invoke(true);
     public void ShowAchievementsUI() => AchievementScreens++;
-    public void ShowLeaderboardUI() { }
+    public int LeaderboardScreens { get; private set; }
+    public void ShowLeaderboardUI() => LeaderboardScreens++;
 }
 
 /// <summary>

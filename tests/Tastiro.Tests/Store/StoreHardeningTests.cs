@@ -49,8 +49,8 @@ public class StoreHardeningTests
     [InlineData(160f, -1f, false)]
     public void A_stored_record_that_is_not_a_time_counts_as_no_record(float stored, float time, bool beaten)
     {
-        Assert.Equal(beaten, Records.Beats(time, stored));
-        Assert.Equal(stored > 0 && float.IsFinite(stored), Records.IsSet(stored));
+        Assert.Equal(beaten, global::Tastiro.Store.Records.Beats(time, stored));
+        Assert.Equal(stored > 0 && float.IsFinite(stored), global::Tastiro.Store.Records.IsSet(stored));
     }
 
     public static TheoryData<string, string> GarbageCompanions => new()

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tastiro.Engine;
+using Tastiro.Race;
 
 namespace Tastiro.Art.Track;
 
 public static partial class TrackArt
 {
     /// <summary>The values a coin can be worth: "LevelCoin"/"Coin" 1, "…Buck1" 5, "…Buck2" 10, "…Buck3" 20.</summary>
-    public static readonly IReadOnlyList<int> CoinValues = [1, 5, 10, 20];
+    public static IReadOnlyList<int> CoinValues => CoinTable.Values;
 
     /// <summary>Radius of a race coin of a value: it grows with the value.</summary>
     public static float RaceCoinRadius(int value) => value switch { >= 20 => 0.16f, >= 10 => 0.135f, >= 5 => 0.115f, _ => 0.095f };
@@ -42,18 +43,8 @@ public static partial class TrackArt
         CoinValues.Select(v => new VectorSprite("BankCoin" + v, BankCoinBounds(v), c => DrawBankCoin(c, v))).ToArray();
 
     /// <summary>The sprite for a coin tag ("LevelCoin", "LevelBuck1".."3", "Coin", "Buck1".."3"), or null.</summary>
-    public static VectorSprite? CoinForTag(string tag) => tag switch
-    {
-        Tags.LevelCoin => RaceCoins[0],
-        Tags.LevelBuck1 => RaceCoins[1],
-        Tags.LevelBuck2 => RaceCoins[2],
-        Tags.LevelBuck3 => RaceCoins[3],
-        Tags.Coin => BankCoins[0],
-        Tags.Buck1 => BankCoins[1],
-        Tags.Buck2 => BankCoins[2],
-        Tags.Buck3 => BankCoins[3],
-        _ => null,
-    };
+    public static VectorSprite? CoinForTag(string tag) =>
+        CoinTable.OfTag(tag) is { } kind ? (kind.ToRace ? RaceCoins : BankCoins)[CoinTable.ValueIndex(kind.Value)] : null;
 
     /// <summary>
     /// A gold race coin with its value stamped on it. <paramref name="spin"/> counts turns: the coin squashes

@@ -4,6 +4,8 @@ namespace Tastiro.Localisation;
 [TextSection("SaveNotice")]
 public static class SaveNoticeTexts
 {
+    public static readonly Text Ok = Text.Same("OK");
+
     /// <summary>A damaged save was set aside and a new one started; {file} is the name of the copy kept.</summary>
     public static readonly Text Recovered = new(
         "Your saved game could not be read, so a new one was started. The old file was kept as {file}.",

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tastiro.Engine;
+using Tastiro.Scenes;
 using Tastiro.Sound;
 
-namespace Tastiro.Scenes;
+namespace Tastiro.Demo;
 
 /// <summary>
 /// The engine's show piece: bodies of every collider shape bouncing on a ground and dropped again now and then,
@@ -19,7 +20,7 @@ public static class DemoScene
     /// <summary>Spawned bodies above this many make the oldest one leave.</summary>
     public const int MaxDropped = 14;
 
-    internal static readonly string[] Greetings =
+    public static readonly string[] Greetings =
     {
         "Hello!", "¡Hola, señor!", "Grüß dich, Bär!", "Ciao, caffè!", "Olá, coração!", "Ça va, garçon ?",
     };
