@@ -37,7 +37,7 @@ internal sealed class Runner(Options options)
         // The roster is required: without it no scene can be built, so stop here with the one line that says why.
         if (StartupContent.CheckRequired(ContentDir) is { } broken)
         {
-            Console.Error.WriteLine("tastiro: " + broken);
+            Console.Error.WriteLine(broken);
             logFile?.WriteLine(broken);
             return ContentBroken;
         }

@@ -101,21 +101,15 @@ public sealed class MenuCtrl : Behaviour, IAdsListener
             }
             else
             {
-                if (old > CurrentDate)
+                OldTime = old;
+                if (Clock.Elapsed(Game, CurrentDate, old) > TimeSpan.Zero)
                 {
                     // A clock set back, or a hand-edited save: a last spin "in the future" would hold the gift
                     // back until then. It counts as now, and now is what is kept.
                     Game.Log.Write($"The last gift time {stored} is later than now ({Clock.Format(CurrentDate)}): counting it as now");
-                    old = CurrentDate;
+                    OldTime = CurrentDate;
                     stored = Clock.Format(CurrentDate);
                     _store.SetString(Keys.LastGift, stored);
-                }
-                OldTime = old;
-                if (Elapsed() == TimeSpan.Zero && Clock.Elapsed(Game, CurrentDate, old) > TimeSpan.Zero)
-                {
-                    // A last spin in the future (a clock set back since): the wait counts from now instead.
-                    Game.Log.Write($"The last gift time {stored} is later than now: counting from now");
-                    OldTime = CurrentDate;
                 }
                 diference = Elapsed().TotalHours;
                 Game.Log.Write("Current date is " + Clock.Format(CurrentDate));

@@ -39,8 +39,13 @@ public static class FirstRun
         {
             Keys.Character(CharacterNames.GabrielDonut), Keys.Character(CharacterNames.RafaelGelato), Keys.Character(CharacterNames.JimCookie),
             Keys.CharacterSelected, Keys.Coins, Keys.CurrentCoins, Keys.FirstGift, Keys.BagCost, Keys.Rect, Keys.Golds, Keys.UKM,
+            Keys.UKMP, Keys.LWin, Keys.OnHouse, Keys.Oinki, Keys.LastGift, Keys.ThereIsNewCharacter,
         }
-        .Concat(Enumerable.Range(1, Levels.Count).SelectMany(n => new[] { Keys.Level(n), Keys.Medals(Levels.Name(n)), Keys.Finished(Levels.Name(n)) }))
+        .Concat(Enumerable.Range(1, Levels.Count).Select(Levels.Name).SelectMany(name => new[]
+        {
+            Keys.Medals(name), Keys.Finished(name), Keys.RecordTime(name),
+        }))
+        .Concat(Enumerable.Range(1, Levels.Count).Select(Keys.Level))
         .ToArray();
 
     /// <summary>

@@ -179,6 +179,8 @@ public class StoreHardeningTests
     [InlineData("coins", true)]
     [InlineData("an open level", true)]
     [InlineData("a medal", true)]
+    [InlineData("a record", true)]
+    [InlineData("a free bag", true)]
     public void Only_a_store_without_progress_gets_the_first_run_values(string what, bool holds)
     {
         var s = new MemoryProgressStore();
@@ -196,6 +198,8 @@ public class StoreHardeningTests
             case "coins": s.SetInt(Keys.Coins, 1282); break;
             case "an open level": s.SetInt(Keys.Level(3), 1); break;
             case "a medal": s.SetInt(Keys.Medals("Brazil"), 1); break;
+            case "a record": s.SetFloat(Keys.RecordTime("Spain"), 97.5f); break;
+            case "a free bag": s.SetInt(Keys.OnHouse, 1); break;
         }
         Assert.Equal(holds, FirstRun.HoldsProgress(s));
     }

@@ -21,6 +21,7 @@ public class LevelRangeTests
     [InlineData("Hurdle x=4 y=1e6", "'y' must be from -100 to 100")]
     [InlineData("EnemyType1 x=4 EnemySpeed=1e20", "'EnemySpeed' must be from -1000 to 1000")]
     [InlineData("SpecialBox x=4 y=1 Numer=2147483647", "'Numer' must be from -10000 to 10000")]
+    [InlineData("FlyEnemies x=4 height=1e6", "'height' must be from -100 to 100")] // a lift above y, not a size
     [InlineData("ground 300,0 1e9,0", "ground point 1E+09,0 is out of range")]
     [InlineData("ground 300,0 310,-1e7", "is out of range")]
     public void Numbers_out_of_their_range_are_refused_with_file_and_line(string line, string message)
