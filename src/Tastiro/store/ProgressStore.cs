@@ -444,6 +444,8 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
             return;
         }
 
+        // Before SQLite sees them: reading the save would rebuild a garbage -shm and say nothing.
+        if (File.Exists(FilePath) && !SetAsideGarbageCompanions()) return;
         var found = SaveFormat.Inspect(FilePath, Say);
         // SQLite found damage while writing that the quick check at open did not: treat it as damaged.
         if (_suspectDamage && found.State == SaveState.Ours)
@@ -477,7 +479,6 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
                 fresh = true;
                 break;
         }
-        if (!fresh && !SetAsideGarbageCompanions()) return;
 
         try
         {

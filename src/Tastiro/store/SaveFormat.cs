@@ -226,7 +226,8 @@ internal static class SaveFormat
             if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix, overwrite: false);
         return target;
 
-        static bool Taken(string t) => File.Exists(t) || Companions.Any(s => File.Exists(t + s));
+        // A companion kept aside already under this stamp (garbage found first) leaves the name free for the rest.
+        bool Taken(string t) => File.Exists(t) || Companions.Any(s => File.Exists(path + s) && File.Exists(t + s));
     }
 
     public static bool HasCompanions(string path) => Companions.Any(s => File.Exists(path + s));

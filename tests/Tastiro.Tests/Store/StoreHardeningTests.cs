@@ -60,6 +60,7 @@ public class StoreHardeningTests
         { "-wal", "text" },
         { "-shm", "random bytes" },
         { "-shm", "text" },
+        { "-wal -shm", "random bytes" }, // a -wal makes SQLite read and rebuild the -shm: it must go aside first
     };
 
     [Theory]
@@ -78,7 +79,8 @@ public class StoreHardeningTests
             "a few bytes" => [7, 7, 7],
             _ => "this is not a log\n"u8.ToArray(),
         };
-        File.WriteAllBytes(dir.SavePath + suffix, junk);
+        var suffixes = suffix.Split(' ');
+        foreach (var x in suffixes) File.WriteAllBytes(dir.SavePath + x, junk);
 
         var log = new List<string>();
         using (var s = new ProgressStore(dir.Path, log.Add, new ProgressStoreOptions { UtcNow = () => Stamp }))
@@ -88,9 +90,12 @@ public class StoreHardeningTests
             Assert.Equal(1282, s.GetInt(Keys.Coins));
             Assert.Equal(3, s.GetInt(Keys.Medals("Spain")));
         }
-        var kept = dir.File("progress.db.damaged-20261224T080000Z" + suffix);
-        Assert.Equal(junk, File.ReadAllBytes(kept));
-        Assert.Contains(log, l => l.Contains(kept, StringComparison.Ordinal));
+        foreach (var x in suffixes)
+        {
+            var kept = dir.File("progress.db.damaged-20261224T080000Z" + x);
+            Assert.Equal(junk, File.ReadAllBytes(kept));
+            Assert.Contains(log, l => l.Contains(kept, StringComparison.Ordinal));
+        }
     }
 
     [Fact]
