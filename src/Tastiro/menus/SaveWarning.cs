@@ -22,3 +22,20 @@ public sealed class SaveWarning : Behaviour
         if (label != null) label.Text = SaveNoticeTexts.RaceNotKept.In(Language.Shown(Game));
     }
 }
+
+/// <summary>On a label of the settings page: says, while it is so, that the settings cannot be saved.</summary>
+public sealed class SettingsWarning : Behaviour
+{
+    private Label? _label;
+    private bool? _shown;
+
+    public override void Awake() => _label = GetComponent<Label>();
+
+    public override void Update()
+    {
+        var notKept = SettingsHookup.Of(Game).NotKept;
+        if (_label == null || _shown == notKept) return;
+        _shown = notKept;
+        _label.Text = notKept ? SaveNoticeTexts.SettingsNotKept.In(Language.Shown(Game)) : "";
+    }
+}

@@ -59,4 +59,13 @@ public static class SaveNoticeTexts
         "Questo risultato non è stato salvato: i progressi non verranno conservati.",
         "Este resultado não pôde ser guardado: o progresso não será guardado.",
         "Ce résultat n'a pas pu être enregistré : les progrès ne seront pas gardés.");
+
+    /// <summary>On the settings page while the settings file cannot be written.</summary>
+    public static readonly Text SettingsNotKept = new(
+        "These settings cannot be saved: they last until the game closes.",
+        "Estos ajustes no se pueden guardar: duran hasta que se cierre el juego.",
+        "Diese Einstellungen können nicht gespeichert werden: Sie gelten, bis das Spiel beendet wird.",
+        "Queste impostazioni non possono essere salvate: valgono fino alla chiusura del gioco.",
+        "Estas definições não podem ser guardadas: duram até o jogo fechar.",
+        "Ces réglages ne peuvent pas être enregistrés : ils durent jusqu'à la fermeture du jeu.");
 }
