@@ -44,6 +44,9 @@ public sealed class RaceHud
         var panel = UiKit.Panel(scene, root, "DefeatPanel", 640, 185, 520, 250, order: 80);
         var pg = panel.GameObject;
         UiKit.Image(scene, pg, "DefeatIcon", 0, -50, 90, 90, RaceIcons.Defeat, order: 81).RaycastTarget = false;
+        // The bank, so a lost race still shows what the player owns.
+        UiKit.Label(scene, pg, "NumberOfCoins", 170, -95, 160, 40, "", 24, Color.Hex("#6B3E1F"), order: 81)
+            .GameObject.AddComponent<Race.NumberOfCoins>();
         var restart = UiKit.Button(scene, pg, "Restart", -120, 60, 200, 90, fill: Engine.Button.Mint, order: 81);
         restart.Icon = RaceIcons.Restart;
         restart.Default = true;

@@ -42,6 +42,7 @@ public static class RaceScene
             o.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Number("z"));
             if (p.Flag("flip")) o.Transform.LocalScale = new Vector3(-1, 1, 1);
             p.Template.Build(o, p);
+            if (p.Flag("hidden")) o.SetActive(false);
         }
 
         var hud = RaceHud.Build(scene);
@@ -62,6 +63,7 @@ public static class RaceScene
         camera.OrthographicSize = plan.CameraSize;
         cam.AddComponent<CameraController>();
         scene.MainCamera = camera;
+        Scenery.Backdrop.Clouds(scene, track);
 
         if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
     }
