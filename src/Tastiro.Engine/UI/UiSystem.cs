@@ -205,7 +205,7 @@ public sealed class UiSystem
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not UIElement e) continue;
-            if (e is ScrollStrip strip) childClip = Intersect(childClip, strip.ScreenRect);
+            if (e is ScrollStrip strip) childClip = childClip is { } outer ? Rect.Intersect(outer, strip.ScreenRect) : strip.ScreenRect;
             if (!e.Live || !e.Enabled || !e.ScreenSpace || !e.RaycastTarget) continue;
             if (clip is { } c && !c.Contains(_probe)) continue;
             // Later in the walk draws later: it wins ties of sorting order.
@@ -214,13 +214,5 @@ public sealed class UiSystem
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], childClip);
-    }
-
-    private static Rect Intersect(Rect? a, Rect b)
-    {
-        if (a is not { } r) return b;
-        var x = MathF.Max(r.X, b.X);
-        var y = MathF.Max(r.Y, b.Y);
-        return new Rect(x, y, MathF.Min(r.XMax, b.XMax) - x, MathF.Min(r.YMax, b.YMax) - y);
     }
 }
