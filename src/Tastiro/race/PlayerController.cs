@@ -361,7 +361,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     private void TakeCoin(GameObject coin, CoinKind kind)
     {
         if (kind.Chimes) CoinSound?.Play();
-        _store.SetInt(kind.Key, _store.GetInt(kind.Key) + kind.Value);
+        _store.AddInt(kind.Key, kind.Value);
         coin.Tag = Tags.Currentmoney;
         Destroy(coin);
     }

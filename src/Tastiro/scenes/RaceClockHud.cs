@@ -116,6 +116,10 @@ public static class RaceClockHud
         next.KeyHint = "Enter";
         home.Cancel = true;
         next.Default = true;
+        // Below the panel, shown only when this result will not reach the save.
+        var notSaved = UiKit.Label(scene, pg, "NotSavedText", 0, 262, 620, 36, "", size: 22, color: Color.White, outline: 3, order: 82);
+        notSaved.OutlineColor = Color.Hex("#7A1E12");
+        notSaved.GameObject.AddComponent<Menus.SaveWarning>();
         // An achievement won at the line comes in under the buttons, not over the panel's ribbon.
         var spot = UiKit.Group(scene, "ResultsToastSpot", pg, 0, 0).AddComponent<Platform.ToastSpot>();
         spot.Top = PanelAt.Y + PanelSize.Y / 2 + 8;

@@ -9,26 +9,11 @@ namespace Tastiro.Scenes;
 /// <summary>Builds a race scene from its level file: track, runner, camera and the race HUD.</summary>
 public static class RaceScene
 {
-    /// <summary>Reads every level file; a broken file is logged and its scene is not registered.</summary>
+    /// <summary>Reads every level file; a refused file is logged and its scene is not registered.</summary>
     public static void RegisterAll(Game game)
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "content", "levels");
-        if (!Directory.Exists(dir))
-        {
-            game.Log.Write($"No level folder at {dir}");
-            return;
-        }
-        foreach (var path in Directory.GetFiles(dir, "*.level").Order(StringComparer.Ordinal))
-        {
-            LevelPlan plan;
-            try { plan = LevelPlan.Read(File.ReadAllText(path), Path.GetFileName(path), TrackTemplates.All); }
-            catch (LevelFormatException e)
-            {
-                game.Log.Write($"Level file not loaded: {e.Message}");
-                continue;
-            }
+        foreach (var plan in LevelCatalog.ReadAll(LevelCatalog.DefaultDir, game.Log.Write))
             game.Scenes.Register(SceneNames.Level(plan.Number), s => Build(s, plan));
-        }
     }
 
     public static void Build(Scene scene, LevelPlan plan)
