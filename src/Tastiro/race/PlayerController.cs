@@ -10,7 +10,7 @@ namespace Tastiro.Race;
 /// jumps and double-jumps, judges its trigger contacts by the other object's tag, is knocked down by
 /// enemies, takes on power-up modes and ends the race at the finish line or by dying.
 /// </summary>
-public sealed class PlayerController : Behaviour
+public sealed class PlayerController : Behaviour, IRaceRunner
 {
     // Scene settings.
     public string CharacterName = "";
@@ -50,6 +50,8 @@ public sealed class PlayerController : Behaviour
     public int StopTimer;
     public int PowerUpModes;
     public GameObject? PowerUpPanel;
+    /// <summary>A practice run: its finish leads back to the level selection, there is no ceremony.</summary>
+    public bool Practice;
 
     /// <summary>The numbers the runner moves by.</summary>
     public RunnerTuning Tuning { get; set; } = RunnerTuning.Standard;
@@ -72,10 +74,34 @@ public sealed class PlayerController : Behaviour
     private IProgressStore _store = null!;
 
     /// <summary>The runner's own physics body, animation controller, sprite and box (after start).</summary>
+    /// <summary>
+    /// Where the runner stood on the step it died, before the death check moved it to the camera: distances run
+    /// are read from here, not from the camera's lead.
+    /// </summary>
+    public Vector2? DiedAt { get; private set; }
+
     public Rigidbody2D? Body => _body;
     public Animator? Anim => _anim;
     public SpriteRenderer? Sprite => _sprite;
     public BoxCollider2D? Box => _box;
+
+    string IRaceRunner.CharacterName => CharacterName;
+    bool IRaceRunner.Ready => Ready;
+    bool IRaceRunner.finished => finished;
+    bool IRaceRunner.fallen => fallen;
+    bool IRaceRunner.grounded => grounded;
+    bool IRaceRunner.DoubleJump => DoubleJump;
+    bool IRaceRunner.Hitable => Hitable;
+    bool IRaceRunner.ForkMode => ForkMode;
+    bool IRaceRunner.OnJellyMode => OnJellyMode;
+    bool IRaceRunner.IsDead => gameOver != 0;
+    float IRaceRunner.Hydration => currentHidratation;
+    float IRaceRunner.Speed => Speed;
+    float IRaceRunner.Sprint => Sprint;
+    float IRaceRunner.JumpForce => JumpForce;
+    int IRaceRunner.PowerUpModes => PowerUpModes;
+    int IRaceRunner.StopTimer { get => StopTimer; set => StopTimer = value; }
+    bool IRaceRunner.Bounces => true;
 
     public override void Awake()
     {
@@ -217,7 +243,8 @@ public sealed class PlayerController : Behaviour
     {
         var ultra = _ultra;
         if (ultra == null || ultra.GameObject.IsDestroyed || Tag != Tags.CurrentPlayer) return;
-        if (currentHidratation == 0) ultra.HayAgua = false;
+        // A sauna can take hydration below zero without ever reading exactly 0: dry is at or below it.
+        if (currentHidratation <= 0) ultra.HayAgua = false;
         else if (currentHidratation > 0 && !ultra.HayAgua)
         {
             ultra.HayAgua = true;
@@ -233,6 +260,7 @@ public sealed class PlayerController : Behaviour
         fallen = true;
         Death = true;
         PowerUpModes = RunnerMode.Dead;
+        DiedAt ??= Transform.Position2;
         var cam = Scene.MainCamera;
         if (cam != null)
         {
@@ -341,7 +369,7 @@ public sealed class PlayerController : Behaviour
     private void TakeCoin(GameObject coin, CoinKind kind)
     {
         if (kind.Chimes) CoinSound?.Play();
-        _store.SetInt(kind.Key, _store.GetInt(kind.Key) + kind.Value);
+        _store.AddInt(kind.Key, kind.Value);
         coin.Tag = Tags.Currentmoney;
         Destroy(coin);
     }
@@ -513,7 +541,7 @@ public sealed class PlayerController : Behaviour
         yield return new WaitForSeconds(2);
         StopAndPose();
         yield return new WaitForSeconds(15);
-        Game.Scenes.Load(SceneNames.Victory);
+        Game.Scenes.Load(Practice ? SceneNames.LevelSelection : SceneNames.Victory);
     }
 
     private IEnumerator End()
