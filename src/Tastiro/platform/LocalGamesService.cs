@@ -328,8 +328,7 @@ public sealed class LocalGamesService : IGamesService
         _retrySaveAt = _game.Time.RealTime + SaveRetrySeconds;
         if (_saveFailing) return;
         _saveFailing = true;
-        var idioma = Language.Shown(_game);
-        _toasts.Add(new LocalGamesToast(GamesServiceTexts.NotSaved.In(idioma), GamesServiceTexts.CannotWriteFile.In(idioma), false));
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.NotSaved, GamesServiceTexts.CannotWriteFile.In(Language.Shown(_game)), false));
     }
 
     private const double SaveRetrySeconds = 5;
