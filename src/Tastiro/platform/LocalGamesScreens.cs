@@ -445,18 +445,22 @@ internal sealed class LocalBoardCard : UIElement
                 ? GamesServiceTexts.BestOn.In(lenguage, ("date", LocalGamesScreens.Date(Service, at)))
                 : GamesServiceTexts.Best.In(lenguage);
             var played = (runs == 1 ? GamesServiceTexts.OneRun : GamesServiceTexts.Runs).In(lenguage, ("n", runs.ToString(CultureInfo.InvariantCulture)));
-            Label.DrawText(canvas, new Rect(x, r.Y + 98, w, 20), $"{best}  ·  {played}", 15,
+            // Every line is fitted to the card: the German and Spanish ones run longer than the English.
+            var counts = $"{best}  ·  {played}";
+            Label.DrawText(canvas, new Rect(x, r.Y + 98, w, 20), counts, LocalGamesScreens.FitSize(canvas, counts, 15, w),
                 LocalGamesScreens.Muted, TextAlign.Left, 0, Color.Clear, false);
             var last = state.History[^1];
-            Label.DrawText(canvas, new Rect(x, r.Y + 120, w, 20),
-                GamesServiceTexts.Last.In(lenguage, ("score", Info.Format(last.Score)), ("date", LocalGamesScreens.Date(Service, last.At))), 15,
+            var lastLine = GamesServiceTexts.Last.In(lenguage, ("score", Info.Format(last.Score)), ("date", LocalGamesScreens.Date(Service, last.At)));
+            Label.DrawText(canvas, new Rect(x, r.Y + 120, w, 20), lastLine, LocalGamesScreens.FitSize(canvas, lastLine, 15, w),
                 LocalGamesScreens.Muted, TextAlign.Left, 0, Color.Clear, false);
         }
         else
         {
-            Label.DrawText(canvas, new Rect(x, r.Y + 50, w, 40), GamesServiceTexts.NoScore.In(lenguage), 28, ink, TextAlign.Left, 0, Color.Clear, false);
+            var none = GamesServiceTexts.NoScore.In(lenguage);
+            Label.DrawText(canvas, new Rect(x, r.Y + 50, w, 40), none, LocalGamesScreens.FitSize(canvas, none, 28, w), ink, TextAlign.Left, 0, Color.Clear, false);
             var how = (Info.Score == ScoreKind.Km ? GamesServiceTexts.HowUltra : GamesServiceTexts.HowRace).In(lenguage);
-            Label.DrawText(canvas, new Rect(x, r.Y + 104, w, 20), how, 15, ink, TextAlign.Left, 0, Color.Clear, false);
+            // Two lines where one does not hold it.
+            Label.DrawText(canvas, new Rect(x, r.Y + 96, w, 38), how, 15, ink, TextAlign.Left, 0, Color.Clear, true);
         }
     }
 

@@ -536,3 +536,43 @@ public class LocalGamesScreenTests
         else rig.Service.ShowLeaderboardUI();
     }
 }
+
+public class LocalGamesCardTextTests
+{
+    /// <summary>Measures as the headless surface does and keeps where each text ends on the right.</summary>
+    private sealed class Ends : IRenderSurface
+    {
+        public readonly List<(string Text, float Right)> Drawn = new();
+        public void DrawTriangles(ReadOnlySpan<System.Numerics.Vector2> vertices, Color color) { }
+        public void DrawGradientRect(Rect pixels, Color top, Color bottom) { }
+        public void DrawText(string text, System.Numerics.Vector2 position, float size, float rotationDegrees, Color color) =>
+            Drawn.Add((text, position.X + MeasureText(text, size).X));
+        public System.Numerics.Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+    }
+
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Spanish)]
+    [InlineData(Language.German)]
+    [InlineData(Language.Italian)]
+    [InlineData(Language.Portuguese)]
+    [InlineData(Language.French)]
+    public void Every_line_of_a_leaderboard_card_played_or_not_stays_inside_the_card(int language)
+    {
+        using var rig = new GamesRig();
+        rig.Store.SetInt(Keys.Idioma, language);
+        rig.SignIn("Ana");
+        rig.Service.ReportScore(99_370, Id("leaderboard_spains_marathon"));
+        rig.Service.ShowLeaderboardUI();
+        rig.Frames();
+        var cards = rig.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<LocalBoardCard>()).OfType<LocalBoardCard>().ToList();
+        Assert.True(cards.Count > 1);
+        foreach (var card in cards)
+        {
+            var surface = new Ends();
+            card.Draw(new Canvas(surface));
+            foreach (var (text, right) in surface.Drawn)
+                Assert.True(right <= card.LocalRect.XMax, $"\"{text}\" ends at {right}, past the card's edge at {card.LocalRect.XMax}");
+        }
+    }
+}
