@@ -576,3 +576,16 @@ public class LocalGamesCardTextTests
         }
     }
 }
+
+public class LocalGamesDateTests
+{
+    [Theory]
+    [InlineData(Language.English, "12 May 2025")]
+    [InlineData(Language.German, "12 Mai 2025")]
+    [InlineData(Language.French, "12 mai 2025")]
+    public void A_date_on_the_service_screens_names_its_month_in_the_language_shown(int language, string expected)
+    {
+        using var rig = new GamesRig();
+        Assert.Equal(expected, LocalGamesScreens.Date(rig.Service, rig.Clock.GetUtcNow(), language));
+    }
+}
