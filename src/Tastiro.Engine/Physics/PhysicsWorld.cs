@@ -115,6 +115,8 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies and colliders in the world (diagnostics).</summary>
     public int BodyCount => _bodies.Count;
     public int ColliderCount => _colliders.Count;
+    /// <summary>Shapes built since the world was made (a collider's first, and each after a change of shape or a move off its body).</summary>
+    public long ShapeBuilds { get; internal set; }
     /// <summary>Collider pairs touching after the last step.</summary>
     public int ContactCount => _pairs.Count;
 
@@ -214,6 +216,8 @@ public sealed class PhysicsWorld : IDisposable
     internal void EnsureSynced()
     {
         if (_disposed || _world.IsLocked || _syncing) return;
+        // Most queries find nothing to do: then they cost neither a sync nor the profile's clock.
+        if (_moved.Count == 0 && _dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && Game.Layers.Version == _layersVersion) return;
         var prof = Game.Profile;
         var t0 = prof.Now();
         Sync();
