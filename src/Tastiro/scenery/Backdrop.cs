@@ -26,8 +26,9 @@ public static class Backdrop
         float CamX() => scene.MainCamera?.Position.X ?? 0;
         float T() => (float)clock.Time;
 
-        Layer(scene, "Sky", -1000, c => backdrop.DrawSky(c, View(), T()));
-        Layer(scene, "Far", -900, c => backdrop.DrawFar(c, CamX(), View(), T(), MountainSpeed * T()));
+        // Each layer's opaque band hides what lies behind it lower down: the sky and the far layer stop there.
+        Layer(scene, "Sky", -1000, c => backdrop.DrawSky(c, View(), T(), CountryBackdrop.SolidBelow(look.Far, View())));
+        Layer(scene, "Far", -900, c => backdrop.DrawFar(c, CamX(), View(), T(), MountainSpeed * T(), backdrop.MiddleFoot(View())));
         Layer(scene, "Middle", -800, c => backdrop.DrawMiddle(c, CamX(), View(), T()));
         Layer(scene, "Weather", 30, c => backdrop.DrawWeather(c, View(), T()));
     }
