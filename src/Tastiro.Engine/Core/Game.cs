@@ -285,10 +285,16 @@ public sealed class Game
             r.VisibilityKnown = true;
             r.IsVisible = visible;
             if (first && !visible) continue; // never seen: nothing to report yet
-            foreach (var c in r.GameObject.Components)
+            // By index and without a delegate per call: things come into view all through a race.
+            var comps = r.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
             {
-                if (c is not Behaviour b || !b.IsActiveAndEnabled) continue;
-                if (visible) SafeCall(b, b.OnBecameVisible); else SafeCall(b, b.OnBecameInvisible);
+                if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (visible) b.OnBecameVisible(); else b.OnBecameInvisible();
+                }
+                catch (Exception e) { ReportError(b, e); }
             }
         }
     }
