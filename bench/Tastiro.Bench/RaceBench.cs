@@ -100,6 +100,11 @@ public static class RaceBench
             Print("Level 1 x10, draw", x10);
             Add("x4 / x1 mean frame", x4.Total.Mean / x1.Total.Mean);
             Add("x10 / x1 mean frame", x10.Total.Mean / x1.Total.Mean);
+            // Undrawn, what grows with the level is not hidden behind the drawing's fixed cost.
+            var s1 = Race("Level1", Repeat(level1, 1), draw: false, frames, untilFinish: false);
+            var s10 = Race("Level1", Repeat(level1, 10), draw: false, frames, untilFinish: false);
+            Print("Level 1 x10, simulate", s10);
+            Add("x10 / x1 mean frame, simulate only", s10.Total.Mean / s1.Total.Mean);
 
             if (window)
             {
