@@ -18,6 +18,8 @@ public sealed class Options
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
+    /// <summary>--size was given: this run's window size, not the remembered one.</summary>
+    public bool SizeGiven { get; set; }
     public string? Script { get; set; }
     public bool Autopilot { get; set; }
     public bool Help { get; set; }
@@ -102,6 +104,7 @@ public sealed class Options
                         || !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 160 || h < 90 || w > 16384 || h > 16384)
                         throw new ArgumentException($"--size needs WIDTHxHEIGHT (at least 160x90), not '{sz}'");
                     o.Width = w; o.Height = h;
+                    o.SizeGiven = true;
                     break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--script":

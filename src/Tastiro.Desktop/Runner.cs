@@ -28,7 +28,20 @@ internal sealed class Runner(Options options)
         }
 
         using var logFile = OpenLog(options.DataDir);
-        using var backend = CreateBackend(logFile);
+        void Log(string line)
+        {
+            Console.WriteLine(line);
+            logFile?.WriteLine(line);
+        }
+        // Read before the window opens: it opens at the size and in the mode the player left it.
+        var settings = Menus.SettingsFile.Load(options.DataDir, Log, new Menus.SettingsOverrides
+        {
+            Fullscreen = options.Fullscreen ? true : null,
+            WindowWidth = options.SizeGiven ? options.Width : null,
+            WindowHeight = options.SizeGiven ? options.Height : null,
+            FrameCap = options.Uncapped ? 0 : null,
+        });
+        using var backend = CreateBackend(settings, Log);
         var game = new Game(backend, options.Seed);
         game.Log.AddSink(line =>
         {
@@ -36,7 +49,10 @@ internal sealed class Runner(Options options)
             logFile?.WriteLine(line);
         });
         var culture = options.Lang != null ? CultureInfo.GetCultureInfo(options.Lang) : CultureInfo.CurrentUICulture;
-        using var session = TastiroApp.Install(game, new AppSettings { DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot });
+        using var session = TastiroApp.Install(game, new AppSettings
+        {
+            DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Settings = settings,
+        });
 
         if (options.Level != null) RegisterLevel(game, options.Level);
         var first = options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
@@ -112,15 +128,8 @@ internal sealed class Runner(Options options)
         }
     }
 
-    private IBackend CreateBackend(StreamWriter? logFile)
-    {
-        if (options.Headless) return new HeadlessBackend();
-        return WindowBackend.Create(options, line =>
-        {
-            Console.WriteLine(line);
-            logFile?.WriteLine(line);
-        });
-    }
+    private IBackend CreateBackend(Menus.SettingsFile settings, Action<string> log) =>
+        options.Headless ? new HeadlessBackend() : WindowBackend.Create(settings, log);
 }
 
 internal static class Clicks
@@ -130,16 +139,19 @@ internal static class Clicks
 
 internal static class WindowBackend
 {
-    public static IBackend Create(Options o, Action<string> log)
+    public static IBackend Create(Menus.SettingsFile s, Action<string> log)
     {
         try
         {
             return new Engine.Raylib.RaylibBackend(new Engine.Raylib.RaylibOptions
             {
-                Width = o.Width,
-                Height = o.Height,
-                Fullscreen = o.Fullscreen,
-                TargetFps = o.Uncapped ? 0 : 60,
+                Width = s.WindowWidth,
+                Height = s.WindowHeight,
+                X = s.Overrides.WindowWidth == null ? s.Values.WindowX : null,
+                Y = s.Overrides.WindowWidth == null ? s.Values.WindowY : null,
+                Fullscreen = s.Fullscreen,
+                TargetFps = s.FrameCap,
+                Vsync = s.Values.Vsync,
             }, log);
         }
         catch (InvalidOperationException e)

@@ -11,7 +11,7 @@ namespace Tastiro.Engine.Raylib;
 /// captures draw into their own texture at a multiple of that resolution. All calls belong to the thread
 /// that constructed it (the GL context lives there).
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, IWindowControl
 {
     private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
@@ -94,16 +94,18 @@ public sealed class RaylibBackend : IBackend
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA hint: it fails to create a context under Xvfb; supersampling is the smoothing option instead.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.Vsync ? ConfigFlags.VSyncHint : 0));
         RL.InitWindow(Math.Max(64, _options.Width), Math.Max(64, _options.Height), _options.Title);
         if (!RL.IsWindowReady())
         {
             Interlocked.Exchange(ref _windows, 0);
             throw new InvalidOperationException("no display: could not open a window on " + DisplayName);
         }
+        DriverHold.Hold();
         RL.SetWindowMinSize(320, 180);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(Math.Max(0, _options.TargetFps));
+        if (_options.X != null || _options.Y != null) Place(_options.Width, _options.Height, _options.X, _options.Y);
         if (_options.Fullscreen) RL.ToggleBorderlessWindowed();
 
         _frame = RL.LoadRenderTexture(Game.DesignWidth * _supersample, Game.DesignHeight * _supersample);
@@ -456,6 +458,64 @@ public sealed class RaylibBackend : IBackend
         finally
         {
             RL.UnloadImage(img);
+        }
+    }
+
+    public bool IsFullscreen
+    {
+        get
+        {
+            CheckThread();
+            return RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        }
+    }
+
+    public void SetFullscreen(bool on)
+    {
+        if (IsFullscreen != on) RL.ToggleBorderlessWindowed();
+    }
+
+    public void SetFrameCap(int fps)
+    {
+        CheckThread();
+        RL.SetTargetFPS(Math.Max(0, fps));
+    }
+
+    public void SetVsync(bool on)
+    {
+        CheckThread();
+        if (on) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    public (int Width, int Height, int X, int Y) WindowPlacement
+    {
+        get
+        {
+            CheckThread();
+            var p = RL.GetWindowPosition();
+            return (RL.GetScreenWidth(), RL.GetScreenHeight(), (int)p.X, (int)p.Y);
+        }
+    }
+
+    public void Place(int width, int height, int? x, int? y)
+    {
+        CheckThread();
+        if (IsFullscreen) return;
+        RL.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
+        if (x is { } px && y is { } py)
+        {
+            // Only where some monitor is: a window remembered on a screen since unplugged comes back to the main one.
+            var monitors = RL.GetMonitorCount();
+            for (var m = 0; m < monitors; m++)
+            {
+                var at = RL.GetMonitorPosition(m);
+                if (px >= at.X - 50 && py >= at.Y - 50 && px < at.X + RL.GetMonitorWidth(m) - 100 && py < at.Y + RL.GetMonitorHeight(m) - 100)
+                {
+                    RL.SetWindowPosition(px, py);
+                    break;
+                }
+            }
         }
     }
 

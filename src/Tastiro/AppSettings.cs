@@ -13,4 +13,7 @@ public sealed class AppSettings
 
     /// <summary>The runner races by itself.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>The player's settings (settings.json); kept in memory only when none is given.</summary>
+    public Menus.SettingsFile? Settings { get; init; }
 }

@@ -22,6 +22,8 @@ public static class TastiroApp
         StoreHookup.Attach(game, store ?? owned!);
         Services.GamesServiceHookup.Install(game);
         Menus.MenuServices.Install(game);
+        Menus.SettingsHookup.Install(game, settings.Settings ?? Menus.SettingsFile.InMemory());
+        Menus.SoundManager.Install(game);
         Scenes.SceneRegistry.RegisterAll(game);
         return new Session(owned);
     }

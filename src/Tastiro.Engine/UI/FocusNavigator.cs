@@ -80,10 +80,16 @@ public sealed class FocusNavigator
             // The scene's start handlers run after this on its first frame: they may still pick the main action.
             return;
         }
-        if (input.LastDevice == InputDevice.Pointer && input.PointerActive) ShowsFocus = false;
-
-        // The mouse leads: what it hovers is focused.
-        if (input.PointerActive && _ui.Hovered is { } hovered && hovered.CanFocus) Focus(hovered);
+        // The mouse leads once it clicks, or moves over something it could press: that is focused, and the ring
+        // gives way to the hover look. A pointer drifting over empty space leaves the keys in charge.
+        if (input.PointerPressed) ShowsFocus = false;
+        if (input.PointerActive && _ui.Hovered is { } hovered && hovered.CanFocus)
+        {
+            Focus(hovered);
+            ShowsFocus = false;
+        }
+        var revealed = !ShowsFocus && input.KeyOrPadPressed;
+        if (input.KeyOrPadPressed) ShowsFocus = true;
 
         if (_focused == null || !Usable(_focused)) Focus(Recover());
         if (Suspended) return;
@@ -105,7 +111,7 @@ public sealed class FocusNavigator
         if (_focused == null) return;
 
         var any = false;
-        if (!ShowsFocus && AnyMove())
+        if (revealed && AnyMove())
         {
             // After the mouse, the first key shows where the focus is; it does not also move it.
             ConsumeMoves(actions);
@@ -197,10 +203,32 @@ public sealed class FocusNavigator
         return _candidates;
     }
 
+    /// <summary>
+    /// Panel by panel (the buttons of one panel stay together), then rows top to bottom and left to right.
+    /// </summary>
     private static int ReadingOrder(UIElement a, UIElement b)
     {
-        var ra = a.ScreenRect;
-        var rb = b.ScreenRect;
+        var pa = PanelOf(a);
+        var pb = PanelOf(b);
+        if (pa != pb)
+        {
+            var c = ByRows((pa ?? (UIElement)a).ScreenRect, (pb ?? (UIElement)b).ScreenRect);
+            if (c != 0) return c;
+        }
+        return ByRows(a.ScreenRect, b.ScreenRect);
+    }
+
+    /// <summary>The outermost panel the element sits in, or null.</summary>
+    private static Panel? PanelOf(UIElement e)
+    {
+        Panel? found = null;
+        for (var o = e.GameObject.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<Panel>() is { } p) found = p;
+        return found;
+    }
+
+    private static int ByRows(Rect ra, Rect rb)
+    {
         // The same row when their centres sit within half the smaller height of each other.
         var tolerance = MathF.Min(ra.Height, rb.Height) / 2;
         var dy = ra.Center.Y - rb.Center.Y;

@@ -91,6 +91,9 @@ public class UIElement : Renderer
     /// <summary>The press ends; inside tells whether the pointer was still over the element.</summary>
     internal virtual void PointerUp(bool inside) { }
 
+    /// <summary>The pointer moved while this element holds the press (a slider's knob follows it).</summary>
+    internal virtual void PointerMove(Vector2 point) { }
+
     /// <summary>The press was taken over (a strip drag) or its element went away: no click.</summary>
     internal virtual void PointerCancel() { }
 

@@ -26,6 +26,12 @@ public sealed class UiSystem
         Focus = new FocusNavigator(game, this);
     }
 
+    /// <summary>Labels this size and under are small print.</summary>
+    public const float SmallPrint = 24;
+
+    /// <summary>How much larger small print is drawn (1: as designed).</summary>
+    public float SmallPrintScale { get; set; } = 1;
+
     /// <summary>Keyboard and gamepad focus.</summary>
     public FocusNavigator Focus { get; }
 
@@ -70,7 +76,11 @@ public sealed class UiSystem
         // A release of an earlier press first: one poll can hold a release and a new press.
         if (input.PointerReleased && _pressActive) EndPress(handler);
         if (input.PointerPressed) BeginPress(hit, handler, p);
-        if (_pressActive && input.PointerHeld) Drag(p);
+        if (_pressActive && input.PointerHeld)
+        {
+            Drag(p);
+            _pressed?.PointerMove(p);
+        }
         // A tap quicker than a frame: pressed and released in the same poll.
         if (input.PointerReleased && _pressActive && !input.PointerHeld) EndPress(handler);
 

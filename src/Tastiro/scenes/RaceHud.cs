@@ -31,12 +31,14 @@ public sealed class RaceHud
         run.Icon = RaceIcons.RunArrow;
         run.KeyHint = "→";
         run.Focusable = false;
+        run.GameObject.AddComponent<Menus.BindingHint>().Action = InputAction.Run;
         run.GameObject.AddComponent<TouchControler>();
 
         var jump = UiKit.Button(scene, root, "JumpButton", 1150, 618, 190, 130, fill: Engine.Button.Sunflower, order: 60);
         jump.Icon = RaceIcons.JumpArrow;
         jump.KeyHint = "Space";
         jump.Focusable = false;
+        jump.GameObject.AddComponent<Menus.BindingHint>().Action = InputAction.Jump;
 
         // Above the middle of the screen: the fallen runner stays in view at the camera's centre.
         var panel = UiKit.Panel(scene, root, "DefeatPanel", 640, 185, 520, 250, order: 80);

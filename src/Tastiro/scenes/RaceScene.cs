@@ -68,6 +68,8 @@ public static class RaceScene
         foreach (var other in runners.Skip(1).Select(r => r.GetComponent<PlayerController>()!))
             (other.PowerUpCtrl, other.Fork) = (first.PowerUpCtrl, first.Fork);
         RaceClockHud.Build(scene, hud, plan);
+        PauseHud.Build(scene);
+        PauseHud.BuildMusic(scene, plan.Number);
 
         var cam = scene.CreateObject("Main Camera");
         cam.Transform.LocalPosition = runner.Transform.Position + new Vector3(2.2f, 1.1f, -10);

@@ -45,6 +45,7 @@ public static class StoryScene
 
         var music = scene.CreateObject("Music").AddComponent<AudioSource>();
         music.Clip = Sound.Sounds.StoryMusic;
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.PlayOnAwake = true;
 

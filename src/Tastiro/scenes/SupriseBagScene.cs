@@ -44,6 +44,7 @@ public static class SupriseBagScene
         ctrl.PlayerBuy = Source(scene, "PlayerBuy", Sound.Sounds.PlayerBuy);
         var ambient = Source(scene, "MusicAmbient", Sound.Sounds.MusicAmbient);
         ambient.Loop = true;
+        ambient.Channel = AudioChannel.Music;
         ambient.PlayOnAwake = true;
         ctrl.MusicAmbient = ambient;
 

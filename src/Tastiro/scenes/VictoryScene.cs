@@ -45,6 +45,7 @@ public static class VictoryScene
 
         var music = scene.CreateObject("Music").AddComponent<AudioSource>();
         music.Clip = Sound.Sounds.VictoryMusic;
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.PlayOnAwake = true;
 
