@@ -27,6 +27,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider2D> _dirtyColliders = new();
     private readonly List<GameObject> _moved = new();
     private readonly List<Collider2D> _changed = new();
+    private readonly List<AABB?> _changedBoxes = new();
     internal readonly List<Shape> ShapeBuffer = new();
     private int _nextId;
     private int _layersVersion;
@@ -439,6 +440,10 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     private void OverlapKinematics()
     {
+        // The boxes of what changed, once: every resting kinematic collider compares itself with each of them.
+        _changedBoxes.Clear();
+        foreach (var x in _changed)
+            _changedBoxes.Add(x.FixtureBody is { } xb && xb.BodyType != BodyType.Dynamic ? FixtureBox(x, 0.02f) : null);
         foreach (var rb in _bodies)
         {
             var b = rb.Body;
@@ -475,15 +480,15 @@ public sealed class PhysicsWorld : IDisposable
         var known = c.QueriedStamp == _stamp - 1;
         c.QueriedStamp = _stamp;
         if (!known || c.ChangedStamp == _stamp) return false;
-        if (_changed.Count > 0)
+        if (_changedBoxes.Count > 0)
         {
             var box = FixtureBox(c, 0.02f);
-            foreach (var x in _changed)
+            for (var i = 0; i < _changedBoxes.Count; i++)
             {
+                var x = _changed[i];
                 if (x == c) continue;
                 if (_pairMap.ContainsKey(ContactPair.KeyOf(c, x))) return false;
-                if (x.FixtureBody is not { } xb || xb.BodyType == BodyType.Dynamic) continue;
-                var xbox = FixtureBox(x, 0.02f);
+                if (_changedBoxes[i] is not { } xbox) continue;
                 if (AABB.TestOverlap(ref box, ref xbox)) return false;
             }
         }
