@@ -335,6 +335,7 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed || dt <= 0) return;
         var t0 = prof.Now();
         Sync();
+        RestFarFromView();
         var gravity = _world.Gravity;
         foreach (var rb in _bodies)
         {
@@ -366,6 +367,40 @@ public sealed class PhysicsWorld : IDisposable
         // Contact handlers are the behaviours' time.
         if (prof.Enabled) prof.Physics += t1 - t0;
     }
+
+    /// <summary>
+    /// Bodies do not fall asleep by themselves (a sleeping body misses contacts with teleported neighbours), so on a
+    /// long level every waiting enemy would be solved every step. A body at rest more than a view's size away from
+    /// the view is put to sleep, and so is one falling away below it (a beaten enemy drops for ever); each is woken
+    /// once it comes that near again, and a contact, a speed or a force given to it wakes it too. Without a camera
+    /// nothing sleeps.
+    /// </summary>
+    private void RestFarFromView()
+    {
+        var cam = Scene.MainCamera;
+        if (cam == null || cam.GameObject.IsDestroyed) return;
+        var view = cam.ViewRect;
+        var near = view.Inflate(MathF.Max(view.Width, view.Height));
+        foreach (var rb in _bodies)
+        {
+            var b = rb.Body;
+            if (b == null || !b.Enabled || b.BodyType == BodyType.Static) continue;
+            var p = b.Position;
+            var isNear = near.Contains(new Vector2(p.X, p.Y));
+            if (!b.Awake)
+            {
+                if (isNear) b.Awake = true;
+                continue;
+            }
+            if (isNear || rb.HasMoveTarget) continue;
+            var v = b.LinearVelocity;
+            var resting = v.LengthSquared() <= RestSpeed * RestSpeed && MathF.Abs(b.AngularVelocity) <= RestSpeed;
+            var fallingAway = p.Y < near.Y && v.Y < 0;
+            if (resting || fallingAway) b.Awake = false;
+        }
+    }
+
+    private const float RestSpeed = 0.01f;
 
     /// <summary>Moved bodies move their objects; remembering the new versions keeps that from reading as a teleport.</summary>
     private void WriteBack()
