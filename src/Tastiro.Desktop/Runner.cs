@@ -52,19 +52,21 @@ internal sealed class Runner(Options options)
         using var session = TastiroApp.Install(game, new AppSettings
         {
             DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Settings = settings,
+            LocalProfile = Environment.UserName,
         });
 
         if (options.Level != null) RegisterLevel(game, options.Level);
         var first = options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
         if (!game.Scenes.Exists(first))
             throw new StartupException($"no scene named \"{first}\" (scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))})");
-        game.LoadSceneNow(first);
+        TastiroApp.Begin(game, first);
 
         long frames = 0;
         var limit = options.Frames ?? long.MaxValue;
         while (!game.QuitRequested && frames < limit)
         {
-            script?.Apply(game, static (g, name) => Clicks.Click(g, name));
+            script?.Apply(game, static (g, name) => Clicks.Click(g, name), static (g, file) => Shot(g, file));
+            if (frames == limit - 1 && options.WindowShot != null) WindowBackend.GrabNextFrame(backend, options.WindowShot, game.Log);
             game.RunFrame();
             frames++;
         }
@@ -98,7 +100,14 @@ internal sealed class Runner(Options options)
         return status;
     }
 
-    private const string LevelScene = "LevelFile";
+    /// <summary>A picture of the frame now, for scripts that look at a moment of a run.</summary>
+    private static void Shot(Game game, string file)
+    {
+        var path = Path.GetFullPath(file);
+        game.Log.Write(game.CaptureScreenshot(path, 1, out var error) ? $"Screenshot written to {path}" : $"Screenshot not written: {error}");
+    }
+
+    internal const string LevelScene = "LevelFile";
 
     /// <summary>A level file read as the shipped ones are; one that does not read cleanly stops the start.</summary>
     private static void RegisterLevel(Game game, string path)
@@ -139,6 +148,12 @@ internal static class Clicks
 
 internal static class WindowBackend
 {
+    public static void GrabNextFrame(IBackend backend, string path, Log log)
+    {
+        if (backend is Engine.Raylib.RaylibBackend window) window.WindowGrabPath = path;
+        else log.Write("Window picture not written: there is no window");
+    }
+
     public static IBackend Create(Menus.SettingsFile s, Action<string> log)
     {
         try

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Tastiro.Engine.Raylib;
 
 /// <summary>
-/// Keeps the GL driver's libraries loaded once a window has opened. Closing the window lets the GL loader unload
-/// its driver, and a later window in the same process (tests, the bench) can get it back at another address while
-/// raylib still calls the entry points it found the first time: a crash inside <c>InitWindow</c>, now and then.
+/// Keeps the GL driver's libraries loaded once a window has opened. When a later window cannot reach the display,
+/// raylib still sets up GL through the entry points it found for the first one; had the driver been unloaded when
+/// that window closed, those calls would land in freed code and kill the process instead of failing the window.
+/// The game opens one window, but tests and the bench open many.
 /// </summary>
 internal static class DriverHold
 {

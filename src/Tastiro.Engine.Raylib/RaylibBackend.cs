@@ -67,6 +67,7 @@ public sealed class RaylibBackend : IBackend, IWindowControl
     private readonly int _supersample;
     private RenderTexture2D _frame;
     private RenderTexture2D _capture;
+    private LetterboxFill? _fill;
     private int _captureMultiplier;
     private string? _captureError;
     private bool _inFrame;
@@ -110,8 +111,9 @@ public sealed class RaylibBackend : IBackend, IWindowControl
 
         _frame = RL.LoadRenderTexture(Game.DesignWidth * _supersample, Game.DesignHeight * _supersample);
         RL.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
+        _fill = new LetterboxFill(_frame.Texture.Width, _frame.Texture.Height);
         _fonts = FontSet.Load(_log);
-        _frameSurface = new RaylibSurface(_fonts) { PixelScale = _supersample };
+        _frameSurface = new RaylibSurface(_fonts) { PixelScale = _supersample, TextureScale = _supersample };
         _captureSurface = new RaylibSurface(_fonts);
         _measureSurface = new RaylibSurface(_fonts) { PixelScale = _supersample };
         _audio = new RaylibAudio(_options.Audio, _log);
@@ -136,8 +138,8 @@ public sealed class RaylibBackend : IBackend, IWindowControl
     /// <summary>Where the picture sits in the window right now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
 
-    /// <summary>Test hook: when set, the next presented window image (bars included) is written there.</summary>
-    internal string? WindowGrabPath { get; set; }
+    /// <summary>When set, the next window image shown (bars included) is written there as a PNG.</summary>
+    public string? WindowGrabPath { get; set; }
 
     internal int LiveVoices => _audio.LiveVoices;
 
@@ -298,6 +300,7 @@ public sealed class RaylibBackend : IBackend, IWindowControl
 
     private static void EndDrawingState()
     {
+        RL.EndScissorMode(); // a cut left on must not reach the window's own drawing
         RL.EndBlendMode();
         RL.EndTextureMode();
     }
@@ -312,11 +315,15 @@ public sealed class RaylibBackend : IBackend, IWindowControl
         if (_inCapture) AbandonCapture();
         else EndDrawingState();
 
+        int rw = RL.GetRenderWidth(), rh = RL.GetRenderHeight();
+        var box = Letterbox.Fit(rw, rh);
+        var bars = _fill != null && LetterboxFill.HasBars(box, rw, rh);
+        if (bars) _fill!.Blur(_frame.Texture);
         RL.BeginDrawing();
         RL.ClearBackground(RlColor.Black);
-        var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (bars) _fill!.DrawBars(box, rw, rh);
         var src = new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height); // render textures are stored bottom-up
-        // Copy, do not blend: the bars stay black even if the scene cleared to a see-through colour.
+        // Copy, do not blend: the picture stays as drawn even if the scene cleared to a see-through colour.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         RL.DrawTexturePro(_frame.Texture, src, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RlColor.White);
@@ -543,6 +550,7 @@ public sealed class RaylibBackend : IBackend, IWindowControl
         _inFrame = false;
         _audio.Dispose();
         _fonts.Dispose();
+        _fill?.Dispose();
         if (_capture.Id != 0) RL.UnloadRenderTexture(_capture);
         RL.UnloadRenderTexture(_frame);
         RL.CloseWindow();

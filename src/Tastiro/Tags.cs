@@ -55,6 +55,8 @@ public static class Layers
     public const int Enemies = 11;
     public const int Pickups = 12;
     public const int Decoration = 13;
+    /// <summary>Moving scenery (clouds, fish) and its edges: they touch only each other.</summary>
+    public const int Scenery = 14;
     /// <summary>Enemies that have touched the runner: they no longer touch it.</summary>
     public const int TouchedEnemies = 16;
 
@@ -65,6 +67,7 @@ public static class Layers
     {
         m.IgnoreLayerCollision(TouchedEnemies, Player);
         for (var i = 0; i < 32; i++) m.IgnoreLayerCollision(Decoration, i);
+        for (var i = 0; i < 32; i++) if (i != Scenery) m.IgnoreLayerCollision(Scenery, i);
     }
 }
 

@@ -24,6 +24,14 @@ public sealed class FocusNavigator
     private readonly List<UIElement> _candidates = new();
     private readonly List<UIElement> _history = new();
     private UIElement? _focused;
+    private double _arrivedAt = double.NegativeInfinity;
+    private double _sceneStartedAt;
+
+    /// <summary>
+    /// Seconds after the focus lands by itself on a panel that came up mid-scene before Confirm reaches it: a jump
+    /// mashed as the race ends must not skip the results it brings up.
+    /// </summary>
+    public const double ConfirmGuard = 0.4;
     private Predicate<UIElement>? _unreachable;
     private Scene? _scene;
     private InputAction? _repeating;
@@ -74,6 +82,7 @@ public sealed class FocusNavigator
         if (_scene != _game.CurrentScene)
         {
             _scene = _game.CurrentScene;
+            _sceneStartedAt = _game.Time.RealTime;
             _history.Clear();
             if (_focused != null) _focused.IsFocused = false;
             _focused = null;
@@ -91,7 +100,13 @@ public sealed class FocusNavigator
         var revealed = !ShowsFocus && input.KeyOrPadPressed;
         if (input.KeyOrPadPressed) ShowsFocus = true;
 
-        if (_focused == null || !Usable(_focused)) Focus(Recover());
+        if (_focused == null || !Usable(_focused))
+        {
+            Focus(Recover());
+            // A screen's own start is no surprise; a panel coming up later in the scene is.
+            var now = _game.Time.RealTime;
+            _arrivedAt = now - _sceneStartedAt > ConfirmGuard ? now : double.NegativeInfinity;
+        }
         if (Suspended) return;
 
         // Set for the handlers below; a local function over it would make a closure every frame.
@@ -120,7 +135,7 @@ public sealed class FocusNavigator
         }
 
         // While typing, Enter belongs to the text screen (it submits whatever is focused).
-        if (!_typing && Pressed(InputAction.Confirm))
+        if (!_typing && Pressed(InputAction.Confirm) && _game.Time.RealTime - _arrivedAt >= ConfirmGuard)
         {
             actions.Consume(InputAction.Confirm);
             ShowsFocus = true;

@@ -284,4 +284,7 @@ public sealed class ClipSurface(IRenderSurface inner, Rect clip) : IRenderSurfac
     }
 
     public Vector2 MeasureText(string text, float size) => inner.MeasureText(text, size);
+
+    /// <summary>A cut asked for inside this one stays inside it.</summary>
+    public void SetClip(Rect? pixels) => inner.SetClip(pixels is { } r ? Rect.Intersect(r, clip) : null);
 }

@@ -28,17 +28,72 @@ public static class Backdrop
 
         // Each layer's opaque band hides what lies behind it lower down: the sky and the far layer stop there.
         Layer(scene, "Sky", -1000, c => backdrop.DrawSky(c, View(), T(), CountryBackdrop.SolidBelow(look.Far, View())));
-        Layer(scene, "Far", -900, c => backdrop.DrawFar(c, CamX(), View(), T(), MountainSpeed * T(), backdrop.MiddleFoot(View())));
+        // The far hills' drift is their own object's way travelled, moved by its body.
+        var far = Layer(scene, "Far", -900, null);
+        var body = far.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        far.AddComponent<LastBG>().MountainSpeed = MountainSpeed;
+        far.GetComponent<SpriteRenderer>()!.Drawing = c => backdrop.DrawFar(c, CamX(), View(), T(), far.Transform.Position.X, backdrop.MiddleFoot(View()));
         Layer(scene, "Middle", -800, c => backdrop.DrawMiddle(c, CamX(), View(), T()));
         Layer(scene, "Weather", 30, c => backdrop.DrawWeather(c, View(), T()));
     }
 
-    private static void Layer(Scene scene, string name, int order, Action<Canvas> drawing)
+    private static GameObject Layer(Scene scene, string name, int order, Action<Canvas>? drawing)
     {
         var o = scene.CreateObject(name);
         var r = o.AddComponent<SpriteRenderer>();
         r.SortingOrder = order;
         r.DrawingBounds = Everywhere;
         r.Drawing = drawing;
+        return o;
+    }
+
+    /// <summary>How many clouds a race has for each unit of its length.</summary>
+    public const float CloudsPerUnit = 1 / 7f;
+
+    /// <summary>
+    /// The race's clouds, spread along the track and scattered by the spawner, and the collector that switches off
+    /// those left behind the view. Built once the camera stands.
+    /// </summary>
+    public static void Clouds(Scene scene, TrackInfo track)
+    {
+        var cam = scene.MainCamera;
+        if (cam == null || track.Backdrop == null) return;
+        var look = track.Backdrop;
+        var random = SceneryRandom.Of(scene);
+        var n = Math.Max(6, (int)(track.Plan.Length * CloudsPerUnit));
+        var top = cam.ViewRect.YMax;
+        var list = new List<GameObject>();
+        for (var i = 0; i < n; i++)
+        {
+            var cloud = scene.CreateObject("Cloud");
+            cloud.Tag = Tags.Clouds;
+            cloud.Transform.LocalPosition = new System.Numerics.Vector3(track.Plan.Length * (i + random.Value) / n, top - random.Range(0.5f, 3.5f), 0);
+            var scale = random.Range(0.6f, 1.1f);
+            cloud.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+            cloud.AddComponent<CloudsScripts>().rb = Floating.Body(cloud, 0.5f);
+            var variant = random.Range(0, Art.Countries.Clouds.Variants);
+            var clock = scene.Game.Time;
+            var r = cloud.AddComponent<SpriteRenderer>();
+            r.SortingOrder = -950;
+            r.DrawingBounds = Art.Countries.Clouds.Bounds;
+            r.Drawing = c => look.DrawCloud(c, variant, (float)clock.Time);
+            list.Add(cloud);
+        }
+        var spawner = scene.CreateObject("CloudSpawner");
+        var s = new CloudSpawner { clouds = list };
+        spawner.AddComponent(s);
+        spawner.AddComponent<CloudKeeper>().clouds = list;
+
+        // Behind the left edge of the view, riding with the camera.
+        var collector = cam.GameObject.CreateChild("CloudCollector", -cam.ViewRect.Width / 2 - 1.5f, 0);
+        collector.Layer = Layers.Scenery;
+        // A body of its own: a shape without one that moves every frame would be rebuilt every frame.
+        var carrier = collector.AddComponent<Rigidbody2D>();
+        carrier.BodyType = RigidbodyType2D.Kinematic;
+        var box = collector.AddComponent<BoxCollider2D>();
+        box.Size = new System.Numerics.Vector2(0.5f, 30);
+        box.IsTrigger = true;
+        collector.AddComponent<CloudCollector>();
     }
 }

@@ -12,6 +12,8 @@ public sealed class RaceHud
     public required Button JumpButton { get; init; }
     public required GameObject DefeatPanel { get; init; }
     public required GameObject Root { get; init; }
+    /// <summary>Hides the run and jump buttons while a panel is up.</summary>
+    public required ControlsUnderPanels Controls { get; init; }
 
     public static RaceHud Build(Scene scene)
     {
@@ -44,6 +46,9 @@ public sealed class RaceHud
         var panel = UiKit.Panel(scene, root, "DefeatPanel", 640, 185, 520, 250, order: 80);
         var pg = panel.GameObject;
         UiKit.Image(scene, pg, "DefeatIcon", 0, -50, 90, 90, RaceIcons.Defeat, order: 81).RaycastTarget = false;
+        // The bank, so a lost race still shows what the player owns.
+        UiKit.Label(scene, pg, "NumberOfCoins", 170, -95, 160, 40, "", 24, Color.Hex("#6B3E1F"), order: 81)
+            .GameObject.AddComponent<Race.NumberOfCoins>();
         var restart = UiKit.Button(scene, pg, "Restart", -120, 60, 200, 90, fill: Engine.Button.Mint, order: 81);
         restart.Icon = RaceIcons.Restart;
         restart.Default = true;
@@ -52,9 +57,40 @@ public sealed class RaceHud
         menu.Icon = RaceIcons.Home;
         menu.Cancel = true;
         menu.Clicked += () => scene.Game.Scenes.Load(SceneNames.MainMenu);
+        restart.KeyHint = "Enter";
         pg.SetActive(false);
 
-        return new RaceHud { HydrationBar = bar, RunButton = run, JumpButton = jump, DefeatPanel = pg, Root = root };
+        var controls = root.AddComponent<ControlsUnderPanels>();
+        controls.Controls.AddRange([run.GameObject, jump.GameObject]);
+        controls.Panels.Add(pg);
+        return new RaceHud { HydrationBar = bar, RunButton = run, JumpButton = jump, DefeatPanel = pg, Root = root, Controls = controls };
+    }
+}
+
+/// <summary>
+/// The race controls go away while a panel is up (results, defeat, pause): a tap meant for the panel must not
+/// land on a run or jump button drawn under it, and a panel reads better without them.
+/// </summary>
+public sealed class ControlsUnderPanels : Behaviour
+{
+    public List<GameObject> Controls = new();
+    public List<GameObject> Panels = new();
+
+    public bool AnyPanelUp
+    {
+        get
+        {
+            foreach (var p in Panels)
+                if (!p.IsDestroyed && p.ActiveInHierarchy) return true;
+            return false;
+        }
+    }
+
+    public override void Update()
+    {
+        var show = !AnyPanelUp;
+        foreach (var c in Controls)
+            if (!c.IsDestroyed && c.ActiveSelf != show) c.SetActive(show);
     }
 }
 

@@ -57,6 +57,7 @@ public static class RaceScene
             o.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Number("z"));
             if (p.Flag("flip")) o.Transform.LocalScale = new Vector3(-1, 1, 1);
             p.Template.Build(o, p);
+            if (p.Flag("hidden")) o.SetActive(false);
         }
 
         var hud = RaceHud.Build(scene);
@@ -68,7 +69,8 @@ public static class RaceScene
         foreach (var other in runners.Skip(1).Select(r => r.GetComponent<PlayerController>()!))
             (other.PowerUpCtrl, other.Fork) = (first.PowerUpCtrl, first.Fork);
         RaceClockHud.Build(scene, hud, plan);
-        PauseHud.Build(scene);
+        var pause = PauseHud.Build(scene);
+        if (pause.PausePanel != null) hud.Controls.Panels.Add(pause.PausePanel);
         PauseHud.BuildMusic(scene, plan.Number);
 
         var cam = scene.CreateObject("Main Camera");
@@ -77,6 +79,7 @@ public static class RaceScene
         camera.OrthographicSize = plan.CameraSize;
         cam.AddComponent<CameraController>();
         scene.MainCamera = camera;
+        Scenery.Backdrop.Clouds(scene, track);
 
         if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
     }

@@ -66,6 +66,7 @@ public static class RunnerFactory
         pc.HitedSound = Source(o, "HitedSound", Sound.Sounds.HitedSound);
         pc.GrabBagSound = Source(o, "GrabBagSound", Sound.Sounds.GrabBagSound);
         pc.DrinkSound = Source(o, "DrinkSound", Sound.Sounds.DrinkSound);
+        o.AddComponent<Characters.DeathAchivement>();
         return o;
     }
 

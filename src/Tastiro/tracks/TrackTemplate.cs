@@ -21,7 +21,7 @@ public sealed class TrackTemplate
         foreach (var s in settings) _settings[s.Name] = s;
     }
 
-    /// <summary>Every template takes a position (y defaults to the ground under x), a depth and a mirror flag.</summary>
+    /// <summary>Every template takes a position (y defaults to the ground under x), a depth, a mirror flag, a name and a hidden flag.</summary>
     public static readonly SettingSpec[] Common =
     {
         new("x", SettingKind.Number, ""),
@@ -29,6 +29,8 @@ public sealed class TrackTemplate
         new("z", SettingKind.Number, "0"),
         new("flip", SettingKind.Flag, "0"),
         new("name", SettingKind.Text, ""),
+        // Placed switched off, for a switch to show.
+        new("hidden", SettingKind.Flag, "0"),
     };
 
     public string Name { get; }

@@ -124,6 +124,8 @@ public static class TrackTemplates
         list.AddRange(FinishTemplates.All());
         list.AddRange(PickupTemplates.All());
         list.AddRange(EnemyTemplates.All());
+        list.AddRange(SwitchTemplates.All());
+        list.AddRange(SceneryTemplates.All());
         list.AddRange(GroundEnemyTemplates.All());
         list.AddRange(ShooterEnemyTemplates.All());
         return list.ToDictionary(t => t.Name, StringComparer.Ordinal);

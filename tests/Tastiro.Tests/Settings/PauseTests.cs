@@ -55,6 +55,9 @@ public class PauseTests
         Assert.True(pause.IsPaused);
         Assert.True(pause.PausePanel!.ActiveSelf);
         Assert.Equal(0f, g.Time.TimeScale);
+        bool ControlsShown() => new[] { "RunButton", "JumpButton" }.All(n => g.CurrentScene.Find(n)!.ActiveInHierarchy);
+        g.RunFrame();
+        Assert.False(ControlsShown()); // the run and jump buttons give way to the panel
         var x = run.Runner.Transform.Position.X;
         var clock = run.Timer.TimerText!.Text;
         var (games, reals) = (gameTicks, realTicks);
@@ -71,6 +74,7 @@ public class PauseTests
         Assert.Equal(1f, g.Time.TimeScale);
         Assert.Equal(clock, run.Timer.TimerText!.Text);
         g.Run(30);
+        Assert.True(ControlsShown());
         Assert.NotEqual(clock, run.Timer.TimerText!.Text);
         Assert.True(run.Runner.Transform.Position.X > x);
     }
@@ -161,6 +165,8 @@ public class PauseTests
         Assert.Equal("Restart", UiSystem.Of(g).Focus.Focused?.GameObject.Name);
         var race = g.CurrentScene;
         var pause = race.FindFirst<PauseButton>()!;
+        // Pressed once the panel has settled: a confirm mashed as it comes up is ignored.
+        g.Run((int)(FocusNavigator.ConfirmGuard * 60) + 1);
         if (confirm) g.Input.TapVirtualPad(PadButton.A); else Press(g, Key.Escape);
         Assert.False(pause.IsPaused);
         g.Run(3);
