@@ -15,7 +15,8 @@ public static class PauseHud
     public static PauseButton Build(Scene scene, bool restart = false)
     {
         var lang = Language.Current(scene.Game);
-        var button = UiKit.Button(scene, null, ButtonName, 1215, 50, 84, 72, fill: Button.Plum, order: 62);
+        // Beside the clock: the top right corner belongs to the power-up frame.
+        var button = UiKit.Button(scene, null, ButtonName, 812, 44, 84, 72, fill: Button.Plum, order: 62);
         button.Icon = PauseIcons.Pause;
         button.Focusable = false;
         button.KeyHint = scene.Game.Input.Actions.FirstKey(InputAction.Pause) is { } k ? KeyNames.Short(k) : null;
