@@ -6,6 +6,12 @@ namespace Tastiro.Desktop;
 /// <summary>Sets up the data folder, log, backend and game, then runs the main loop.</summary>
 internal sealed class Runner(Options options)
 {
+    /// <summary>The exit code when a required content file is broken.</summary>
+    public const int ContentBroken = 2;
+
+    /// <summary>Where the content files are (tests point it elsewhere).</summary>
+    public string ContentDir { get; init; } = StartupContent.DefaultDir;
+
     public int Run()
     {
         try { Directory.CreateDirectory(options.DataDir); }
@@ -27,10 +33,17 @@ internal sealed class Runner(Options options)
             catch (FormatException e) { throw new StartupException(e.Message); }
         }
 
-        using var logFile = OpenLog(options.DataDir);
+        using var logFile = LogFile.Open(options.DataDir);
+        // The roster is required: without it no scene can be built, so stop here with the one line that says why.
+        if (StartupContent.CheckRequired(ContentDir) is { } broken)
+        {
+            Console.Error.WriteLine(broken);
+            logFile?.WriteLine(broken);
+            return ContentBroken;
+        }
         void Log(string line)
         {
-            Console.WriteLine(line);
+            SafeConsole.WriteLine(line);
             logFile?.WriteLine(line);
         }
         // Read before the window opens: it opens at the size and in the mode the player left it.
@@ -43,32 +56,37 @@ internal sealed class Runner(Options options)
         });
         using var backend = CreateBackend(settings, Log);
         var game = new Game(backend, options.Seed);
-        game.Log.AddSink(line =>
-        {
-            Console.WriteLine(line);
-            logFile?.WriteLine(line);
-        });
+        game.Log.AddSink(Log);
         var culture = options.Lang != null ? CultureInfo.GetCultureInfo(options.Lang) : CultureInfo.CurrentUICulture;
+        Race.Net.NetLaunch? net = null;
+        if (options.Networked)
+            net = new Race.Net.NetLaunch(options.HostPort, options.JoinAt, int.Parse(options.Scene!.AsSpan(5), CultureInfo.InvariantCulture), options.Guests);
         using var session = TastiroApp.Install(game, new AppSettings
         {
-            DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Settings = settings,
+            DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Settings = settings, Net = net,
             LocalProfile = Environment.UserName,
         });
 
         if (options.Level != null) RegisterLevel(game, options.Level);
-        var first = options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
+        var first = net != null ? Scenes.RaceAFriendScene.Name : options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
         if (!game.Scenes.Exists(first))
             throw new StartupException($"no scene named \"{first}\" (scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))})");
         TastiroApp.Begin(game, first);
 
         long frames = 0;
         var limit = options.Frames ?? long.MaxValue;
+        // A networked run keeps to real time (or one pace for every peer): no peer may race ahead of the others.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var paced = net != null && (options.Headless || options.Uncapped);
         while (!game.QuitRequested && frames < limit)
         {
             script?.Apply(game, static (g, name) => Clicks.Click(g, name), static (g, file) => Shot(g, file));
             if (frames == limit - 1 && options.WindowShot != null) WindowBackend.GrabNextFrame(backend, options.WindowShot, game.Log);
             game.RunFrame();
             frames++;
+            if (!paced) continue;
+            var due = frames / 60.0 / options.Pace - clock.Elapsed.TotalSeconds;
+            if (due > 0.001) Thread.Sleep(TimeSpan.FromSeconds(due));
         }
 
         var status = 0;
@@ -122,19 +140,6 @@ internal sealed class Runner(Options options)
         try { plan = Tastiro.Tracks.LevelPlan.Read(text, Path.GetFileName(path), Tastiro.Tracks.TrackTemplates.All); }
         catch (Tastiro.Tracks.LevelFormatException e) { throw new StartupException(e.Message); }
         game.Scenes.Register(LevelScene, s => Tastiro.Scenes.RaceScene.Build(s, plan));
-    }
-
-    private static StreamWriter? OpenLog(string dataDir)
-    {
-        try
-        {
-            return new StreamWriter(Path.Combine(dataDir, "log.txt"), append: false) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"tastiro: log.txt not written: {e.Message}");
-            return null;
-        }
     }
 
     private IBackend CreateBackend(Menus.SettingsFile settings, Action<string> log) =>

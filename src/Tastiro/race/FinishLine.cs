@@ -46,6 +46,8 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     public bool isFocus = true;
     /// <summary>The rival touched the line first... or at all: read when the runner crosses.</summary>
     public bool BrocoliWins;
+    /// <summary>A practice run crosses: its time shows, with no medal, no pay and nothing reported or kept.</summary>
+    public bool Practice;
 
     public const string GoldText = ResultTexts.GoldText;
     public const string SilverText = ResultTexts.SilverText;
@@ -96,6 +98,16 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     private void RunnerCrossed()
     {
         _store ??= Game.Services.Get<IProgressStore>();
+        if (Practice)
+        {
+            MedalsWon = 0;
+            FinalPanel?.SetActive(true);
+            ShowMedals(0);
+            SetText(YouWinText, RaceTexts.Practice.In(Language.Shown(Game)));
+            PauseButton ??= Scene.Find("PauseButton");
+            PauseButton?.SetActive(false);
+            return;
+        }
         var service = Service;
         service?.IncrementAchievement(QuilletLeaderBoards.achievement_granpa_runner, 1);
         service?.IncrementAchievement(QuilletLeaderBoards.achievement_extreme_runner, 1);
@@ -115,8 +127,9 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         if (MedalsWon > 0)
         {
             var bonus = MedalsWon switch { 1 => 50, 2 => 100, _ => 200 };
-            _store.SetInt(Keys.CurrentCoins, _store.GetInt(Keys.CurrentCoins) + bonus);
-            _store.SetInt(Keys.Coins, _store.GetInt(Keys.Coins) + _store.GetInt(Keys.CurrentCoins));
+            _store.AddInt(Keys.CurrentCoins, bonus);
+            // Winnings never take from the bank, whatever a damaged save holds.
+            _store.AddInt(Keys.Coins, Math.Max(0, _store.GetInt(Keys.CurrentCoins)));
             SetText(CoinsDisplay, ResultTexts.RaceCoins.En + _store.GetInt(Keys.CurrentCoins).ToString("D2", CultureInfo.InvariantCulture));
             if (NextLevel.Length > 0) _store.SetInt(NextLevel, 1);
             _store.SetInt(Keys.Finished(Name), 1);
@@ -129,9 +142,11 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         if (Character.Length > 0 && _store.GetInt(Keys.Character(Character)) == 0 && MedalsWon > 1 && !final)
         {
             _store.SetInt(Keys.Character(Character), 1);
-            _store.SetInt(Keys.ThereIsNewCharacter, _store.GetInt(Keys.ThereIsNewCharacter) + 1);
+            _store.AddInt(Keys.ThereIsNewCharacter, 1);
             _store.SetInt(Keys.IndexOfWin, CharacterIndex);
         }
+        // The medal, the bank and the prize must not wait in the log for the next scene change.
+        _store.CommitDurable("race finished");
         StartCoroutine(Wait());
     }
 
@@ -198,8 +213,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     /// <summary>One more level of gold; the sixteenth unlocks the broccoli himself.</summary>
     private void CountGold()
     {
-        var golds = _store.GetInt(Keys.Golds) + 1;
-        _store.SetInt(Keys.Golds, golds);
+        var golds = _store.AddInt(Keys.Golds, 1);
         if (golds != Levels.Count) return;
         _store.SetInt(Keys.Character(CharacterNames.NeronBrocoli), 1);
         Service?.ReportProgress(QuilletLeaderBoards.achievement_really_tasty_hero, 100);

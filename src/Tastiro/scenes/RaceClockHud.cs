@@ -53,7 +53,7 @@ public static class RaceClockHud
         timer.ReadyImage.SetActive(true);
         timer.ReadySetGoText = UiKit.OutlinedLabel(scene, panel, "ReadySetGoText", 0, 118, 400, 90, RaceTexts.Ready.In(Language.Shown(scene.Game)), size: 72, order: 71);
         timer.ReadySetGoText.Outline = 5;
-        var name = scene.FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>()?.CharacterName ?? "";
+        var name = scene.FindWithTag(Tags.CurrentPlayer)?.GetComponent<IRaceRunner>()?.CharacterName ?? "";
         var cp = UiKit.OutlinedLabel(scene, panel, "NameCP", 0, 178, 600, 44, name, size: 30, order: 71);
         timer.NameCP = cp.GameObject;
 
@@ -116,6 +116,10 @@ public static class RaceClockHud
         next.KeyHint = "Enter";
         home.Cancel = true;
         next.Default = true;
+        // Below the panel, shown only when this result will not reach the save.
+        var notSaved = UiKit.Label(scene, pg, "NotSavedText", 0, 262, 620, 36, "", size: 22, color: Color.White, outline: 3, order: 82);
+        notSaved.OutlineColor = Color.Hex("#7A1E12");
+        notSaved.GameObject.AddComponent<Menus.SaveWarning>();
         // An achievement won at the line comes in under the buttons, not over the panel's ribbon.
         var spot = UiKit.Group(scene, "ResultsToastSpot", pg, 0, 0).AddComponent<Platform.ToastSpot>();
         spot.Top = PanelAt.Y + PanelSize.Y / 2 + 8;

@@ -29,6 +29,8 @@ public sealed class LevelPlan
     public string FileName { get; init; } = "";
     public string LevelName { get; set; } = "";
     public int Number { get; set; }
+    /// <summary>The line of the file's "level" entry.</summary>
+    public int LevelLine { get; set; } = 1;
     public string Country { get; set; } = "";
     public float StartX { get; set; }
     public float CameraSize { get; set; } = 2.4f;
@@ -66,17 +68,20 @@ public sealed class LevelPlan
                     Only(e, fileName, "name", "number", "country", "start", "camera", "gravity");
                     if (sawLevel) throw Fail("'level' is given twice");
                     sawLevel = true;
+                    plan.LevelLine = e.Line;
                     plan.LevelName = Required(e, fileName, "name");
                     plan.Number = (int)NumberOf(e, fileName, "number", integer: true);
                     plan.Country = e.Settings.GetValueOrDefault("country", plan.LevelName);
-                    if (e.Settings.ContainsKey("start")) plan.StartX = NumberOf(e, fileName, "start");
-                    if (e.Settings.ContainsKey("camera")) plan.CameraSize = NumberOf(e, fileName, "camera");
-                    if (e.Settings.ContainsKey("gravity")) plan.Gravity = NumberOf(e, fileName, "gravity");
-                    if (plan.CameraSize <= 0) throw Fail("'camera' must be above 0");
+                    if (e.Settings.ContainsKey("start")) InRange(e, fileName, "start", plan.StartX = NumberOf(e, fileName, "start"), SettingRange.Along);
+                    if (e.Settings.ContainsKey("camera")) InRange(e, fileName, "camera", plan.CameraSize = NumberOf(e, fileName, "camera"), CameraRange);
+                    if (e.Settings.ContainsKey("gravity")) InRange(e, fileName, "gravity", plan.Gravity = NumberOf(e, fileName, "gravity"), GravityRange);
                     break;
                 case "ground":
                     Only(e, fileName);
                     if (e.Points.Count < 2) throw Fail("a ground piece needs at least two points x,y");
+                    foreach (var (px, py) in e.Points)
+                        if (!SettingRange.Along.Contains(px) || !SettingRange.Height.Contains(py))
+                            throw Fail($"ground point {px.ToString(CultureInfo.InvariantCulture)},{py.ToString(CultureInfo.InvariantCulture)} is out of range (x {SettingRange.Along}, y {SettingRange.Height})");
                     for (var i = 1; i < e.Points.Count; i++)
                         if (e.Points[i].X < e.Points[i - 1].X) throw Fail("ground points must go left to right");
                     if (e.Points[^1].X - e.Points[0].X <= 0) throw Fail("a ground piece must have a length");
@@ -118,13 +123,16 @@ public sealed class LevelPlan
 
     private static void Check(SettingSpec setting, string value, string file, int line)
     {
+        float number = 0;
         var ok = setting.Kind switch
         {
-            SettingKind.Number => LevelFile.TryNumber(value, out _),
-            SettingKind.Integer => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+            SettingKind.Number => LevelFile.TryNumber(value, out number),
+            SettingKind.Integer => TryWhole(value, out number),
             SettingKind.Flag => value is "0" or "1",
             _ => true,
         };
+        if (ok && setting.Kind is (SettingKind.Number or SettingKind.Integer) && !setting.EffectiveRange.Contains(number))
+            throw new LevelFormatException(file, line, $"'{setting.Name}' must be {setting.EffectiveRange}, not '{value}'");
         if (ok) return;
         var what = setting.Kind switch
         {
@@ -134,6 +142,23 @@ public sealed class LevelPlan
         };
         throw new LevelFormatException(file, line, $"'{setting.Name}' must be {what}, not '{value}'");
     }
+
+    private static bool TryWhole(string value, out float number)
+    {
+        var ok = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i);
+        number = i;
+        return ok;
+    }
+
+    private static void InRange(LevelEntry e, string file, string key, float value, SettingRange range)
+    {
+        if (!range.Contains(value))
+            throw new LevelFormatException(file, e.Line, $"'{key}' must be {range}, not '{e.Settings[key]}'");
+    }
+
+    /// <summary>What the level line's numbers may be.</summary>
+    public static readonly SettingRange CameraRange = new(0.5f, 50);
+    public static readonly SettingRange GravityRange = new(-100, 100);
 
     private static void Only(LevelEntry e, string file, params string[] allowed)
     {

@@ -66,12 +66,12 @@ public sealed class DeadEndTests : IDisposable
             Open(name);
             WatchFor(name, "opening it", deadEnds);
             Open(name);
-            var buttons = ButtonPaths(_game.CurrentScene);
+            var buttons = SceneButtons.Paths(_game.CurrentScene);
             foreach (var (path, index) in buttons)
             {
                 Open(name);
                 // A scene may build a little differently each time (a random runner, a due gift).
-                if (Find(_game.CurrentScene, path, index) is not { } button) continue;
+                if (SceneButtons.Find(_game.CurrentScene, path, index) is not { } button) continue;
                 // A button on a panel that opens later is pressed as if the panel were open.
                 for (var o = button.GameObject; o != null; o = o.Parent) o.SetActive(true);
                 if (!button.Click()) continue;
@@ -112,22 +112,4 @@ public sealed class DeadEndTests : IDisposable
             deadEnds.Add($"{scene}: {what} loads \"{target}\", which is not registered");
         _refused.Clear();
     }
-
-    private static List<(string Path, int Index)> ButtonPaths(Scene scene)
-    {
-        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-        var result = new List<(string, int)>();
-        foreach (var o in scene.AllObjects().Where(o => !o.IsDestroyed && o.GetComponent<Button>() != null))
-        {
-            var path = SceneDump.PathOf(o);
-            var i = seen.GetValueOrDefault(path);
-            seen[path] = i + 1;
-            result.Add((path, i));
-        }
-        return result;
-    }
-
-    private static Button? Find(Scene scene, string path, int index) =>
-        scene.AllObjects().Where(o => !o.IsDestroyed && o.GetComponent<Button>() != null && SceneDump.PathOf(o) == path)
-            .ElementAtOrDefault(index)?.GetComponent<Button>();
 }
