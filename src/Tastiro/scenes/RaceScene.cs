@@ -118,9 +118,16 @@ public static class RaceScene
         scene.MainCamera = camera;
     }
 
-    private static void BuildGround(Scene scene, GroundPiece g, Art.Track.GroundStyle style)
+    private static Rect? LocalView(Scene scene, GameObject o)
     {
-        var o = scene.CreateObject("Ground");
+        if (scene.MainCamera?.ViewRect.Inflate(0.5f) is not { } v) return null;
+        var at = o.Transform.Position;
+        return new Rect(v.X - at.X, v.Y - at.Y, v.Width, v.Height);
+    }
+
+    internal static void BuildGround(Scene scene, GroundPiece g, Art.Track.GroundStyle style, GameObject? parent = null)
+    {
+        var o = scene.CreateObject("Ground", parent);
         o.Tag = Tags.Ground;
         o.Layer = Layers.Ground;
         var pts = new List<Vector2> { new(g.Left, -6) };
@@ -131,7 +138,8 @@ public static class RaceScene
         edge.Friction = 0;
         var r = o.AddComponent<SpriteRenderer>();
         var profile = g.Profile.Select(p => new Vector2(p.X, p.Y)).ToArray();
-        r.Drawing = c => Art.Track.TrackArt.DrawGround(c, profile, -6, style, scene.MainCamera?.ViewRect.Inflate(0.5f));
+        // The view in the ground's own units: an Ultra piece's ground sits under the piece's origin.
+        r.Drawing = c => Art.Track.TrackArt.DrawGround(c, profile, -6, style, LocalView(scene, o));
         r.DrawingBounds = Art.Track.TrackArt.GroundBounds(profile, -6);
         r.SortingOrder = 5;
     }

@@ -175,7 +175,7 @@ public static class GroundEnemyTemplates
         var e = o.AddComponent<T>();
         e.objectTag = p.Text("objectTag");
 
-        var country = o.Scene.FindFirst<TrackInfo>()?.Plan.Country ?? "";
+        var country = TrackInfo.Of(o)?.Plan.Country ?? "";
         var l = o.AddComponent<CastLook>();
         l.Recipe = Cast.For(p.Text("look"), country);
         l.Kind = kind;
@@ -240,7 +240,7 @@ public static class GroundEnemyTemplates
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = FishBox;
         box.IsTrigger = true;
-        var country = o.Scene.FindFirst<TrackInfo>()?.Plan.Country ?? "";
+        var country = TrackInfo.Of(o)?.Plan.Country ?? "";
         var l = o.AddComponent<CastLook>();
         l.Recipe = Cast.For(p.Text("look"), country);
         l.Kind = kind;

@@ -13,7 +13,7 @@ public sealed class DeadEndTests : IDisposable
     /// </summary>
     private static readonly string[] StillToCome =
     [
-        "Ultra", "Ending",
+        "Ending",
         .. Enumerable.Range(9, 7).Select(n => "Level" + n.ToString(CultureInfo.InvariantCulture)),
     ];
 
