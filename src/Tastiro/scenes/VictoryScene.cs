@@ -118,7 +118,8 @@ public static class VictoryScene
         return place;
     }
 
-    private static void Layer(GameObject place, string name, int order, Action<Canvas> drawing)
+    /// <summary>A full-screen drawn layer of a still cut-scene.</summary>
+    internal static void Layer(GameObject place, string name, int order, Action<Canvas> drawing)
     {
         var r = place.CreateChild(name).AddComponent<SpriteRenderer>();
         r.SortingOrder = order;
@@ -138,13 +139,14 @@ public static class VictoryScene
         group.AddComponent<PlayersWeCanSave>().Tag = tag;
     }
 
-    private static GameObject Figure(Scene scene, GameObject? parent, string name, FigureRecipe recipe, bool villain = false)
+    /// <summary>A roster figure of a cut-scene on a kinematic body.</summary>
+    internal static GameObject Figure(Scene scene, GameObject? parent, string name, FigureRecipe recipe, bool villain = false, int order = 10)
     {
         var o = scene.CreateObject(name, parent);
         var body = o.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         body.FreezeRotation = true;
-        Puppet.Dress(o, recipe, villain, order: villain ? 12 : 10);
+        Puppet.Dress(o, recipe, villain, order: villain ? 12 : order);
         return o;
     }
 }
