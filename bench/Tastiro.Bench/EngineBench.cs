@@ -17,7 +17,7 @@ namespace Tastiro.Bench;
 public static class EngineBench
 {
     private const string SceneName = "Bench";
-    private const string ResultTag = "RESULT ";
+    internal const string ResultTag = "RESULT ";
     private const string FirstFrameTag = "FIRSTFRAME ";
     private const int StartRuns = 3;
 
@@ -162,6 +162,10 @@ public static class EngineBench
                 var way = mode == "bare" ? BareLoop.Way.Triangles : BareLoop.Way.Shapes;
                 Console.WriteLine(ResultTag + BareLoop.Run(way, warmup, frames, shot).Encode());
                 return 0;
+            case "race-engine":
+            case "race-bare":
+                Console.WriteLine(ResultTag + RaceWindow.Child(mode, frames).Encode());
+                return 0;
             case "first-frame":
                 return FirstFrameChild(args.Contains("window"), sinceMain);
             default:
@@ -231,7 +235,7 @@ public static class EngineBench
         return true;
     }
 
-    private static (int Code, List<string> Lines, string Error) Execute(string file, IEnumerable<string> args, Stopwatch? started, Action<string>? onLine = null)
+    internal static (int Code, List<string> Lines, string Error) Execute(string file, IEnumerable<string> args, Stopwatch? started, Action<string>? onLine = null)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -254,7 +258,7 @@ public static class EngineBench
     }
 
     /// <summary>How to start this program again: its app host, or the muxer with its assembly.</summary>
-    private static (string File, string[] Prefix) SelfCommand()
+    internal static (string File, string[] Prefix) SelfCommand()
     {
         var path = Environment.ProcessPath ?? "dotnet";
         if (Path.GetFileNameWithoutExtension(path).Equals("dotnet", StringComparison.OrdinalIgnoreCase))

@@ -8,6 +8,7 @@ if (args.Length > 0 && args[0] == "sounds")
     Tastiro.Bench.SoundBench.Run(args[1..]);
     return 0;
 }
+if (args.Length > 0 && args[0] == "race") return Tastiro.Bench.RaceBench.Run(args[1..]);
 try
 {
     return Tastiro.Bench.EngineBench.Run(args, sinceMain);

@@ -6,6 +6,8 @@ namespace Tastiro.Desktop;
 public sealed class Options
 {
     public string? Scene { get; set; }
+    /// <summary>A level file to race instead of a registered scene (a level being made, the enemy gallery).</summary>
+    public string? Level { get; set; }
     public bool Headless { get; set; }
     public long? Frames { get; set; }
     public string? Screenshot { get; set; }
@@ -29,6 +31,7 @@ public sealed class Options
 
         Options:
           --scene NAME       start in the named scene instead of the first one
+          --level FILE       race a level file not shipped with the game (a level being made, a gallery)
           --headless         no window, no sound device: fixed 1/60 s frames as fast as possible
           --frames N         quit after N frames
           --screenshot FILE  write a PNG of the last frame (window only)
@@ -69,6 +72,7 @@ public sealed class Options
             switch (a)
             {
                 case "--scene": o.Scene = Value(); break;
+                case "--level": o.Level = Path.GetFullPath(Value()); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames":
                     var f = Value();

@@ -38,7 +38,8 @@ internal sealed class Runner(Options options)
         var culture = options.Lang != null ? CultureInfo.GetCultureInfo(options.Lang) : CultureInfo.CurrentUICulture;
         using var session = TastiroApp.Install(game, new AppSettings { DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot });
 
-        var first = options.Scene ?? TastiroApp.FirstScene;
+        if (options.Level != null) RegisterLevel(game, options.Level);
+        var first = options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
         if (!game.Scenes.Exists(first))
             throw new StartupException($"no scene named \"{first}\" (scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))})");
         game.LoadSceneNow(first);
@@ -79,6 +80,23 @@ internal sealed class Runner(Options options)
         }
         game.Shutdown();
         return status;
+    }
+
+    private const string LevelScene = "LevelFile";
+
+    /// <summary>A level file read as the shipped ones are; one that does not read cleanly stops the start.</summary>
+    private static void RegisterLevel(Game game, string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"cannot read the level {path}: {e.Message}");
+        }
+        Tastiro.Tracks.LevelPlan plan;
+        try { plan = Tastiro.Tracks.LevelPlan.Read(text, Path.GetFileName(path), Tastiro.Tracks.TrackTemplates.All); }
+        catch (Tastiro.Tracks.LevelFormatException e) { throw new StartupException(e.Message); }
+        game.Scenes.Register(LevelScene, s => Tastiro.Scenes.RaceScene.Build(s, plan));
     }
 
     private static StreamWriter? OpenLog(string dataDir)

@@ -127,7 +127,7 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Gap between letters: none for the TTF, the built-in font's own tenth of the size.</summary>
     public float Spacing(float size) => _builtIn ? size / 10f : 0f;
 
-    public void Draw(string text, Vector2 position, float size, float pixelScale, float rotation, Raylib_cs.Color color)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, float pixelScale, float rotation, Raylib_cs.Color color)
     {
         var font = Pick(size * pixelScale);
         RL.SetTextLineSpacing(LineGap(size));
@@ -135,9 +135,9 @@ internal sealed unsafe class FontSet : IDisposable
             RL.DrawTextPro(font, (sbyte*)p, position, Vector2.Zero, rotation, size, Spacing(size), color);
     }
 
-    public Vector2 Measure(string text, float size, float pixelScale)
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, float pixelScale)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return Vector2.Zero;
+        if (text.IsEmpty || size <= 0) return Vector2.Zero;
         var font = Pick(size * pixelScale);
         RL.SetTextLineSpacing(LineGap(size));
         fixed (byte* p = Encode(text))
@@ -146,7 +146,7 @@ internal sealed unsafe class FontSet : IDisposable
 
     private static int LineGap(float size) => (int)MathF.Round(size * 0.2f);
 
-    private byte[] Encode(string text)
+    private byte[] Encode(ReadOnlySpan<char> text)
     {
         var need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < need) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];

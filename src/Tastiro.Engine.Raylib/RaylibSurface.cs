@@ -55,11 +55,15 @@ internal sealed class RaylibSurface : IRenderSurface
         Rlgl.SetTexture(0);
     }
 
-    public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color)
+    public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color) =>
+        DrawText(text.AsSpan(), position, size, rotationDegrees, color);
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, float rotationDegrees, Color color)
     {
-        if (!Active || string.IsNullOrEmpty(text) || size < 1 || color.A == 0) return;
+        if (!Active || text.IsEmpty || size < 1 || color.A == 0) return;
         _fonts.Draw(text, position, size, PixelScale, rotationDegrees, new RlColor(color.R, color.G, color.B, color.A));
     }
 
     public Vector2 MeasureText(string text, float size) => _fonts.Measure(text, size, PixelScale);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => _fonts.Measure(text, size, PixelScale);
 }

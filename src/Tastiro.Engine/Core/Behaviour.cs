@@ -11,6 +11,9 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal readonly List<Routine> Routines = new();
+    internal readonly Moments Moments;
+
+    protected Behaviour() => Moments = BehaviourMoments.Of(GetType());
 
     public bool Enabled
     {
@@ -113,4 +116,39 @@ public abstract class Behaviour : Component
             OnDisable();
         }
     }
+}
+
+/// <summary>Which of the per-frame and per-step moments a behaviour type overrides: the rest are never called.</summary>
+[Flags]
+internal enum Moments
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    TriggerEnter = 4,
+    TriggerStay = 8,
+    TriggerExit = 16,
+    CollisionEnter = 32,
+    CollisionExit = 64,
+}
+
+internal static class BehaviourMoments
+{
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Moments> Known = new();
+
+    public static Moments Of(Type type) => Known.GetOrAdd(type, static t =>
+    {
+        var m = Moments.None;
+        if (Overrides(t, nameof(Behaviour.Update))) m |= Moments.Update;
+        if (Overrides(t, nameof(Behaviour.FixedUpdate))) m |= Moments.FixedUpdate;
+        if (Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider2D))) m |= Moments.TriggerEnter;
+        if (Overrides(t, nameof(Behaviour.OnTriggerStay), typeof(Collider2D))) m |= Moments.TriggerStay;
+        if (Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider2D))) m |= Moments.TriggerExit;
+        if (Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collision2D))) m |= Moments.CollisionEnter;
+        if (Overrides(t, nameof(Behaviour.OnCollisionExit), typeof(Collision2D))) m |= Moments.CollisionExit;
+        return m;
+    });
+
+    private static bool Overrides(Type t, string name, params Type[] args) =>
+        t.GetMethod(name, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, args)?.DeclaringType != typeof(Behaviour);
 }

@@ -29,6 +29,11 @@ public sealed class Game
     private readonly List<Renderer> _drawList = new();
     private readonly List<(Renderer Renderer, int Order)> _screenList = new();
     private readonly List<Renderer> _visibility = new();
+    private readonly List<Renderer> _seen = new();
+    private readonly List<Renderer> _nearView = new();
+    private readonly List<(Renderer Renderer, int Order)> _screenAll = new();
+    private Scene? _screenScene;
+    private int _screenVersion;
     private readonly List<(Renderer Renderer, float Depth)> _worldList = new();
     private readonly Canvas _canvas;
     private bool _quit;
@@ -58,6 +63,8 @@ public sealed class Game
     public Services Services { get; } = new();
     public LayerMatrix Layers { get; }
     public Scene CurrentScene { get; private set; }
+    /// <summary>Where the last frame's time went (benches turn it on).</summary>
+    public FrameProfile Profile { get; } = new();
     public bool HasFocus => _focused;
     public bool QuitRequested => _quit;
     internal List<Routine> Routines { get; } = new();
@@ -108,6 +115,10 @@ public sealed class Game
         input.ClearEdges();
 
         var scene = CurrentScene;
+        var prof = Profile;
+        prof.Reset();
+        var t0 = prof.Now();
+        var a0 = prof.Bytes();
         RunStarts(scene);
 
         Time.FixedAccumulator += scaled;
@@ -122,22 +133,37 @@ public sealed class Game
         if (Time.FixedAccumulator > GameTime.FixedDeltaTime) Time.FixedAccumulator = GameTime.FixedDeltaTime;
 
         RunStarts(scene);
-        Snapshot(scene);
+        Snapshot(scene.Updaters);
         foreach (var b in _iter)
             if (b.Started && b.IsActiveAndEnabled)
             {
                 // Called directly, not through SafeCall: a method group would allocate a delegate per behaviour per frame.
+                var ab = Profile.OwnerBytesStart();
                 try { b.Update(); }
                 catch (Exception e) { ReportError(b, e); }
+                Profile.OwnerBytesEnd(ab, b, "Update");
             }
 
         StepRoutines(false);
         StepRoutines(true);
         scene.FlushDestroyed();
+        var t1 = prof.Now();
+        var a1 = prof.Bytes();
         UpdateVisibility(scene);
         Audio.Output.Update();
         Draw(scene);
+        var t2 = prof.Now();
+        var a2 = prof.Bytes();
         FrameEnded?.Invoke();
+        if (prof.Enabled)
+        {
+            prof.AllocatedSimulating = a1 - a0;
+            prof.AllocatedDrawing = a2 - a1;
+            prof.AllocatedFrameEnd = prof.Bytes() - a2;
+            prof.Draw = t2 - t1;
+            prof.FrameEnd = prof.Now() - t2;
+            prof.Behaviours = t1 - t0 - prof.Physics - prof.QuerySync;
+        }
 
         if (Scenes.Pending is { } next)
         {
@@ -163,7 +189,7 @@ public sealed class Game
     public void SetFocus(bool focused)
     {
         _focused = focused;
-        Snapshot(CurrentScene);
+        Snapshot(CurrentScene.Behaviours);
         foreach (var b in _iter)
             if (b.IsActiveAndEnabled) SafeCall(b, () => b.OnApplicationFocus(focused));
         FocusChanged?.Invoke(focused);
@@ -174,14 +200,16 @@ public sealed class Game
         Time.InFixedStep = true;
         Time.FixedTime += GameTime.FixedDeltaTime;
         RunStarts(scene);
-        Snapshot(scene);
+        Snapshot(scene.FixedUpdaters);
         foreach (var b in _iter)
             if (b.Started && b.IsActiveAndEnabled)
             {
+                var ab = Profile.OwnerBytesStart();
                 try { b.FixedUpdate(); }
                 catch (Exception e) { ReportError(b, e); }
+                Profile.OwnerBytesEnd(ab, b, "FixedUpdate");
             }
-        scene.Physics.Step(GameTime.FixedDeltaTime);
+        scene.Physics.Step(GameTime.FixedDeltaTime, Profile);
         Time.InFixedStep = false;
         Time.StepCount++;
         Input.AfterStep();
@@ -206,10 +234,10 @@ public sealed class Game
         }
     }
 
-    private void Snapshot(Scene scene)
+    private void Snapshot(IReadOnlyList<Behaviour> behaviours)
     {
         _iter.Clear();
-        _iter.AddRange(scene.Behaviours);
+        for (var i = 0; i < behaviours.Count; i++) _iter.Add(behaviours[i]);
     }
 
     private void StepRoutines(bool endOfFrame)
@@ -219,7 +247,9 @@ public sealed class Game
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
+            var ab = Profile.OwnerBytesStart();
             if (!r.Step(this, endOfFrame)) r.Stop();
+            Profile.OwnerBytesEnd(ab, r.Owner, "routine");
         }
         list.RemoveAll(r => r.IsDone);
     }
@@ -229,13 +259,21 @@ public sealed class Game
         var cam = scene.MainCamera;
         if (cam == null || cam.GameObject.IsDestroyed) return;
         var view = cam.ViewRect;
-        // A copy, as handlers may add or remove renderers; kept between frames so the pass allocates nothing.
+        // What is near the view, and what was seen last time (it may have left): the rest cannot change state.
+        // Kept in a list of its own, as handlers may add or remove renderers.
+        var grid = scene.Grid;
+        grid.Refresh();
         _visibility.Clear();
-        _visibility.AddRange(scene.Renderers);
+        grid.Query(view, _visibility);
+        foreach (var r in _seen) grid.Take(r, _visibility);
+        // Handlers hear of it in the order the renderers were made, as when every renderer was looked at.
+        _visibility.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+        _seen.Clear();
         foreach (var r in _visibility)
         {
-            if (r.ScreenSpace || r.GameObject.IsDestroyed) continue;
+            if (r.ScreenSpace || r.GameObject.IsDestroyed || r.GridState == Renderer.Grid.Out) continue;
             var visible = r.ShouldDraw && r.WorldBounds.Overlaps(view);
+            if (visible) _seen.Add(r);
             if (r.VisibilityKnown && visible == r.IsVisible) continue;
             var first = !r.VisibilityKnown;
             r.VisibilityKnown = true;
@@ -263,9 +301,23 @@ public sealed class Game
         _canvas.Surface = surface;
         _canvas.OutputScale = multiplier;
         var screen = Matrix3x2.CreateScale(multiplier);
+        var cam = scene.MainCamera;
+        var viewRect = cam?.ViewRect.Inflate(1f);
         // Depth is read once per renderer: read in the comparison it walked the parent chain at every step of the sort.
         _worldList.Clear();
-        foreach (var r in scene.Renderers) if (r.ShouldDraw && !r.ScreenSpace) _worldList.Add((r, r.Transform.Position.Z));
+        _nearView.Clear();
+        if (viewRect is { } near)
+        {
+            scene.Grid.Refresh();
+            scene.Grid.Query(near, _nearView);
+        }
+        else _nearView.AddRange(scene.Renderers);
+        foreach (var r in _nearView)
+        {
+            if (!r.ShouldDraw || r.ScreenSpace || r.GridState == Renderer.Grid.Out) continue;
+            if (viewRect is { } vr && !r.WorldBounds.Overlaps(vr)) continue;
+            _worldList.Add((r, r.Transform.Position.Z));
+        }
         _worldList.Sort(static (a, b) =>
         {
             var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
@@ -276,8 +328,17 @@ public sealed class Game
         _drawList.Clear();
         foreach (var (r, _) in _worldList) _drawList.Add(r);
         // Screen space after the world, by sorting order, then depth-first hierarchy order: children over parents.
+        // The hierarchy is walked again only when it changed.
+        if (_screenScene != scene || _screenVersion != scene.StructureVersion)
+        {
+            _screenScene = scene;
+            _screenVersion = scene.StructureVersion;
+            _screenAll.Clear();
+            var roots = scene.RootList;
+            for (var i = 0; i < roots.Count; i++) CollectScreenSpace(roots[i], _screenAll);
+        }
         _screenList.Clear();
-        foreach (var root in scene.Roots) CollectScreenSpace(root, _screenList);
+        foreach (var e in _screenAll) if (e.Renderer.ShouldDraw && e.Renderer.ScreenSpace) _screenList.Add(e);
         _screenList.Sort(static (a, b) =>
         {
             var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
@@ -287,24 +348,23 @@ public sealed class Game
 
         static void CollectScreenSpace(GameObject o, List<(Renderer Renderer, int Order)> into)
         {
-            if (!o.ActiveSelf || o.IsDestroyed) return;
+            if (o.IsDestroyed) return;
             var comps = o.Components;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is Renderer { ScreenSpace: true, Live: true } r && r.ShouldDraw) into.Add((r, into.Count));
+                if (comps[i] is Renderer { ScreenSpace: true, Live: true } r) into.Add((r, into.Count));
             var children = o.Children;
             for (var i = 0; i < children.Count; i++) CollectScreenSpace(children[i], into);
         }
-        var cam = scene.MainCamera;
         var view = cam != null ? cam.ViewMatrix * screen : screen;
-        var viewRect = cam?.ViewRect.Inflate(1f);
         foreach (var r in _drawList)
         {
             var m = r.DrawMatrix;
-            if (!r.ScreenSpace && viewRect is { } vr && !r.LocalBounds.Transformed(m).Overlaps(vr)) continue;
             _canvas.Matrix = m * (r.ScreenSpace ? screen : view);
             _canvas.Tint = r.Color;
+            var ab = Profile.OwnerBytesStart();
             try { r.Draw(_canvas); }
             catch (Exception e) { Log.Once("draw:" + r.GetType().Name, $"Drawing {r.GameObject.Name} failed: {e.Message}"); }
+            Profile.OwnerBytesEnd(ab, r, "Draw");
         }
         _canvas.Tint = Color.White;
         _canvas.Matrix = screen;

@@ -29,6 +29,12 @@ public sealed class GameObject
     public bool IsLive { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     internal bool PendingDestroy;
+    /// <summary>Bodies and colliders of this object registered in the physics world; queued there when it moves.</summary>
+    internal int PhysicsRefs;
+    internal bool MoveQueued;
+    /// <summary>Live renderers of this object; the scene's grid places them again when it moves.</summary>
+    internal int RendererRefs;
+    internal bool RenderQueued;
 
     public string Tag
     {
@@ -93,6 +99,7 @@ public sealed class GameObject
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else Scene.AddRoot(this);
+        Scene.StructureVersion++;
         if (keepWorldPosition)
         {
             Transform.Position = world;
@@ -113,6 +120,7 @@ public sealed class GameObject
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Scene.StructureVersion++;
     }
 
     public GameObject? GetChild(int index) => index >= 0 && index < _children.Count ? _children[index] : null;

@@ -8,6 +8,8 @@ public sealed class Scene
     private readonly List<GameObject> _roots = new();
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
     private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _fixedUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -24,7 +26,12 @@ public sealed class Scene
     public string Name { get; }
     public Game Game { get; }
     public PhysicsWorld Physics { get; }
+    internal RenderGrid Grid { get; } = new();
+    /// <summary>Raised when objects are made, destroyed or moved in the hierarchy, or renderers come and go.</summary>
+    internal int StructureVersion;
     public IEnumerable<GameObject> Roots => _roots;
+    /// <summary>The root objects, in order, without an enumerator allocated per walk.</summary>
+    public IReadOnlyList<GameObject> RootList => _roots;
     public bool IsUnloaded { get; private set; }
 
     /// <summary>The camera that draws the world; the first camera created becomes it unless set.</summary>
@@ -34,12 +41,16 @@ public sealed class Scene
     public Color ClearColor { get; set; } = new(126, 200, 242);
 
     internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
+    /// <summary>The behaviours with a frame handler, and those with a step handler, in creation order.</summary>
+    internal List<Behaviour> Updaters => _updaters;
+    internal List<Behaviour> FixedUpdaters => _fixedUpdaters;
     internal IReadOnlyList<Renderer> Renderers => _renderers;
     internal List<Behaviour> PendingStart => _pendingStart;
 
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var o = new GameObject(this, name);
+        StructureVersion++;
         if (parent != null)
         {
             o.SetParentInitial(parent);
@@ -87,11 +98,19 @@ public sealed class Scene
     {
         if (c.Live || c.GameObject.IsDestroyed) return false;
         c.Live = true;
-        if (c is Renderer r) _renderers.Add(r);
+        if (c is Renderer r)
+        {
+            _renderers.Add(r);
+            r.GameObject.RendererRefs++;
+            Grid.Add(r);
+            StructureVersion++;
+        }
         c.OnAttachedLive();
         if (c is Behaviour b)
         {
             _behaviours.Add(b);
+            if ((b.Moments & Moments.Update) != 0) _updaters.Add(b);
+            if ((b.Moments & Moments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
             b.Awoken = true;
             Game.SafeCall(b, b.Awake);
             if (b.Enabled && b.GameObject.ActiveInHierarchy)
@@ -114,9 +133,20 @@ public sealed class Scene
         {
             b.StopAllCoroutines();
             _behaviours.Remove(b);
+            if ((b.Moments & Moments.Update) != 0) _updaters.Remove(b);
+            if ((b.Moments & Moments.FixedUpdate) != 0) _fixedUpdaters.Remove(b);
             _pendingStart.Remove(b);
         }
-        if (c is Renderer r) _renderers.Remove(r);
+        if (c is Renderer r)
+        {
+            _renderers.Remove(r);
+            if (r.GridState != Renderer.Grid.Out)
+            {
+                r.GameObject.RendererRefs--;
+                Grid.Remove(r);
+            }
+            StructureVersion++;
+        }
     }
 
     internal void AddRoot(GameObject o) { if (!_roots.Contains(o)) _roots.Add(o); }
@@ -238,6 +268,7 @@ public sealed class Scene
     private void DestroyTree(GameObject o)
     {
         if (o.IsDestroyed) return;
+        StructureVersion++;
         foreach (var c in o.Components.ToArray())
         {
             if (c is Behaviour b && b.Awoken)
@@ -266,6 +297,7 @@ public sealed class Scene
         _destroyQueue.Clear();
         _delayedDestroy.Clear();
         IsUnloaded = true;
+        Grid.Clear();
         Physics.Dispose();
     }
 }

@@ -77,6 +77,11 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
-        foreach (var c in GameObject.Children) c.Transform.Touch();
+        var go = GameObject;
+        // Only what moved is synced and re-bucketed, not every body and renderer of the level.
+        if (go.PhysicsRefs > 0 && !go.MoveQueued) go.Scene.Physics.MarkMoved(go);
+        if (go.RendererRefs > 0 && !go.RenderQueued) go.Scene.Grid.MarkMoved(go);
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Touch();
     }
 }

@@ -10,6 +10,7 @@ public sealed class Canvas
 {
     private const int MaxVerts = 4096;
     private readonly Vector2[] _tri = new Vector2[MaxVerts * 3];
+    private readonly List<int> _indices = new(MaxVerts);
     private readonly Vector2[] _pts = new Vector2[MaxVerts];
     private readonly Stack<Matrix3x2> _stack = new();
     private readonly Stack<Color> _tints = new();
@@ -86,7 +87,8 @@ public sealed class Canvas
     {
         var n = Math.Min(points.Length, MaxVerts);
         if (n < 3) return;
-        var idx = new List<int>(n);
+        var idx = _indices;
+        idx.Clear();
         float area = 0;
         for (var i = 0; i < n; i++)
         {
@@ -306,9 +308,14 @@ public sealed class Canvas
     /// Text at a local position; size is in local units. With outline &gt; 0 an outline of that many pixels is drawn first.
     /// </summary>
     public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left,
+        float outline = 0, Color? outlineColor = null, bool centerVertically = false) =>
+        Text(text.AsSpan(), position, size, color, align, outline, outlineColor, centerVertically);
+
+    /// <summary>As above, from characters in place.</summary>
+    public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left,
         float outline = 0, Color? outlineColor = null, bool centerVertically = false)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         var scale = PixelScale;
         var px = size * scale;
         if (px < 1) return;
@@ -336,7 +343,9 @@ public sealed class Canvas
     }
 
     /// <summary>Text size in local units.</summary>
-    public Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(string text, float size) => MeasureText(text.AsSpan(), size);
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
         var scale = PixelScale;
         if (scale <= 0) return Vector2.Zero;

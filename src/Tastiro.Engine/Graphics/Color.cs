@@ -16,11 +16,13 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     /// <summary>From "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color Hex(string hex)
     {
-        var h = hex.TrimStart('#');
+        // Read in place: drawings name their colours this way on every frame.
+        var h = hex.AsSpan().TrimStart('#');
         if (h.Length is not (6 or 8)) throw new FormatException($"Not a colour: {hex}");
-        byte P(int i) => byte.Parse(h.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        return new Color(P(0), P(2), P(4), h.Length == 8 ? P(6) : (byte)255);
+        return new Color(Pair(h, 0), Pair(h, 2), Pair(h, 4), h.Length == 8 ? Pair(h, 6) : (byte)255);
     }
+
+    private static byte Pair(ReadOnlySpan<char> h, int i) => byte.Parse(h.Slice(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     /// <summary>From 0..1 components.</summary>
     public static Color FromFloats(float r, float g, float b, float a = 1f) =>

@@ -18,6 +18,12 @@ public interface IRenderSurface
 
     /// <summary>Width and height of the text at a size in pixels.</summary>
     Vector2 MeasureText(string text, float size);
+
+    /// <summary>As above from characters in place (a clock redrawn every frame makes no string); override to avoid the copy.</summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, float rotationDegrees, Color color) =>
+        DrawText(text.ToString(), position, size, rotationDegrees, color);
+
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size) => MeasureText(text.ToString(), size);
 }
 
 /// <summary>Measures text without drawing: an even estimate, used headless.</summary>
@@ -29,4 +35,6 @@ public sealed class NullRenderSurface : IRenderSurface
     public void DrawGradientRect(Rect pixels, Color top, Color bottom) => Triangles += 2;
     public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color) => Texts++;
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, float rotationDegrees, Color color) => Texts++;
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size);
 }

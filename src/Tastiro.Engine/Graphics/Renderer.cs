@@ -6,16 +6,39 @@ namespace Tastiro.Engine;
 public abstract class Renderer : Component
 {
     private static long _serial;
+    private bool _flipX, _flipY, _screenSpace;
+
+    internal enum Grid { Out, Pending, Placed }
+    internal Grid GridState;
+    internal bool InGrid;
+    internal int CellLo, CellHi, QueryStamp;
 
     public bool Enabled { get; set; } = true;
     public int SortingOrder { get; set; }
     /// <summary>Tint multiplied into the drawing; its alpha fades it.</summary>
     public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    public bool FlipX { get => _flipX; set { if (_flipX == value) return; _flipX = value; BoundsChanged(); } }
+    public bool FlipY { get => _flipY; set { if (_flipY == value) return; _flipY = value; BoundsChanged(); } }
 
     /// <summary>Screen-space renderers draw in design pixels over the world (UI).</summary>
-    public bool ScreenSpace { get; set; }
+    public bool ScreenSpace
+    {
+        get => _screenSpace;
+        set
+        {
+            if (_screenSpace == value) return;
+            _screenSpace = value;
+            if (!Live) return;
+            Scene.StructureVersion++;
+            BoundsChanged();
+        }
+    }
+
+    /// <summary>Call when <see cref="LocalBounds"/> changes without the object moving, so the view finds it where it now is.</summary>
+    protected void BoundsChanged()
+    {
+        if (Live && GridState != Grid.Out) Scene.Grid.MarkChanged(this);
+    }
 
     /// <summary>Whether the camera saw it in the last visibility pass.</summary>
     public bool IsVisible { get; internal set; }
@@ -59,11 +82,15 @@ public sealed class VectorSprite
 /// <summary>Draws a vector sprite, or a custom drawing that reads the object's state each frame.</summary>
 public class SpriteRenderer : Renderer
 {
-    public VectorSprite? Sprite { get; set; }
+    private VectorSprite? _sprite;
+    private Action<Canvas>? _drawing;
+    private Rect _drawingBounds = new(-0.5f, -0.5f, 1, 1);
+
+    public VectorSprite? Sprite { get => _sprite; set { _sprite = value; BoundsChanged(); } }
 
     /// <summary>Used instead of the sprite when set; lets a figure pose from its animator.</summary>
-    public Action<Canvas>? Drawing { get; set; }
-    public Rect DrawingBounds { get; set; } = new(-0.5f, -0.5f, 1, 1);
+    public Action<Canvas>? Drawing { get => _drawing; set { _drawing = value; BoundsChanged(); } }
+    public Rect DrawingBounds { get => _drawingBounds; set { if (_drawingBounds == value) return; _drawingBounds = value; BoundsChanged(); } }
 
     public override Rect LocalBounds => Drawing != null ? DrawingBounds : Sprite?.Bounds ?? new Rect(0, 0, 0, 0);
 
@@ -80,8 +107,10 @@ public class SpriteRenderer : Renderer
 /// </summary>
 public sealed class RepeatingBackground : Renderer
 {
-    public float Width { get; set; } = 40;
-    public float Height { get; set; } = 10;
+    private float _width = 40, _height = 10;
+
+    public float Width { get => _width; set { _width = value; BoundsChanged(); } }
+    public float Height { get => _height; set { _height = value; BoundsChanged(); } }
     public float TileWidth { get; set; } = 10;
     public Vector2 TextureOffset { get; set; }
     /// <summary>Draws one tile of TileWidth by Height with its lower-left corner at the origin.</summary>

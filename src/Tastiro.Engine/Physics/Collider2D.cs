@@ -27,6 +27,7 @@ public abstract class Collider2D : Component
     internal Change Dirty;
     internal bool Queued;
     internal Rigidbody2D? BoundBody;
+    /// <summary>Without a rigidbody: the world's one static body, holding the shape in world coordinates.</summary>
     internal Body? OwnBody;
     internal Body? FixtureBody;
     internal readonly List<Fixture> Fixtures = new();
@@ -35,6 +36,9 @@ public abstract class Collider2D : Component
     internal readonly List<ContactPair> Pairs = new();
     internal int SyncedVersion = -1;
     internal Matrix3x2 BuiltMatrix;
+    /// <summary>The contact pass at which its pose or fixtures last changed, and the last pass that looked for its overlaps.</summary>
+    internal int ChangedStamp;
+    internal int QueriedStamp = int.MinValue;
 
     public bool Enabled
     {
@@ -151,6 +155,7 @@ public abstract class Collider2D : Component
     /// <summary>Brings fixtures in line with the settings (bound body, geometry, filter, material).</summary>
     internal void Refresh(PhysicsWorld pw)
     {
+        pw.MarkChanged(this);
         var change = Dirty;
         Dirty = Change.None;
         if (!WantsFixtures)
@@ -168,9 +173,9 @@ public abstract class Collider2D : Component
         }
         if (rb == null && OwnBody == null)
         {
-            var t = Transform;
-            OwnBody = pw.Aether.CreateBody(t.Position2.ToAether(), t.Rotation * PhysicsWorld.DegToRad, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
-            OwnBody.Tag = this;
+            // One static body for every collider without a rigidbody: the library's step costs the same for a long
+            // level as for a short one, where a body each made it grow with every coin.
+            OwnBody = pw.StaticBody;
             change |= Change.Shape;
         }
         if (FixtureBody == null || (change & Change.Shape) != 0)
@@ -187,8 +192,7 @@ public abstract class Collider2D : Component
         DestroyFixtures();
         var body = BoundBody != null ? BoundBody.Body : OwnBody;
         if (body == null) return; // cannot happen after the body pass; stay out of the world rather than fail
-        var owner = BoundBody?.Transform ?? Transform;
-        var m = ShapeMatrix(owner);
+        var m = BodyMatrix();
         var shapes = pw.ShapeBuffer;
         shapes.Clear();
         try { BuildShapes(m, shapes); }
@@ -245,6 +249,9 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>Maps this collider's local units to its body's frame: the rigidbody's, or the world's for the static body.</summary>
+    internal Matrix3x2 BodyMatrix() => BoundBody != null ? ShapeMatrix(BoundBody.Transform) : Transform.WorldMatrix;
+
     /// <summary>Maps this collider's local units to the owner body's frame (position and rotation, no scale).</summary>
     internal Matrix3x2 ShapeMatrix(Transform owner)
     {
@@ -274,11 +281,7 @@ public abstract class Collider2D : Component
     internal void Teardown(PhysicsWorld pw)
     {
         DestroyFixtures();
-        if (OwnBody != null)
-        {
-            pw.Aether.Remove(OwnBody);
-            OwnBody = null;
-        }
+        OwnBody = null;
         if (BoundBody != null)
         {
             BoundBody.Colliders.Remove(this);

@@ -37,13 +37,19 @@ public static class LayerMask
 /// <summary>One point of a contact; the normal points from the other collider towards the receiving one.</summary>
 public readonly record struct ContactPoint2D(Vector2 Point, Vector2 Normal);
 
-/// <summary>A solid contact as seen by one of its two colliders.</summary>
-public sealed class Collision2D
+/// <summary>
+/// A solid contact as seen by one of its two colliders. A value, so contacts beginning and ending make no garbage;
+/// a copy kept by a handler stays as it was.
+/// </summary>
+public readonly struct Collision2D
 {
     /// <summary>A hand-made collision (both sides the same collider); the engine fills every field.</summary>
-    public Collision2D(Collider2D collider) : this(collider, collider, Vector2.Zero, Array.Empty<ContactPoint2D>()) { }
+    public Collision2D(Collider2D collider) : this(collider, collider, Vector2.Zero, ContactPoints.None) { }
 
     public Collision2D(Collider2D collider, Collider2D otherCollider, Vector2 relativeVelocity, ContactPoint2D[] contacts)
+        : this(collider, otherCollider, relativeVelocity, new ContactPoints(contacts)) { }
+
+    internal Collision2D(Collider2D collider, Collider2D otherCollider, Vector2 relativeVelocity, ContactPoints contacts)
     {
         Collider = collider;
         OtherCollider = otherCollider;
@@ -61,7 +67,58 @@ public sealed class Collision2D
     /// <summary>The other side's velocity minus the receiver's, just before the contact began.</summary>
     public Vector2 RelativeVelocity { get; }
     /// <summary>Empty when the contact ends.</summary>
-    public ContactPoint2D[] Contacts { get; }
+    public ContactPoints Contacts { get; }
+}
+
+/// <summary>The points of a contact: none, one or two held in place, or a hand-made array.</summary>
+public readonly struct ContactPoints : IReadOnlyList<ContactPoint2D>
+{
+    public static readonly ContactPoints None = default;
+
+    private readonly ContactPoint2D[]? _array;
+    private readonly ContactPoint2D _p0, _p1;
+    private readonly int _count;
+
+    public ContactPoints(ContactPoint2D[] points)
+    {
+        _array = points;
+        _count = points.Length;
+        _p0 = _p1 = default;
+    }
+
+    internal ContactPoints(int count, ContactPoint2D p0, ContactPoint2D p1)
+    {
+        _array = null;
+        _count = Math.Clamp(count, 0, 2);
+        _p0 = p0;
+        _p1 = p1;
+    }
+
+    public int Count => _count;
+    public int Length => _count;
+
+    public ContactPoint2D this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)_count) throw new IndexOutOfRangeException();
+            return _array != null ? _array[index] : index == 0 ? _p0 : _p1;
+        }
+    }
+
+    public Enumerator GetEnumerator() => new(this);
+    IEnumerator<ContactPoint2D> IEnumerable<ContactPoint2D>.GetEnumerator() => GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public struct Enumerator(ContactPoints points) : IEnumerator<ContactPoint2D>
+    {
+        private int _i = -1;
+        public readonly ContactPoint2D Current => points[_i];
+        readonly object System.Collections.IEnumerator.Current => Current;
+        public bool MoveNext() => ++_i < points.Count;
+        public void Reset() => _i = -1;
+        public readonly void Dispose() { }
+    }
 }
 
 /// <summary>The nearest hit of a ray.</summary>

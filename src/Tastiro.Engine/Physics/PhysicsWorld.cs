@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly List<Collider2D> _dirtyColliders = new();
+    private readonly List<GameObject> _moved = new();
+    private readonly List<Collider2D> _changed = new();
     internal readonly List<Shape> ShapeBuffer = new();
     private int _nextId;
     private int _layersVersion;
@@ -45,6 +47,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly QueryReportFixtureDelegate _overlapCallback;
     private readonly QueryReportFixtureDelegate _shapeCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
+    private readonly QueryReportFixtureDelegate _boundsCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private Collider2D? _qCollider;
     private Fixture? _qFixture;
@@ -72,7 +75,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Action[] _calls;
     private Behaviour? _argBehaviour;
     private Collider2D? _argCollider;
-    private Collision2D? _argCollision;
+    private Collision2D _argCollision;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -81,20 +84,26 @@ public sealed class PhysicsWorld : IDisposable
         _overlapCallback = OnOverlapQuery;
         _shapeCallback = OnShapeQuery;
         _pointCallback = OnPointQuery;
+        _boundsCallback = OnBoundsQuery;
         _rayCallback = OnRayHit;
         _calls = new Action[]
         {
             () => _argBehaviour!.OnTriggerEnter(_argCollider!),
             () => _argBehaviour!.OnTriggerStay(_argCollider!),
             () => _argBehaviour!.OnTriggerExit(_argCollider!),
-            () => _argBehaviour!.OnCollisionEnter(_argCollision!),
-            () => _argBehaviour!.OnCollisionExit(_argCollision!),
+            () => _argBehaviour!.OnCollisionEnter(_argCollision),
+            () => _argBehaviour!.OnCollisionExit(_argCollision),
         };
     }
 
     public Scene Scene { get; }
     internal Game Game => Scene.Game;
     internal World Aether => _world;
+
+    private Body? _staticBody;
+
+    /// <summary>The body at the origin that holds every collider without a rigidbody.</summary>
+    internal Body StaticBody => _staticBody ??= _world.CreateBody(AVec.Zero, 0f, BodyType.Static);
     internal bool IsLocked => _world.IsLocked;
 
     public Vector2 Gravity
@@ -117,6 +126,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.World = this;
         rb.Registered = true;
         _bodies.Add(rb);
+        rb.GameObject.PhysicsRefs++;
         MarkDirty(rb);
         // Colliders below may now belong to this body instead of a static one or a body further up.
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider2D>())
@@ -127,6 +137,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         rb.Registered = false;
         _bodies.Remove(rb);
+        rb.GameObject.PhysicsRefs--;
         if (_disposed) return;
         MarkDirty(rb);
         foreach (var c in rb.Colliders) MarkDirty(c, Collider2D.Change.None);
@@ -139,6 +150,7 @@ public sealed class PhysicsWorld : IDisposable
         c.Id = ++_nextId;
         c.Registered = true;
         _colliders.Add(c);
+        c.GameObject.PhysicsRefs++;
         MarkDirty(c, Collider2D.Change.Shape);
     }
 
@@ -146,6 +158,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         c.Registered = false;
         _colliders.Remove(c);
+        c.GameObject.PhysicsRefs--;
         if (_disposed) return;
         EndPairs(c);
         MarkDirty(c, Collider2D.Change.Shape);
@@ -167,6 +180,28 @@ public sealed class PhysicsWorld : IDisposable
         _dirtyColliders.Add(c);
     }
 
+    /// <summary>The object's transform changed: its bodies and colliders are looked at in the next sync.</summary>
+    internal void MarkMoved(GameObject go)
+    {
+        if (_disposed || go.MoveQueued) return;
+        go.MoveQueued = true;
+        _moved.Add(go);
+    }
+
+    /// <summary>The collider's pose or fixtures changed: overlaps found for it or near it must be looked for again.</summary>
+    internal void MarkChanged(Collider2D c)
+    {
+        var next = _stamp + 1;
+        if (c.ChangedStamp == next) return;
+        c.ChangedStamp = next;
+        _changed.Add(c);
+    }
+
+    internal void MarkChanged(Rigidbody2D rb)
+    {
+        foreach (var c in rb.Colliders) MarkChanged(c);
+    }
+
     internal void MarkMass(Rigidbody2D rb)
     {
         rb.MassDirty = true;
@@ -178,7 +213,11 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Applies pending changes and transform moves (no-op while the world steps).</summary>
     internal void EnsureSynced()
     {
-        if (!_disposed && !_world.IsLocked && !_syncing) Sync();
+        if (_disposed || _world.IsLocked || _syncing) return;
+        var prof = Game.Profile;
+        var t0 = prof.Now();
+        Sync();
+        if (prof.Enabled) prof.QuerySync += prof.Now() - t0;
     }
 
     private void Sync()
@@ -226,41 +265,55 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Objects moved, turned or scaled through their transforms move, turn or reshape their bodies.</summary>
     private void ScanTransforms()
     {
-        foreach (var rb in _bodies)
+        var moved = _moved;
+        for (var i = 0; i < moved.Count; i++)
         {
-            var b = rb.Body;
-            if (b == null) continue;
-            var t = rb.Transform;
-            if (t.Version == rb.SyncedVersion) continue;
-            rb.SyncedVersion = t.Version;
-            var p = t.Position2.ToAether();
-            var r = t.Rotation * DegToRad;
-            if (p == rb.LastPosition && r == rb.LastRotation) continue;
-            b.SetTransform(ref p, r);
-            rb.LastPosition = p;
-            rb.LastRotation = r;
+            var go = moved[i];
+            go.MoveQueued = false;
+            var comps = go.Components;
+            for (var k = 0; k < comps.Count; k++)
+                if (comps[k] is Rigidbody2D { Registered: true } rb && rb.World == this) SyncBody(rb);
         }
-        foreach (var c in _colliders)
+        for (var i = 0; i < moved.Count; i++)
         {
-            if (c.FixtureBody == null) continue;
-            var t = c.Transform;
-            if (t.Version == c.SyncedVersion) continue;
-            c.SyncedVersion = t.Version;
-            if (c.OwnBody is { } own)
-            {
-                var p = t.Position2.ToAether();
-                var r = t.Rotation * DegToRad;
-                if (p != own.Position || r != own.Rotation) own.SetTransform(ref p, r);
-            }
-            // Re-parenting also bumps the version: it may have moved the collider under another body.
-            if (c.FindBody() != c.BoundBody)
-            {
-                MarkDirty(c, Collider2D.Change.None);
-                continue;
-            }
-            var m = c.ShapeMatrix(c.BoundBody?.Transform ?? t);
-            if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
+            var comps = moved[i].Components;
+            for (var k = 0; k < comps.Count; k++)
+                if (comps[k] is Collider2D { Registered: true } c && c.World == this) SyncCollider(c);
         }
+        moved.Clear();
+    }
+
+    private static void SyncBody(Rigidbody2D rb)
+    {
+        var b = rb.Body;
+        if (b == null) return;
+        var t = rb.Transform;
+        if (t.Version == rb.SyncedVersion) return;
+        rb.SyncedVersion = t.Version;
+        var p = t.Position2.ToAether();
+        var r = t.Rotation * DegToRad;
+        if (p == rb.LastPosition && r == rb.LastRotation) return;
+        b.SetTransform(ref p, r);
+        rb.LastPosition = p;
+        rb.LastRotation = r;
+        rb.World?.MarkChanged(rb);
+    }
+
+    private void SyncCollider(Collider2D c)
+    {
+        if (c.FixtureBody == null) return;
+        var t = c.Transform;
+        if (t.Version == c.SyncedVersion) return;
+        c.SyncedVersion = t.Version;
+        // Re-parenting also bumps the version: it may have moved the collider under another body.
+        if (c.FindBody() != c.BoundBody)
+        {
+            MarkDirty(c, Collider2D.Change.None);
+            return;
+        }
+        // A moved static collider is built again where it now is.
+        var m = c.BodyMatrix();
+        if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
     }
 
     private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
@@ -272,9 +325,10 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- stepping ----
 
-    internal void Step(float dt)
+    internal void Step(float dt, FrameProfile prof)
     {
         if (_disposed || dt <= 0) return;
+        var t0 = prof.Now();
         Sync();
         var gravity = _world.Gravity;
         foreach (var rb in _bodies)
@@ -295,11 +349,17 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
 
+        var a0 = prof.Bytes();
         _world.Step(dt);
+        // The library's contact solver makes a little garbage of its own every step (a bare world does the same).
+        if (prof.Enabled) prof.AllocatedInLibrary += prof.Bytes() - a0;
 
         WriteBack();
         Collect();
+        var t1 = prof.Now();
         Deliver();
+        // Contact handlers are the behaviours' time.
+        if (prof.Enabled) prof.Physics += t1 - t0;
     }
 
     /// <summary>Moved bodies move their objects; remembering the new versions keeps that from reading as a teleport.</summary>
@@ -322,6 +382,7 @@ public sealed class PhysicsWorld : IDisposable
             var r = b.Rotation;
             if (p != rb.LastPosition || r != rb.LastRotation)
             {
+                if (b.BodyType == BodyType.Kinematic) MarkChanged(rb);
                 t.Position2 = p.ToNumerics();
                 if (r != rb.LastRotation) t.Rotation = r * RadToDeg;
                 rb.LastPosition = p;
@@ -382,6 +443,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var c in rb.Colliders)
             {
                 if (c.FixtureBody != b) continue;
+                if (KeepOverlaps(c)) continue;
                 _qCollider = c;
                 for (var i = 0; i < c.Fixtures.Count; i++)
                 {
@@ -396,6 +458,53 @@ public sealed class PhysicsWorld : IDisposable
         }
         _qCollider = null;
         _qFixture = null;
+        _changed.Clear();
+    }
+
+    /// <summary>
+    /// A kinematic collider that did not move, next to nothing that moved or changed, still overlaps exactly what it
+    /// overlapped in the last pass: those pairs are kept without asking the broad phase again. Idle enemies far down
+    /// the track cost next to nothing this way.
+    /// </summary>
+    private bool KeepOverlaps(Collider2D c)
+    {
+        var known = c.QueriedStamp == _stamp - 1;
+        c.QueriedStamp = _stamp;
+        if (!known || c.ChangedStamp == _stamp) return false;
+        if (_changed.Count > 0)
+        {
+            var box = FixtureBox(c, 0.02f);
+            foreach (var x in _changed)
+            {
+                if (x == c) continue;
+                if (_pairMap.ContainsKey(ContactPair.KeyOf(c, x))) return false;
+                if (x.FixtureBody is not { } xb || xb.BodyType == BodyType.Dynamic) continue;
+                var xbox = FixtureBox(x, 0.02f);
+                if (AABB.TestOverlap(ref box, ref xbox)) return false;
+            }
+        }
+        foreach (var p in c.Pairs)
+        {
+            var other = p.Other(c);
+            if (other.FixtureBody is { } ob && ob.BodyType != BodyType.Dynamic) p.Stamp = _stamp;
+        }
+        return true;
+    }
+
+    private static AABB FixtureBox(Collider2D c, float margin)
+    {
+        var lo = new AVec(float.MaxValue, float.MaxValue);
+        var hi = new AVec(float.MinValue, float.MinValue);
+        if (c.FixtureBody is not { } body) return new AABB(lo, lo);
+        body.GetTransform(out var xf);
+        foreach (var f in c.Fixtures)
+            for (var i = 0; i < f.Shape.ChildCount; i++)
+            {
+                f.Shape.ComputeAABB(out var b, ref xf, i);
+                lo = new AVec(MathF.Min(lo.X, b.LowerBound.X), MathF.Min(lo.Y, b.LowerBound.Y));
+                hi = new AVec(MathF.Max(hi.X, b.UpperBound.X), MathF.Max(hi.Y, b.UpperBound.Y));
+            }
+        return new AABB(lo - new AVec(margin, margin), hi + new AVec(margin, margin));
     }
 
     private bool OnOverlapQuery(Fixture g)
@@ -507,7 +616,7 @@ public sealed class PhysicsWorld : IDisposable
         _stays.Clear();
         _argBehaviour = null;
         _argCollider = null;
-        _argCollision = null;
+        _argCollision = default;
     }
 
     private void Recycle(ContactPair p)
@@ -529,11 +638,22 @@ public sealed class PhysicsWorld : IDisposable
         // A destroyed side ends silently.
         var go = mine.GameObject;
         if (go.IsDestroyed) return;
-        Collision2D? collision = null;
-        if (e is Event.CollisionEnter or Event.CollisionExit) collision = MakeCollision(p, e, mine, other);
+        var moment = EventMoments[(int)e];
+        var solid = e is Event.CollisionEnter or Event.CollisionExit;
+        var collision = solid && Wants(go, moment) ? MakeCollision(p, e, mine, other) : default;
         Send(go, e, other, collision);
         var rbObject = mine.AttachedRigidbody?.GameObject;
-        if (rbObject != null && rbObject != go && !rbObject.IsDestroyed) Send(rbObject, e, other, collision);
+        if (rbObject == null || rbObject == go || rbObject.IsDestroyed) return;
+        if (solid && collision.Collider == null) collision = MakeCollision(p, e, mine, other);
+        Send(rbObject, e, other, collision);
+    }
+
+    private static bool Wants(GameObject go, Moments moment)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && (b.Moments & moment) != 0) return true;
+        return false;
     }
 
     private static Collision2D MakeCollision(ContactPair p, Event e, Collider2D mine, Collider2D other)
@@ -542,25 +662,28 @@ public sealed class PhysicsWorld : IDisposable
         if (e == Event.CollisionExit)
         {
             var rel = CurrentVelocity(other) - CurrentVelocity(mine);
-            return new Collision2D(other, mine, rel, Array.Empty<ContactPoint2D>());
+            return new Collision2D(other, mine, rel, ContactPoints.None);
         }
         // Normals point from the other side towards the receiver.
         var normal = mineIsA ? -p.Normal : p.Normal;
-        var points = new ContactPoint2D[p.PointCount];
-        if (p.PointCount > 0) points[0] = new ContactPoint2D(p.Point0, normal);
-        if (p.PointCount > 1) points[1] = new ContactPoint2D(p.Point1, normal);
+        var points = new ContactPoints(p.PointCount, new ContactPoint2D(p.Point0, normal), new ContactPoint2D(p.Point1, normal));
         return new Collision2D(other, mine, mineIsA ? p.RelativeVelocity : -p.RelativeVelocity, points);
     }
 
     private static Vector2 CurrentVelocity(Collider2D c) => c.BoundBody?.Body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
 
-    private void Send(GameObject go, Event e, Collider2D other, Collision2D? collision)
+    private static readonly Moments[] EventMoments =
+        { Moments.TriggerEnter, Moments.TriggerStay, Moments.TriggerExit, Moments.CollisionEnter, Moments.CollisionExit };
+
+    private void Send(GameObject go, Event e, Collider2D other, in Collision2D collision)
     {
         var receivers = _receivers;
         receivers.Clear();
         var comps = go.Components;
+        var moment = EventMoments[(int)e];
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && b.IsActiveAndEnabled) receivers.Add(b);
+            if (comps[i] is Behaviour b && (b.Moments & moment) != 0 && b.IsActiveAndEnabled) receivers.Add(b);
+        if (receivers.Count == 0) return;
         var call = _calls[(int)e];
         for (var i = 0; i < receivers.Count; i++)
         {
@@ -654,6 +777,41 @@ public sealed class PhysicsWorld : IDisposable
         var box = new AABB(new AVec(center.X - ex, center.Y - ey), new AVec(center.X + ex, center.Y + ey));
         QueryShape(_boxProxy, 0f, xf, box, mask, includeTriggers, results, firstOnly);
         return results.Count;
+    }
+
+    /// <summary>
+    /// Fills the list (cleared first) with every collider whose bounding box meets the rectangle, from the broad phase
+    /// and without the exact shape tests of the other overlap queries; returns the count.
+    /// </summary>
+    public int OverlapBoundsNonAlloc(Rect area, List<Collider2D> results, uint mask = LayerMask.All, bool includeTriggers = true)
+    {
+        results.Clear();
+        EnsureSynced();
+        if (_disposed || !float.IsFinite(area.X + area.Y + area.Width + area.Height)) return 0;
+        _qMask = mask;
+        _qTriggers = includeTriggers;
+        _qResults = results;
+        _qBox = new AABB(new AVec(area.X, area.Y), new AVec(area.XMax, area.YMax));
+        _world.QueryAABB(_boundsCallback, ref _qBox);
+        _qResults = null;
+        return results.Count;
+    }
+
+    private bool OnBoundsQuery(Fixture f)
+    {
+        if (f.Tag is not Collider2D c || !Accepts(f, c)) return true;
+        var results = _qResults!;
+        if (results.Count > 0 && results[^1] == c) return true;
+        // The broad phase keeps loose boxes: test the fixture's own.
+        f.Body.GetTransform(out var xf);
+        for (var i = 0; i < f.Shape.ChildCount; i++)
+        {
+            f.Shape.ComputeAABB(out var b, ref xf, i);
+            if (!AABB.TestOverlap(ref b, ref _qBox)) continue;
+            if (!results.Contains(c)) results.Add(c);
+            break;
+        }
+        return true;
     }
 
     /// <summary>A collider containing the point (triggers included), or null. Lines have no inside.</summary>
@@ -754,6 +912,9 @@ public sealed class PhysicsWorld : IDisposable
         _colliders.Clear();
         _dirtyBodies.Clear();
         _dirtyColliders.Clear();
+        _changed.Clear();
+        foreach (var go in _moved) go.MoveQueued = false;
+        _moved.Clear();
         _pairs.Clear();
         _pairMap.Clear();
         _queuedExits.Clear();

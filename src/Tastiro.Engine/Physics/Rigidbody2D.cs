@@ -98,7 +98,11 @@ public sealed class Rigidbody2D : Component
             if (_simulated == value) return;
             _simulated = value;
             if (!value) foreach (var c in Colliders) World?.EndPairs(c);
-            else SyncedVersion = -1;
+            else
+            {
+                SyncedVersion = -1;
+                World?.MarkMoved(GameObject);
+            }
             Changed();
         }
     }
@@ -207,6 +211,7 @@ public sealed class Rigidbody2D : Component
         {
             b.BodyType = type;
             MassDirty = true;
+            World?.MarkChanged(this);
         }
         if (b.FixedRotation != _freezeRotation) b.FixedRotation = _freezeRotation;
         b.LinearDamping = _linearDamping;
@@ -216,7 +221,12 @@ public sealed class Rigidbody2D : Component
         if (b.Enabled != enabled)
         {
             b.Enabled = enabled;
-            if (enabled) SyncedVersion = -1;
+            World?.MarkChanged(this);
+            if (enabled)
+            {
+                SyncedVersion = -1;
+                World?.MarkMoved(GameObject);
+            }
         }
         if (MassDirty) ApplyMass();
         if (_velocityPending)

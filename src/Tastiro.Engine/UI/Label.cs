@@ -13,7 +13,45 @@ public sealed class Label : UIElement
     // Labels sit on buttons and panels: they should not take the pointer from them.
     public Label() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private char[]? _chars;
+    private int _length;
+    private bool _inChars;
+    private List<string>? _lines;
+    private (string Text, float Width, float Size, float Scale) _linesKey;
+
+    public string Text
+    {
+        get
+        {
+            if (_inChars)
+            {
+                _text = new string(_chars!, 0, _length);
+                _inChars = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value ?? "";
+            _inChars = false;
+        }
+    }
+
+    /// <summary>
+    /// Sets the text from characters in place: a text that changes every frame (a clock) makes no string unless
+    /// <see cref="Text"/> is read.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Current)) return;
+        if (_chars == null || _chars.Length < text.Length) _chars = new char[Math.Max(16, text.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _inChars = true;
+    }
+
+    private ReadOnlySpan<char> Current => _inChars ? _chars.AsSpan(0, _length) : _text.AsSpan();
     public float FontSize { get; set; } = 28;
     public Color TextColor { get; set; } = DarkBrown;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -63,15 +101,45 @@ public sealed class Label : UIElement
 
     protected override void DrawElement(Canvas canvas)
     {
-        if (string.IsNullOrEmpty(Text)) return;
-        DrawText(canvas, LocalRect, Text, FontSize, TextColor, Align, Outline, OutlineColor, Wrap, LineSpacing);
+        var text = Current;
+        if (text.IsEmpty) return;
+        var rect = LocalRect;
+        if (DrawOneLine(canvas, rect, text, FontSize, TextColor, Align, Outline, OutlineColor, Wrap)) return;
+        // Laid out again only when the text, the width or the size changed.
+        var key = (Text, Wrap ? rect.Width : float.PositiveInfinity, FontSize, canvas.PixelScale);
+        if (_lines == null || !ReferenceEquals(_linesKey.Text, key.Item1) || _linesKey != key)
+        {
+            var size = FontSize;
+            _lines = SplitLines(key.Item1, key.Item2, t => canvas.MeasureText(t, size).X);
+            _linesKey = key;
+        }
+        DrawLines(canvas, rect, _lines, FontSize, TextColor, Align, Outline, OutlineColor, LineSpacing);
     }
 
     /// <summary>Draws text into a local rect as a label does (buttons use it for their captions).</summary>
     public static void DrawText(Canvas canvas, Rect rect, string text, float fontSize, Color color, TextAlign align,
         float outline, Color outlineColor, bool wrap, float lineSpacing = 1.15f)
     {
+        if (DrawOneLine(canvas, rect, text, fontSize, color, align, outline, outlineColor, wrap)) return;
         var lines = SplitLines(text, wrap ? rect.Width : float.PositiveInfinity, t => canvas.MeasureText(t, fontSize).X);
+        DrawLines(canvas, rect, lines, fontSize, color, align, outline, outlineColor, lineSpacing);
+    }
+
+    /// <summary>The common case, a single line that fits, drawn without laying anything out; false for the others.</summary>
+    private static bool DrawOneLine(Canvas canvas, Rect rect, ReadOnlySpan<char> text, float fontSize, Color color, TextAlign align,
+        float outline, Color outlineColor, bool wrap)
+    {
+        if (text.IndexOfAny('\n', '\r') >= 0) return false;
+        if (wrap && canvas.MeasureText(text, fontSize).X > rect.Width) return false;
+        var top = rect.Center.Y - fontSize / 2;
+        var x = align switch { TextAlign.Left => rect.X, TextAlign.Right => rect.XMax, _ => rect.Center.X };
+        canvas.Text(text, new Vector2(x, top), fontSize, color, align, outline, outline > 0 ? outlineColor : null);
+        return true;
+    }
+
+    private static void DrawLines(Canvas canvas, Rect rect, List<string> lines, float fontSize, Color color, TextAlign align,
+        float outline, Color outlineColor, float lineSpacing)
+    {
         var step = fontSize * lineSpacing;
         var top = rect.Center.Y - ((lines.Count - 1) * step + fontSize) / 2;
         var x = align switch { TextAlign.Left => rect.X, TextAlign.Right => rect.XMax, _ => rect.Center.X };

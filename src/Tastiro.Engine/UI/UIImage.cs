@@ -88,9 +88,12 @@ public sealed class UIImage : UIElement
     /// the centre, the edge points at both angles and the corners between, in angle order. Star-shaped about
     /// the centre, so it fans from point 0.
     /// </summary>
-    public static List<Vector2> RectSector(Rect r, float startDeg, float endDeg)
+    public static List<Vector2> RectSector(Rect r, float startDeg, float endDeg) => RectSector(r, startDeg, endDeg, new List<Vector2>());
+
+    /// <summary>As above, into a list (cleared first) the caller keeps.</summary>
+    public static List<Vector2> RectSector(Rect r, float startDeg, float endDeg, List<Vector2> pts)
     {
-        var pts = new List<Vector2>();
+        pts.Clear();
         if (endDeg - startDeg <= 1e-4f || r.Width <= 0 || r.Height <= 0) return pts;
         endDeg = MathF.Min(endDeg, startDeg + 360f);
         var c = r.Center;
@@ -122,6 +125,8 @@ public sealed class UIImage : UIElement
         return r.Center + d * MathF.Min(tx, ty);
     }
 
+    private readonly List<Vector2> _sector = new(8);
+
     protected override void DrawElement(Canvas canvas)
     {
         if (Sprite != null) DrawSprite(canvas, Sprite);
@@ -138,7 +143,7 @@ public sealed class UIImage : UIElement
         if (FillMethod == FillMethod.Radial360)
         {
             var (s, e) = UnfilledArc(_fill);
-            var pts = RectSector(area, s, e);
+            var pts = RectSector(area, s, e, _sector);
             if (pts.Count >= 3) canvas.Polygon(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pts), UnfilledOverlay);
         }
         else canvas.Rect(UnfilledRect(area, FillMethod, _fill), UnfilledOverlay);
@@ -159,7 +164,7 @@ public sealed class UIImage : UIElement
         if (FillMethod == FillMethod.Radial360)
         {
             var (s, e) = FilledArc(_fill);
-            var pts = RectSector(inner, s, e);
+            var pts = RectSector(inner, s, e, _sector);
             if (pts.Count >= 3) canvas.Polygon(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pts), FillColor);
             return;
         }

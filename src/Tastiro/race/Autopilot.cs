@@ -28,9 +28,12 @@ public sealed class Autopilot : Behaviour
     public bool Sprinting = true;
 
     private PlayerController? _runner;
-    private readonly List<(Rect box, Vector2 velocity)> _hazards = new();
+    private readonly List<(Rect box, Vector2 velocity, IAutopilotHazard? path)> _hazards = new();
     private readonly Dictionary<GameObject, (Vector2 at, Vector2 velocity)> _tracks = new();
     private readonly HashSet<GameObject> _seenThisStep = new();
+    // What the broad phase finds near the runner: the look-ahead costs the same on a short level and a long one.
+    private readonly List<Collider2D> _near = new();
+    private readonly List<GameObject> _stale = new();
     private float _lastJumpAt = -10;
 
     public override void Start() => _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
@@ -147,10 +150,11 @@ public sealed class Autopilot : Behaviour
             var x = pos.X + v.X * t;
             var y = MathF.Max(ground + feet, pos.Y + v.Y * t - 0.5f * g * t * t);
             var me = new Rect(x - HalfWidth - Margin, y - feet - Margin, 2 * (HalfWidth + Margin), 2 * (feet + Margin));
-            foreach (var (box, hv) in _hazards)
+            foreach (var (box, hv, path) in _hazards)
             {
-                var moved = new Rect(box.X + hv.X * t, box.Y + hv.Y * t, box.Width, box.Height);
-                if (me.Overlaps(moved)) return t;
+                // A hazard that knows its own way (a leap, a dive) says where it will be.
+                var moved = path != null ? path.HarmAhead(t) : new Rect(box.X + hv.X * t, box.Y + hv.Y * t, box.Width, box.Height);
+                if (moved is { } m && me.Overlaps(m)) return t;
             }
         }
         return -1;
@@ -167,40 +171,50 @@ public sealed class Autopilot : Behaviour
     {
         _hazards.Clear();
         _seenThisStep.Clear();
-        Add(Tags.Deadly, r);
-        if (r.Hitable || ProtectionEndsSoon(r))
-            foreach (var tag in HarmTags)
-            {
-                if (tag == Tags.Jelly && r.ForkMode) continue;
-                Add(tag, r);
-            }
+        var harmful = r.Hitable || ProtectionEndsSoon(r);
+        var x = r.Transform.Position.X;
+        Scene.Physics.OverlapBoundsNonAlloc(new Rect(x - 1, -1e4f, 7, 2e4f), _near);
+        foreach (var col in _near)
+        {
+            var o = col.GameObject;
+            var tag = o.Tag;
+            if (tag != Tags.Deadly && (!harmful || Array.IndexOf(HarmTags, tag) < 0 || (tag == Tags.Jelly && r.ForkMode))) continue;
+            // An enemy may switch between shapes: the one it has on now is the one that hurts, once.
+            if (!col.Enabled || _seenThisStep.Contains(o)) continue;
+            Add(o, col, x);
+        }
+        _near.Clear();
         if (_tracks.Count > _seenThisStep.Count * 2 + 16)
-            foreach (var k in _tracks.Keys.Where(k => !_seenThisStep.Contains(k)).ToList()) _tracks.Remove(k);
+        {
+            foreach (var k in _tracks.Keys)
+                if (!_seenThisStep.Contains(k)) _stale.Add(k);
+            foreach (var k in _stale) _tracks.Remove(k);
+            _stale.Clear();
+        }
     }
 
     /// <summary>A protecting mode about to run out protects from nothing still ahead.</summary>
     private bool ProtectionEndsSoon(PlayerController r)
     {
         if (r.fallen || r.OnJellyMode || r.PowerUpModes < 0) return false;
-        _panel ??= Scene.FindFirst<PowerUpManager>();
+        if (!_panelLooked)
+        {
+            _panelLooked = true;
+            _panel = Scene.FindFirst<PowerUpManager>();
+        }
         return _panel != null && _panel.SecondsLeft(r.PowerUpModes) < 1.2f;
     }
 
     private PowerUpManager? _panel;
+    private bool _panelLooked;
 
-    private void Add(string tag, PlayerController r)
+    private void Add(GameObject o, Collider2D col, float x)
     {
-        var x = r.Transform.Position.X;
-        foreach (var o in FindAllWithTag(tag))
-        {
-            if (o.Layer == Layers.TouchedEnemies) continue;
-            var col = o.GetComponent<Collider2D>();
-            if (col == null || !col.Enabled) continue;
-            var box = col.Bounds;
-            // Only what lies close ahead matters; the abyss under the whole track is met through the gap check.
-            if (box.XMax < x - 1 || box.X > x + 6 || box.Width > 10) continue;
-            _hazards.Add((box, Track(o, box.Center)));
-        }
+        if (o.Layer == Layers.TouchedEnemies || !col.Enabled) return;
+        var box = col.Bounds;
+        // Only what lies close ahead matters; the abyss under the whole track is met through the gap check.
+        if (box.XMax < x - 1 || box.X > x + 6 || box.Width > 10) return;
+        _hazards.Add((box, Track(o, box.Center), o.GetComponent<IAutopilotHazard>()));
     }
 
     private Vector2 Track(GameObject o, Vector2 at)
@@ -220,17 +234,23 @@ public sealed class Autopilot : Behaviour
 
     private bool SpringboardBefore(float from, float to)
     {
-        foreach (var b in FindAllWithTag(Tags.Bouncer))
+        Scene.Physics.OverlapBoundsNonAlloc(new Rect(from - 1, -1e4f, to - from + 2, 2e4f), _near);
+        var found = false;
+        foreach (var c in _near)
         {
+            var b = c.GameObject;
+            if (!b.CompareTag(Tags.Bouncer)) continue;
             var bx = b.Transform.Position.X;
-            if (bx > from && bx < to) return true;
+            if (bx > from && bx < to) { found = true; break; }
         }
-        return false;
+        _near.Clear();
+        return found;
     }
 
     private bool GroundAt(float x, float fromY)
     {
         var hit = Scene.Physics.Raycast(new Vector2(x, fromY + 0.5f), new Vector2(0, -1), 3f, Layers.GroundMask);
-        return hit != null;
+        // A floor about to give way is planned as the gap it will leave.
+        return hit is { } h && h.GameObject.GetComponent<IAutopilotFloor>()?.Holds() != false;
     }
 }

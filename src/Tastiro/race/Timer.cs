@@ -129,12 +129,13 @@ public sealed class Timer : Behaviour
         ReadySetGoPanel?.SetActive(false);
 
         var t = (float)(Game.Time.Time - Chrono);
-        var clock = ClockText(t, _culture);
 
         if (runner.StopTimer == 0 && !check)
         {
-            if (TimerText != null) TimerText.Text = clock;
-            _store.SetFloat(Keys.CurrentTime(LevelName), t);
+            // Written in place every frame: the clock makes no garbage.
+            Span<char> clock = stackalloc char[32];
+            if (TimerText != null) TimerText.SetText(clock[..ClockText(clock, t, _culture)]);
+            _store.SetFloat(CurrentTimeKey, t);
         }
 
         if (runner.StopTimer == 1)
@@ -175,8 +176,34 @@ public sealed class Timer : Behaviour
     /// </summary>
     public static string ClockText(float seconds, CultureInfo culture)
     {
+        Span<char> text = stackalloc char[32];
+        return new string(text[..ClockText(text, seconds, culture)]);
+    }
+
+    /// <summary>As above into a buffer; returns the length written.</summary>
+    public static int ClockText(Span<char> into, float seconds, CultureInfo culture)
+    {
         var (minutes, rest) = RaceTime.Split(seconds);
-        return minutes.ToString("D2", culture) + ":" + rest.ToString("00.00", culture);
+        if (!minutes.TryFormat(into, out var n, "D2", culture)) return 0;
+        into[n++] = ':';
+        return rest.TryFormat(into[n..], out var m, "00.00", culture) ? n + m : 0;
+    }
+
+    private string? _keyFor;
+    private string _currentTimeKey = "";
+
+    /// <summary>The level's clock key, made once and not every frame.</summary>
+    private string CurrentTimeKey
+    {
+        get
+        {
+            if (!ReferenceEquals(_keyFor, LevelName))
+            {
+                _keyFor = LevelName;
+                _currentTimeKey = Keys.CurrentTime(LevelName);
+            }
+            return _currentTimeKey;
+        }
     }
 }
 

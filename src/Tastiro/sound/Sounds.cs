@@ -52,11 +52,13 @@ public static class Sounds
         Fx(nameof(EnemySquash), Effects.Squash);
         Fx(nameof(ShootSound), Effects.Cannon, 0.85f);
         Fx(nameof(JellyShootSound), Effects.JellyShot, 0.65f);
+        ShotSounds.Register((name, make, peak) => Fx(name, make, peak));
         Fx(nameof(Select), Effects.Click, 0.45f);
         Fx(nameof(RoulletePass), Effects.Tick, 0.4f);
         Fx(nameof(CountdownReady), () => Effects.Countdown(go: false), 0.6f);
         Fx(nameof(CountdownSet), () => Effects.Countdown(go: false), 0.6f);
         Fx(nameof(CountdownGo), () => Effects.Countdown(go: true), 0.65f);
+        foreach (var (name, make, peak) in CastEffects.All) Fx(name, make, peak);
 
         JingleTune(nameof(WinSongGold), Jingles.Gold);
         JingleTune(nameof(WinSongSilver), Jingles.Silver);

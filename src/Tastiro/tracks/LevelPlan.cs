@@ -111,6 +111,8 @@ public sealed class LevelPlan
             }
             plan.Objects.Add(p);
         }
+        foreach (var p in plan.Objects)
+            if (p.Template.Check?.Invoke(plan, p) is { } why) throw new LevelFormatException(fileName, p.Line, why);
         return plan;
     }
 

@@ -37,6 +37,9 @@ public sealed class TrackTemplate
     public Action<GameObject, Placement> Build { get; }
     public IReadOnlyDictionary<string, SettingSpec> Settings => _settings;
 
+    /// <summary>What the placement needs around it in the level (water under a fish): null, or why it cannot stand there.</summary>
+    public Func<LevelPlan, Placement, string?>? Check { get; init; }
+
     public static SettingSpec Num(string name, float value) => new(name, SettingKind.Number, value.ToString(CultureInfo.InvariantCulture));
     public static SettingSpec Int(string name, int value) => new(name, SettingKind.Integer, value.ToString(CultureInfo.InvariantCulture));
     public static SettingSpec Text(string name, string value) => new(name, SettingKind.Text, value);

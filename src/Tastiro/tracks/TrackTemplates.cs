@@ -33,7 +33,8 @@ public static class TrackTemplates
                 box.Offset = new Vector2(0, -0.06f);
                 box.Friction = 0;
                 o.AddComponent<OneWayPlatform>();
-                Draw(o, c => TrackArt.DrawPlatform(c, w, Style(o)), TrackArt.PlatformBounds(w), order: 6);
+                GroundStyle? style = null;
+                Draw(o, c => TrackArt.DrawPlatform(c, w, style ??= Style(o)), TrackArt.PlatformBounds(w), order: 6);
             }, Num("width", 2)),
 
             new("Water", (o, p) =>
@@ -125,6 +126,8 @@ public static class TrackTemplates
         list.AddRange(EnemyTemplates.All());
         list.AddRange(SwitchTemplates.All());
         list.AddRange(SceneryTemplates.All());
+        list.AddRange(GroundEnemyTemplates.All());
+        list.AddRange(ShooterEnemyTemplates.All());
         return list.ToDictionary(t => t.Name, StringComparer.Ordinal);
     }
 
@@ -196,12 +199,20 @@ public static class TrackTemplates
     }
 }
 
-/// <summary>Turns a coin like a spinning disc; it only changes how it is drawn.</summary>
+/// <summary>
+/// Turns a coin like a spinning disc; it only changes how it is drawn. The angle follows the game clock, so a coin
+/// costs nothing while no one looks at it.
+/// </summary>
 public sealed class CoinSpin : Behaviour
 {
-    public float Phase;
+    private float _start;
+    private double _since;
 
-    public override void Awake() => Phase = Transform.Position.X * 1.7f;
+    public float Phase => _start + (float)(Game.Time.Time - _since) * 3f;
 
-    public override void Update() => Phase += Game.Time.DeltaTime * 3f;
+    public override void Awake()
+    {
+        _start = Transform.Position.X * 1.7f;
+        _since = Game.Time.Time;
+    }
 }

@@ -53,6 +53,26 @@ public class QueryTests
         Assert.Equal(expected, hit?.Name);
     }
 
+    [Theory]
+    [InlineData(0f, 2.4f, LayerMask.All, true, "")]
+    [InlineData(0f, 2.5f, LayerMask.All, true, "zone")]
+    [InlineData(2.9f, 4.6f, LayerMask.All, true, "wall zone")]
+    [InlineData(2.9f, 4.6f, LayerMask.All, false, "wall")]
+    [InlineData(2.9f, 4.6f, 1u << 2, true, "zone")]
+    [InlineData(3.6f, 4.4f, LayerMask.All, true, "")]
+    public void OverlapBounds_finds_the_boxes_that_meet_the_area(float from, float to, uint mask, bool triggers, string expected)
+    {
+        var (s, zone, _) = Track();
+        var found = new List<Collider2D> { zone }; // cleared first
+        s.World.OverlapBoundsNonAlloc(new Rect(from, -100, to - from, 200), found, mask, triggers);
+        Assert.Equal(expected, string.Join(' ', found.Select(c => c.Name).Order()));
+
+        // It sees where things are now, not where the broad phase last put them.
+        zone.Transform.Position2 = new Vector2(20, 0);
+        s.World.OverlapBoundsNonAlloc(new Rect(from, -100, to - from, 200), found, mask, triggers);
+        Assert.DoesNotContain(zone, found);
+    }
+
     [Fact]
     public void The_all_and_box_and_point_queries_agree_with_the_shapes()
     {

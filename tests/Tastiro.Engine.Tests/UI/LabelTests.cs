@@ -46,3 +46,67 @@ public class LabelTests
         Assert.Single(label.GetLines());
     }
 }
+
+/// <summary>
+/// A label drawn every frame lays out nothing it laid out before and, set from characters, makes no string: what it
+/// draws must still be exactly what its text says, however the text was set and whenever it changed.
+/// </summary>
+public class LabelDrawingTests
+{
+    private sealed class Texts : IRenderSurface
+    {
+        public readonly List<(string Text, Vector2 At)> Drawn = new();
+        public void DrawTriangles(ReadOnlySpan<Vector2> vertices, Color color) { }
+        public void DrawGradientRect(Rect pixels, Color top, Color bottom) { }
+        public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color) => Drawn.Add((text, position));
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+    }
+
+    [Theory]
+    [InlineData("01:59.90", false)]
+    [InlineData("Ready\nSet", false)]
+    [InlineData("Once upon a time a hungry donut ran", true)]
+    [InlineData("short", true)]
+    public void Text_set_either_way_draws_the_same_lines_and_follows_changes(string text, bool wrap)
+    {
+        List<(string, Vector2)> Draw(Action<Label> set, string? then = null)
+        {
+            Label label = null!;
+            _ = new UiTestGame(s =>
+            {
+                label = s.CreateObject("L").AddComponent<Label>();
+                label.Size = new Vector2(200, 120);
+                label.FontSize = 20;
+                label.Wrap = wrap;
+            });
+            set(label);
+            var surface = new Texts();
+            var canvas = new Canvas(surface);
+            label.Draw(canvas);
+            label.Draw(canvas); // a second frame draws the same
+            if (then != null)
+            {
+                label.SetText(then);
+                label.Draw(canvas);
+            }
+            return surface.Drawn;
+        }
+
+        var byString = Draw(l => l.Text = text);
+        var byChars = Draw(l => l.SetText(text.AsSpan()));
+        Assert.Equal(byString, byChars);
+        Assert.Equal(text.Replace("\n", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal),
+            string.Concat(byString.Take(byString.Count / 2).Select(d => d.Item1)).Replace(" ", "", StringComparison.Ordinal));
+
+        // Changed text is laid out afresh, and reads back as set.
+        var changed = Draw(l => l.Text = text, then: "02:00.00");
+        Assert.Equal("02:00.00", changed[^1].Item1);
+        Label probe = null!;
+        _ = new UiTestGame(s => probe = s.CreateObject("P").AddComponent<Label>());
+        probe.SetText("12:34.56".AsSpan());
+        Assert.Equal("12:34.56", probe.Text);
+        probe.Text = "x";
+        probe.SetText("x".AsSpan());
+        Assert.Equal("x", probe.Text);
+    }
+}

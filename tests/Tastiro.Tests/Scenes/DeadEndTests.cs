@@ -13,7 +13,7 @@ public sealed class DeadEndTests : IDisposable
     /// </summary>
     private static readonly string[] StillToCome =
     [
-        "Ultra", "Ending", "Character_Selection", "SupriseBag", "Settings",
+        "Ultra", "Ending", "Settings",
         .. Enumerable.Range(2, 14).Select(n => "Level" + n.ToString(CultureInfo.InvariantCulture)),
     ];
 

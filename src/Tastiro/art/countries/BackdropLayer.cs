@@ -17,8 +17,11 @@ public sealed record HillRange(Color Color, float Baseline, IReadOnlyList<HillBu
     public float HeightAt(float t)
     {
         var h = Baseline;
-        foreach (var b in Bumps)
+        // Indexed, not foreach: an interface enumerator is garbage at every step of every drawn hill.
+        var bumps = Bumps;
+        for (var i = 0; i < bumps.Count; i++)
         {
+            var b = bumps[i];
             var d = MathF.Abs(t - b.At);
             d = MathF.Min(d, 1 - d); // the range wraps round
             var x = d / b.HalfWidth;
@@ -32,6 +35,18 @@ public sealed record HillRange(Color Color, float Baseline, IReadOnlyList<HillBu
             h = MathF.Max(h, Baseline + (b.Height - Baseline) * k);
         }
         return h;
+    }
+
+    /// <summary>Peaks and narrow bumps need finer steps than rolling hills.</summary>
+    public bool NeedsFineSteps
+    {
+        get
+        {
+            var bumps = Bumps;
+            for (var i = 0; i < bumps.Count; i++)
+                if (bumps[i].Shape != BumpShape.Round || bumps[i].HalfWidth < 0.1f) return true;
+            return false;
+        }
     }
 }
 

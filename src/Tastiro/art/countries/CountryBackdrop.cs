@@ -121,10 +121,12 @@ public sealed class CountryBackdrop
         // Landmarks on the hills go first so the hills hide their feet; the others stand in front.
         DrawProps(c, layer, paint, u0, u1, time, onHills: true);
         Span<Vector2> q = stackalloc Vector2[4];
-        foreach (var range in layer.Hills)
+        var hills = layer.Hills;
+        for (var h = 0; h < hills.Count; h++)
         {
+            var range = hills[h];
             // Peaks need finer steps than rolling hills; a whole number of steps per period keeps the repeat seamless.
-            var wanted = range.Bumps.Any(b => b.Shape != BumpShape.Round || b.HalfWidth < 0.1f) ? 0.14f : 0.26f;
+            var wanted = range.NeedsFineSteps ? 0.14f : 0.26f;
             var step = period / MathF.Max(1, MathF.Round(period / wanted));
             var i0 = (int)MathF.Floor(u0 / step);
             var i1 = (int)MathF.Ceiling(u1 / step);
@@ -178,8 +180,10 @@ public sealed class CountryBackdrop
     private static void DrawProps(Canvas c, BackdropLayer layer, Paint paint, float u0, float u1, float time, bool onHills)
     {
         var period = layer.Period;
-        foreach (var prop in layer.Props)
+        var props = layer.Props;
+        for (var n = 0; n < props.Count; n++)
         {
+            var prop = props[n];
             if (prop.OnHills != onHills) continue;
             var half = prop.Width * prop.Scale / 2;
             var k0 = (int)MathF.Floor((u0 - half - prop.X) / period);
@@ -207,7 +211,8 @@ public sealed class CountryBackdrop
         {
             var t = Frac((x + half * i / 2) / layer.Period);
             var top = 0f;
-            foreach (var range in layer.Hills) top = MathF.Max(top, range.HeightAt(t));
+            var hills = layer.Hills;
+            for (var h = 0; h < hills.Count; h++) top = MathF.Max(top, hills[h].HeightAt(t));
             lowest = MathF.Min(lowest, top);
         }
         return lowest == float.MaxValue ? 0 : lowest;

@@ -1,0 +1,399 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using nkast.Aether.Physics2D.Dynamics;
+using Tastiro.Engine;
+using Tastiro.Race;
+using Tastiro.Scenes;
+using Tastiro.Tracks;
+
+namespace Tastiro.Bench;
+
+/// <summary>
+/// Real races with the autopilot: Level 1 and Level 16 headless (game-seconds per wall-second, frame parts, garbage,
+/// collections), the physics step against a bare Aether world holding the same bodies, Level 1 repeated 4 and 10
+/// times (cost per frame as the level grows) and, with a display, the race in a window against bare raylib drawing
+/// the very frames the engine drew.
+///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only]
+/// </summary>
+public static class RaceBench
+{
+    private const int MaxRaceFrames = 60 * 60 * 6;
+    private const int BareSampleEvery = 300;
+    private const int BareSteps = 50;
+
+    public static int Run(string[] args)
+    {
+        if (args.Contains("--alloc-types"))
+        {
+            // Where the garbage of a drawn Level 1 race comes from: by type (runtime samples), then by handler.
+            using var types = new AllocationTypes();
+            Race("Level1", null, draw: true, MaxRaceFrames, untilFinish: true);
+            Race("Level1", null, draw: true, MaxRaceFrames, untilFinish: true, measured: () => types.Counting = true, setup: () => types.Counting = false);
+            types.Counting = false;
+            types.Print();
+            Console.WriteLine("  by handler and object:");
+            var owners = new Dictionary<string, long>();
+            var r = Race("Level1", null, draw: true, MaxRaceFrames, untilFinish: true, owners: owners);
+            foreach (var (k, v) in owners.OrderByDescending(kv => kv.Value).Take(30)) Console.WriteLine($"    {v / (double)r.Frames,8:F1} B/frame  {k}");
+            return 0;
+        }
+        var runs = IntArg(args, "--runs", 3);
+        var window = !args.Contains("--headless-only") && Engine.Raylib.RaylibBackend.HasDisplay;
+        Console.WriteLine($"Tastiro race benchmark: {runs} run(s); {RuntimeInfo()}");
+        var level1 = LevelText("level01-spain.level");
+
+        // Each figure per run; the table shows the first run and the range over all of them.
+        var figures = new Dictionary<string, List<double>>();
+        void Add(string name, double v)
+        {
+            if (!figures.TryGetValue(name, out var l)) figures[name] = l = new List<double>();
+            l.Add(v);
+        }
+
+        var cold = Race("Level1", null, draw: false, limit: MaxRaceFrames, untilFinish: true);
+        for (var run = 0; run < runs; run++)
+        {
+            Console.WriteLine($"-- run {run + 1}");
+            var l1 = Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true);
+            var l16 = Race("Level16", null, draw: false, MaxRaceFrames, untilFinish: true);
+            var l1Drawn = Race("Level1", null, draw: true, MaxRaceFrames, untilFinish: true);
+            if (run == 0)
+            {
+                Print("first race of the process (cold)", cold);
+                Add("first race / warm race, mean frame", cold.Total.Mean / l1.Total.Mean);
+            }
+            Print("Level 1, simulate", l1);
+            Print("Level 16, simulate", l16);
+            Print("Level 1, simulate and draw", l1Drawn);
+            Add("Level 1 game-s per wall-s", l1.GameSecondsPerWallSecond);
+            Add("Level 16 game-s per wall-s", l16.GameSecondsPerWallSecond);
+            Add("Level 1 physics / bare Aether, per step", l1.PhysicsPerStep / l1.BarePerStep);
+            Add("Level 1 simulate, B/frame", l1.BytesPerFrame);
+            Add("Level 16 simulate, B/frame", l16.BytesPerFrame);
+            Add("Level 1 simulate and draw, B/frame", l1Drawn.BytesPerFrame);
+            Add("  of it inside Aether's own step", l1Drawn.LibraryBytes);
+            Add("Level 1 drawn: frames with no engine/game garbage", l1Drawn.QuietShare * 100);
+            Add("Level 1 gen1 + gen2 collections", l1Drawn.Gen1 + l1Drawn.Gen2 + l1.Gen1 + l1.Gen2);
+
+            // The same stretch of the same track at the start of longer levels: what grows with the level shows.
+            var frames = l1.Frames;
+            var x1 = Race("Level1", Repeat(level1, 1), draw: true, frames, untilFinish: false, bare: true);
+            var x4 = Race("Level1", Repeat(level1, 4), draw: true, frames, untilFinish: false);
+            var x10 = Race("Level1", Repeat(level1, 10), draw: true, frames, untilFinish: false, bare: true);
+            Print("Level 1 x1 (as a file), draw", x1);
+            Print("Level 1 x4, draw", x4);
+            Print("Level 1 x10, draw", x10);
+            Add("x4 / x1 mean frame", x4.Total.Mean / x1.Total.Mean);
+            Add("x10 / x1 mean frame", x10.Total.Mean / x1.Total.Mean);
+
+            if (window)
+            {
+                var engine = RaceWindow.RunChild("race-engine", frames: 600, out var e1);
+                var bare = RaceWindow.RunChild("race-bare", frames: 600, out var e2);
+                if (engine != null && bare != null)
+                {
+                    Console.WriteLine($"  window: engine RunFrame p50 {engine.P50:F2} p99 {engine.P99:F2} mean {engine.Mean:F2} ms; " +
+                                      $"bare raylib, same frames: p50 {bare.P50:F2} p99 {bare.P99:F2} mean {bare.Mean:F2} ms");
+                    Add("window engine / bare raylib, mean frame", engine.Mean / bare.Mean);
+                    Add("window engine / bare raylib, p50", engine.P50 / bare.P50);
+                }
+                else Console.WriteLine($"  window run failed: {e1 ?? e2}");
+            }
+            var od = Overdraw(level1);
+            Console.WriteLine($"  overdraw of the Level 1 race frame (covered pixels / screen pixels): {od:F2}");
+            Add("overdraw, Level 1", od);
+        }
+
+        Console.WriteLine();
+        Console.WriteLine($"{"figure",-46} {"run 1",10} {"range",22}");
+        foreach (var (name, v) in figures)
+            Console.WriteLine($"{name,-46} {v[0],10:0.###} {v.Min(),10:0.###} – {v.Max(),-10:0.###}");
+        return 0;
+    }
+
+    internal sealed record Result(int Frames, double GameSecondsPerWallSecond, FrameStats Total, FrameStats Physics, FrameStats Behaviours,
+        FrameStats Draw, FrameStats Store, double BytesPerFrame, double SimBytes, double LibraryBytes, double DrawBytes, double StoreBytes,
+        double QuietShare, int Gen0, int Gen1, int Gen2, double PhysicsPerStep, double BarePerStep,
+        string Outcome);
+
+    /// <summary>A race from its first frame to the crossing (or death, or the frame limit).</summary>
+    private static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false,
+        Action? measured = null, Action? setup = null, Dictionary<string, long>? owners = null)
+    {
+        setup?.Invoke();
+        var data = Directory.CreateTempSubdirectory("tastiro-race-").FullName;
+        try
+        {
+            var backend = new HeadlessBackend { DrawFrames = draw };
+            var game = new Game(backend, seed: 1);
+            using var session = TastiroApp.Install(game, new AppSettings
+            {
+                DataDir = data, DeviceCulture = CultureInfo.GetCultureInfo("en"), Autopilot = true,
+            });
+            game.Log.AddSink(_ => { });
+            if (levelText != null)
+            {
+                var plan = LevelPlan.Read(levelText, "bench.level", TrackTemplates.All);
+                game.Scenes.Register(scene, s => RaceScene.Build(s, plan));
+            }
+            game.LoadSceneNow(scene);
+            game.RunFrame();
+            var runner = game.CurrentScene.FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>()
+                ?? throw new InvalidOperationException($"{scene} has no runner");
+
+            var prof = game.Profile;
+            prof.Enabled = true;
+            prof.BytesByOwner = owners;
+            var total = new List<double>(limit);
+            var phys = new List<double>(limit);
+            var beh = new List<double>(limit);
+            var drw = new List<double>(limit);
+            var store = new List<double>(limit);
+            var bareTimes = new List<double>();
+            long physTicks = 0, steps = 0, simBytes = 0, drawBytes = 0, endBytes = 0, libBytes = 0;
+            var quiet = 0;
+            var gen0 = GC.CollectionCount(0);
+            var gen1 = GC.CollectionCount(1);
+            var gen2 = GC.CollectionCount(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            measured?.Invoke();
+            var wall = Stopwatch.StartNew();
+            long barePause = 0;
+            var startSteps = game.Time.StepCount;
+            double ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+            while (total.Count < limit && game.CurrentScene.Name == scene)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                game.RunFrame();
+                var t = Stopwatch.GetTimestamp() - t0;
+                total.Add(ms(t));
+                phys.Add(ms(prof.Physics + prof.QuerySync));
+                beh.Add(ms(prof.Behaviours));
+                drw.Add(ms(prof.Draw));
+                store.Add(ms(prof.FrameEnd));
+                physTicks += prof.Physics + prof.QuerySync;
+                simBytes += prof.AllocatedSimulating;
+                drawBytes += prof.AllocatedDrawing;
+                endBytes += prof.AllocatedFrameEnd;
+                libBytes += prof.AllocatedInLibrary;
+                if (prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd - prof.AllocatedInLibrary == 0) quiet++;
+                if (bare && total.Count % BareSampleEvery == 0)
+                {
+                    var p0 = Stopwatch.GetTimestamp();
+                    var alloc = GC.GetAllocatedBytesForCurrentThread();
+                    bareTimes.Add(BareStep(game.CurrentScene.Physics));
+                    before += GC.GetAllocatedBytesForCurrentThread() - alloc;
+                    barePause += Stopwatch.GetTimestamp() - p0;
+                }
+                if (untilFinish && (runner.finished || runner.gameOver != 0)) break;
+            }
+            wall.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            steps = game.Time.StepCount - startSteps;
+            var frames = total.Count;
+            var wallSeconds = wall.Elapsed.TotalSeconds - barePause / (double)Stopwatch.Frequency;
+            var outcome = runner.finished ? "finished" : runner.gameOver != 0 ? "died" : "running";
+            var result = new Result(frames, frames * HeadlessBackend.FrameTime / wallSeconds,
+                FrameStats.From(total.ToArray(), allocated, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2),
+                FrameStats.From(phys.ToArray(), 0, 0, 0), FrameStats.From(beh.ToArray(), 0, 0, 0),
+                FrameStats.From(drw.ToArray(), 0, 0, 0), FrameStats.From(store.ToArray(), 0, 0, 0),
+                allocated / (double)Math.Max(1, frames), simBytes / (double)Math.Max(1, frames), libBytes / (double)Math.Max(1, frames),
+                drawBytes / (double)Math.Max(1, frames), endBytes / (double)Math.Max(1, frames), quiet / (double)Math.Max(1, frames), GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
+                ms(physTicks) / Math.Max(1, steps), bareTimes.Count > 0 ? bareTimes.Average() : double.NaN,
+                $"{outcome} at x={runner.Transform.Position.X:F0}, {game.CurrentScene.Physics.BodyCount} bodies, {game.CurrentScene.Physics.ColliderCount} colliders");
+            game.Shutdown();
+            return result;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>Milliseconds per step of a bare Aether world holding copies of the scene's bodies (fixtures, speeds, poses).</summary>
+    private static double BareStep(PhysicsWorld physics)
+    {
+        var source = physics.Aether;
+        var world = new World(source.Gravity);
+        foreach (var b in source.BodyList) b.DeepClone(world);
+        world.Step(0.02f); // contacts found once, as in the scene's world
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < BareSteps; i++) world.Step(0.02f);
+        var perStep = sw.Elapsed.TotalMilliseconds / BareSteps;
+        world.Clear();
+        return perStep;
+    }
+
+    private static void Print(string what, Result r)
+    {
+        Console.WriteLine($"  {what}: {r.Frames} frames, {r.GameSecondsPerWallSecond:F0} game-s/wall-s, {r.Outcome}");
+        Console.WriteLine($"    frame p50/p99 {r.Total.P50:F3}/{r.Total.P99:F3} ms (mean {r.Total.Mean:F3}); " +
+                          $"physics {r.Physics.P50:F3}/{r.Physics.P99:F3}, behaviours {r.Behaviours.P50:F3}/{r.Behaviours.P99:F3}, " +
+                          $"store {r.Store.P50:F3}/{r.Store.P99:F3}, draw {r.Draw.P50:F3}/{r.Draw.P99:F3}");
+        Console.WriteLine($"    {r.BytesPerFrame:F0} B/frame (simulating {r.SimBytes:F0}, of it in Aether's step {r.LibraryBytes:F0}; drawing {r.DrawBytes:F0}; " +
+                          $"frame end {r.StoreBytes:F0}); {r.QuietShare:P1} of frames allocate nothing outside Aether, gen0/1/2 {r.Gen0}/{r.Gen1}/{r.Gen2}" +
+                          (double.IsNaN(r.BarePerStep) ? "" : $"; physics {r.PhysicsPerStep:F4} ms/step, bare Aether {r.BarePerStep:F4} ms/step ({r.PhysicsPerStep / r.BarePerStep:F2}x)"));
+    }
+
+    /// <summary>Pixels covered by the race frame's triangles over the screen's pixels, mid-race.</summary>
+    private static double Overdraw(string level1)
+    {
+        _ = level1;
+        var data = Directory.CreateTempSubdirectory("tastiro-race-").FullName;
+        try
+        {
+            var backend = new HeadlessBackend();
+            var game = new Game(backend, seed: 1);
+            using var session = TastiroApp.Install(game, new AppSettings { DataDir = data, DeviceCulture = CultureInfo.GetCultureInfo("en"), Autopilot = true });
+            game.Log.AddSink(_ => { });
+            game.LoadSceneNow("Level1");
+            double sum = 0;
+            var n = 0;
+            for (var f = 1; f <= 3000; f++)
+            {
+                var measure = f % 300 == 0;
+                var area = new AreaSurface();
+                backend.DrawFrames = false;
+                game.RunFrame();
+                if (!measure) continue;
+                sum += Draw(game, area);
+                n++;
+            }
+            game.Shutdown();
+            return sum / n;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+
+        static double Draw(Game game, AreaSurface area)
+        {
+            game.DrawScene(game.CurrentScene, area, 1);
+            return area.Area / (Game.DesignWidth * (double)Game.DesignHeight);
+        }
+    }
+
+    /// <summary>Sums the on-screen area of what is drawn.</summary>
+    private sealed class AreaSurface : IRenderSurface
+    {
+        public double Area;
+
+        public void DrawTriangles(ReadOnlySpan<System.Numerics.Vector2> v, Color color)
+        {
+            if (color.A == 0) return;
+            for (var i = 0; i + 2 < v.Length; i += 3) Area += ClippedArea(v[i], v[i + 1], v[i + 2]);
+        }
+
+        public void DrawGradientRect(Rect pixels, Color top, Color bottom)
+        {
+            var w = Math.Min(pixels.XMax, Game.DesignWidth) - Math.Max(pixels.X, 0);
+            var h = Math.Min(pixels.YMax, Game.DesignHeight) - Math.Max(pixels.Y, 0);
+            if (w > 0 && h > 0) Area += w * h;
+        }
+
+        public void DrawText(string text, System.Numerics.Vector2 position, float size, float rotationDegrees, Color color) { }
+        public System.Numerics.Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+
+        /// <summary>The triangle's area inside the screen (clipped against its four edges).</summary>
+        private static double ClippedArea(System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c)
+        {
+            Span<System.Numerics.Vector2> poly = stackalloc System.Numerics.Vector2[12];
+            Span<System.Numerics.Vector2> next = stackalloc System.Numerics.Vector2[12];
+            poly[0] = a; poly[1] = b; poly[2] = c;
+            var n = 3;
+            n = Clip(poly, n, next, 0, 0, false); n = Clip(next, n, poly, 0, Game.DesignWidth, true);
+            n = Clip(poly, n, next, 1, 0, false); n = Clip(next, n, poly, 1, Game.DesignHeight, true);
+            double area = 0;
+            for (var i = 0; i < n; i++)
+            {
+                var p = poly[i];
+                var q = poly[(i + 1) % n];
+                area += p.X * (double)q.Y - q.X * (double)p.Y;
+            }
+            return Math.Abs(area) / 2;
+        }
+
+        private static int Clip(Span<System.Numerics.Vector2> src, int n, Span<System.Numerics.Vector2> dst, int axis, float edge, bool below)
+        {
+            var m = 0;
+            for (var i = 0; i < n; i++)
+            {
+                var p = src[i];
+                var q = src[(i + 1) % n];
+                var pv = axis == 0 ? p.X : p.Y;
+                var qv = axis == 0 ? q.X : q.Y;
+                var pin = below ? pv <= edge : pv >= edge;
+                var qin = below ? qv <= edge : qv >= edge;
+                if (pin && m < dst.Length) dst[m++] = p;
+                if (pin != qin && m < dst.Length) dst[m++] = p + (q - p) * ((edge - pv) / (qv - pv));
+            }
+            return m;
+        }
+    }
+
+    /// <summary>A level file repeated end to end: each copy starts where the last ground ended, one finish line at the end.</summary>
+    internal static string Repeat(string text, int times)
+    {
+        var lines = text.Split('\n');
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var line in lines)
+        {
+            var t = line.Trim();
+            if (!t.StartsWith("ground ", StringComparison.Ordinal)) continue;
+            foreach (var p in t[7..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var x = float.Parse(p.Split(',')[0], CultureInfo.InvariantCulture);
+                min = MathF.Min(min, x);
+                max = MathF.Max(max, x);
+            }
+        }
+        var span = max - min;
+        var sb = new StringBuilder();
+        for (var k = 0; k < times; k++)
+        {
+            var shift = k * span;
+            foreach (var raw in lines)
+            {
+                var t = raw.Trim();
+                if (t.Length == 0 || t.StartsWith('#')) continue;
+                if (t.StartsWith("level ", StringComparison.Ordinal)) { if (k == 0) sb.AppendLine(t); continue; }
+                if (t.StartsWith("FinishLine", StringComparison.Ordinal) && k < times - 1) continue;
+                if (t.StartsWith("ground ", StringComparison.Ordinal))
+                {
+                    sb.Append("ground");
+                    foreach (var p in t[7..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        var xy = p.Split(',');
+                        sb.Append(' ').Append((float.Parse(xy[0], CultureInfo.InvariantCulture) + shift).ToString("R", CultureInfo.InvariantCulture)).Append(',').Append(xy[1]);
+                    }
+                    sb.AppendLine();
+                    continue;
+                }
+                var words = t.Split(' ');
+                for (var i = 0; i < words.Length; i++)
+                    if (words[i].StartsWith("x=", StringComparison.Ordinal))
+                        words[i] = "x=" + (float.Parse(words[i][2..], CultureInfo.InvariantCulture) + shift).ToString("R", CultureInfo.InvariantCulture);
+                sb.AppendLine(string.Join(' ', words));
+            }
+        }
+        return sb.ToString();
+    }
+
+    internal static string LevelText(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", file));
+
+    private static string RuntimeInfo() =>
+        $"{Environment.ProcessorCount} threads, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}";
+
+    private static int IntArg(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        if (i < 0 || i + 1 >= args.Length) return fallback;
+        return int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : throw new ArgumentException($"{name} needs a positive whole number, not \"{args[i + 1]}\"");
+    }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Tastiro.Engine;
+
+/// <summary>
+/// Where the last frame's time went, in <see cref="Stopwatch"/> ticks. Off unless a bench turns it on; when off the
+/// frame reads no clock.
+/// </summary>
+public sealed class FrameProfile
+{
+    public bool Enabled { get; set; }
+
+    /// <summary>Physics steps: syncing the world, stepping it, writing bodies back, finding and sorting contacts.</summary>
+    public long Physics { get; internal set; }
+    /// <summary>Syncs asked for by queries between steps (part of <see cref="Behaviours"/>, counted here too).</summary>
+    public long QuerySync { get; internal set; }
+    /// <summary>Step, frame and contact handlers, routines and start handlers (query syncs taken out).</summary>
+    public long Behaviours { get; internal set; }
+    /// <summary>The visibility pass and drawing.</summary>
+    public long Draw { get; internal set; }
+    /// <summary>Frame-end listeners (the save).</summary>
+    public long FrameEnd { get; internal set; }
+
+    /// <summary>Managed bytes this thread allocated in the simulation (everything before drawing), drawing, and frame end.</summary>
+    public long AllocatedSimulating { get; internal set; }
+    public long AllocatedDrawing { get; internal set; }
+    public long AllocatedFrameEnd { get; internal set; }
+    /// <summary>Of the simulation's bytes, those allocated inside the physics library's own step.</summary>
+    public long AllocatedInLibrary { get; internal set; }
+
+    /// <summary>When set, bytes allocated by each handler and drawing are summed by type and object (finding garbage).</summary>
+    public Dictionary<string, long>? BytesByOwner { get; set; }
+
+    internal long OwnerBytesStart() => BytesByOwner != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+
+    internal void OwnerBytesEnd(long start, Component owner, string moment)
+    {
+        if (BytesByOwner == null) return;
+        var d = GC.GetAllocatedBytesForCurrentThread() - start;
+        if (d == 0) return;
+        var key = owner.GetType().Name + "." + moment + " on " + owner.GameObject.Name;
+        BytesByOwner[key] = BytesByOwner.GetValueOrDefault(key) + d;
+    }
+
+    internal long Now() => Enabled ? Stopwatch.GetTimestamp() : 0;
+    internal long Bytes() => Enabled ? GC.GetAllocatedBytesForCurrentThread() : 0;
+
+    internal void Reset()
+    {
+        Physics = QuerySync = Behaviours = Draw = FrameEnd = 0;
+        AllocatedSimulating = AllocatedDrawing = AllocatedFrameEnd = AllocatedInLibrary = 0;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Tastiro.Engine.Tests.Physics;
+
+/// <summary>
+/// A kinematic trigger that rests keeps its overlaps from one step to the next without looking again; whatever
+/// changes around it (a collider moved, made, switched, re-layered, another kinematic body driving in) must still
+/// begin and end its contacts.
+/// </summary>
+public class RestingKinematicTests
+{
+    public enum Change { TeleportStatic, SpawnStatic, EnableStatic, DriveKinematic, Relayer, TeleportSelfAway }
+
+    [Theory]
+    [InlineData(Change.TeleportStatic)]
+    [InlineData(Change.SpawnStatic)]
+    [InlineData(Change.EnableStatic)]
+    [InlineData(Change.DriveKinematic)]
+    [InlineData(Change.Relayer)]
+    [InlineData(Change.TeleportSelfAway)]
+    public void Contacts_begin_and_end_around_a_resting_kinematic_trigger(Change change)
+    {
+        var s = new PhysicsScene();
+        var restObj = s.Object("rest", 0, 0, layer: 3);
+        PhysicsScene.AddBody(restObj, RigidbodyType2D.Kinematic, gravityScale: 0);
+        var rest = PhysicsScene.AddBox(restObj, 1, 1, trigger: true);
+        var rec = restObj.AddComponent<Recorder>();
+        // A neighbour overlapping from the start, so the resting body has pairs of its own to keep.
+        var neighbour = PhysicsScene.AddBox(s.Object("neighbour", 0.6f, 0), 0.5f, 0.5f);
+        s.Steps(5);
+        Assert.Equal(1, rec.Count("TriggerEnter", neighbour));
+
+        var otherObj = change == Change.SpawnStatic ? null : s.Object("other", 5, 0, layer: 4);
+        Collider2D? other = null;
+        Rigidbody2D? driven = null;
+        if (otherObj != null)
+        {
+            if (change == Change.DriveKinematic) driven = PhysicsScene.AddBody(otherObj, RigidbodyType2D.Kinematic, gravityScale: 0);
+            other = PhysicsScene.AddBox(otherObj, 0.5f, 0.5f);
+        }
+        s.Steps(3);
+
+        // Into the resting trigger...
+        switch (change)
+        {
+            case Change.TeleportStatic:
+            case Change.Relayer:
+            case Change.TeleportSelfAway:
+                otherObj!.Transform.Position2 = new Vector2(-0.4f, 0);
+                break;
+            case Change.SpawnStatic:
+                otherObj = s.Object("other", -0.4f, 0, layer: 4);
+                other = PhysicsScene.AddBox(otherObj, 0.5f, 0.5f);
+                break;
+            case Change.EnableStatic:
+                other!.Enabled = false;
+                s.Steps(2);
+                otherObj!.Transform.Position2 = new Vector2(-0.4f, 0);
+                s.Steps(2);
+                Assert.Equal(0, rec.Count("TriggerEnter", other));
+                other.Enabled = true;
+                break;
+            case Change.DriveKinematic:
+                driven!.Velocity = new Vector2(-20, 0);
+                s.Steps(12);
+                driven.Velocity = Vector2.Zero;
+                otherObj!.Transform.Position2 = new Vector2(-0.4f, 0);
+                break;
+        }
+        s.Steps(3);
+        Assert.Equal(1, rec.Count("TriggerEnter", other!));
+        Assert.True(rest.IsTouching(other!));
+
+        // ...and out again.
+        switch (change)
+        {
+            case Change.Relayer:
+                s.Game.Layers.IgnoreLayerCollision(3, 4);
+                break;
+            case Change.TeleportSelfAway:
+                restObj.Transform.Position2 = new Vector2(0, 10);
+                break;
+            case Change.EnableStatic:
+                other!.Enabled = false;
+                break;
+            case Change.DriveKinematic:
+                driven!.Velocity = new Vector2(0, 20);
+                break;
+            default:
+                otherObj!.Transform.Position2 = new Vector2(5, 0);
+                break;
+        }
+        s.Steps(4);
+        Assert.Equal(1, rec.Count("TriggerExit", other!));
+        Assert.False(rest.IsTouching(other!));
+        // The neighbour's contact lasts as long as they overlap.
+        Assert.Equal(change == Change.TeleportSelfAway, !rest.IsTouching(neighbour));
+        Assert.Equal(change == Change.TeleportSelfAway ? 1 : 0, rec.Count("TriggerExit", neighbour));
+    }
+}
