@@ -59,7 +59,7 @@ public static class Backdrop
         var cam = scene.MainCamera;
         if (cam == null || track.Backdrop == null) return;
         var look = track.Backdrop;
-        var random = scene.Game.Random;
+        var random = SceneryRandom.Of(scene);
         var n = Math.Max(6, (int)(track.Plan.Length * CloudsPerUnit));
         var top = cam.ViewRect.YMax;
         var list = new List<GameObject>();

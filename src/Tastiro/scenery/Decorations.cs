@@ -81,14 +81,14 @@ public sealed class Fish : Behaviour
         tra ??= Transform;
         Rigi ??= GetComponent<Rigidbody2D>();
         Now = false;
-        Way = Game.Random.Range(0, 2);
+        Way = SceneryRandom.Of(Scene).Range(0, 2);
         if (Way == 1)
         {
-            Speed = Game.Random.Range(0.5f, 2f);
+            Speed = SceneryRandom.Of(Scene).Range(0.5f, 2f);
             var s = tra.LocalScale;
             tra.LocalScale = new Vector3(-s.X, s.Y, s.Z);
         }
-        else Speed = Game.Random.Range(-2f, -0.5f);
+        else Speed = SceneryRandom.Of(Scene).Range(-2f, -0.5f);
     }
 
     public override void OnBecameVisible() => Now = true;
@@ -115,7 +115,7 @@ public sealed class ChangeTrajinera : Behaviour
     public override void Start()
     {
         Spr ??= GetComponent<SpriteRenderer>();
-        Nummer = Game.Random.Range(0, 6);
+        Nummer = SceneryRandom.Of(Scene).Range(0, 6);
         if (Spr != null) Spr.Sprite = Nummer switch { 0 => T0, 1 => T1, 2 => T2, 3 => T3, 4 => T4, _ => T5 };
     }
 }
@@ -131,7 +131,7 @@ public sealed class DifferentGreeks : Behaviour
     {
         Spr ??= GetComponent<SpriteRenderer>();
         Bpr ??= GameObject.GetChild(0)?.GetComponent<SpriteRenderer>();
-        Farben = Game.Random.Range(0, 6);
+        Farben = SceneryRandom.Of(Scene).Range(0, 6);
         if (Spr != null && Farben < Sps.Count) Spr.Sprite = Sps[Farben];
         if (Bpr != null && Farben < Bps.Count) Bpr.Sprite = Bps[Farben];
     }
@@ -145,7 +145,7 @@ public sealed class Quads : Behaviour
     public override void Start()
     {
         BgsQ = GameObject.Children.ToList();
-        if (BgsQ.Count > 0) BgsQ[Game.Random.Range(0, BgsQ.Count)].SetActive(true);
+        if (BgsQ.Count > 0) BgsQ[SceneryRandom.Of(Scene).Range(0, BgsQ.Count)].SetActive(true);
     }
 }
 
@@ -160,7 +160,7 @@ public abstract class FoundColour : Behaviour
     {
         var store = Game.Services.TryGet<IProgressStore>();
         if (store == null || store.GetInt(Keys.Character(Character)) != 1) return;
-        var c = Draw(Game.Random);
+        var c = Draw(SceneryRandom.Of(Scene));
         Keep(c);
         if (GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = c;
     }
@@ -228,7 +228,7 @@ public sealed class CloudSpawner : Behaviour
     {
         for (var i = 0; i < clouds.Count; i++)
         {
-            var j = Game.Random.Range(i, clouds.Count);
+            var j = SceneryRandom.Of(Scene).Range(i, clouds.Count);
             (clouds[i], clouds[j]) = (clouds[j], clouds[i]);
         }
     }
@@ -237,7 +237,7 @@ public sealed class CloudSpawner : Behaviour
     {
         foreach (var cloud in clouds)
         {
-            var y = Game.Random.Range(minY, maxY);
+            var y = SceneryRandom.Of(Scene).Range(minY, maxY);
             if (controlY == 0)
             {
                 controlY = 1;

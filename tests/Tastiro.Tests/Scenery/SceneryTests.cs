@@ -147,6 +147,26 @@ public class SceneryTests
     }
 
     [Fact]
+    public void Dressing_a_level_draws_nothing_from_the_game_source_and_a_second_play_looks_different()
+    {
+        var bare = new MiniRace(seed: 7);
+        var dressed = new MiniRace(Variants, before: Unlock, seed: 7);
+        bare.Frames(1);
+        dressed.Frames(1);
+        // What the enemies and power-ups draw next is the same whatever the scenery.
+        Assert.Equal(bare.Game.Random.Range(0, 1 << 30), dressed.Game.Random.Range(0, 1 << 30));
+
+        var looks = new List<string> { Picture(dressed) };
+        for (var play = 0; play < 4; play++)
+        {
+            dressed.Game.LoadSceneNow("Race");
+            dressed.Frames(1);
+            looks.Add(Picture(dressed));
+        }
+        Assert.True(looks.Distinct().Count() > 1, "every play of the level looked the same");
+    }
+
+    [Fact]
     public void Sweets_keep_their_scene_colours_while_their_character_is_locked_and_take_their_ranges_once_found()
     {
         var locked = new MiniRace(Variants);

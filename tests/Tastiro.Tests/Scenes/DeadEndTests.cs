@@ -14,7 +14,7 @@ public sealed class DeadEndTests : IDisposable
     private static readonly string[] StillToCome =
     [
         "Ultra", "Ending", "Settings",
-        .. Enumerable.Range(2, 14).Select(n => "Level" + n.ToString(CultureInfo.InvariantCulture)),
+        .. Enumerable.Range(9, 7).Select(n => "Level" + n.ToString(CultureInfo.InvariantCulture)),
     ];
 
     /// <summary>Three seconds of frames: a pause stops the game clock, so the watch counts frames.</summary>
