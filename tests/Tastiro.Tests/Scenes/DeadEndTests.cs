@@ -13,8 +13,7 @@ public sealed class DeadEndTests : IDisposable
     /// </summary>
     private static readonly string[] StillToCome =
     [
-        "Ultra", "Ending", "Settings",
-        .. Enumerable.Range(9, 7).Select(n => "Level" + n.ToString(CultureInfo.InvariantCulture)),
+        "Ultra", "Settings",
     ];
 
     /// <summary>Three seconds of frames: a pause stops the game clock, so the watch counts frames.</summary>

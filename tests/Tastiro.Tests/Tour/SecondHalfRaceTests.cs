@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tastiro.Characters;
 using Tastiro.Store;
 using Tastiro.Tests.Finish;
 using Xunit.Abstractions;
@@ -7,7 +8,7 @@ namespace Tastiro.Tests.Tour;
 
 /// <summary>
 /// Levels 9 to 15 raced headless from their shipped files, each twice: the autopilot sprinting and drinking wins gold
-/// or silver and opens the next level; a runner who only jogs reaches the line alive, too late for any medal.
+/// or silver and opens the next level without passing the food bag; a runner who only jogs reaches the line alive, too late for any medal.
 /// </summary>
 public class SecondHalfRaceTests(ITestOutputHelper output)
 {
@@ -34,6 +35,8 @@ public class SecondHalfRaceTests(ITestOutputHelper output)
             Assert.Equal(sprintMedal, run.Store.GetInt(Keys.Medals(name)));
             Assert.Equal(1, run.Store.GetInt(Keys.Level(level + 1)));
             Assert.Equal(level, run.Store.GetInt(Keys.LWin));
+            // The food bag is a secret: running the course does not pass it.
+            Assert.All(Roster.Default.FoodBagsIn(level), e => Assert.Equal(0, run.Store.GetInt(e.Key)));
         }
         using (var run = new LevelRun(level, sprinting: false).Race())
         {
