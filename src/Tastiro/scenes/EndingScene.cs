@@ -64,7 +64,7 @@ public static class EndingScene
         var players = scene.CreateObject("Players");
         players.Transform.LocalPosition = new Vector3(RunnerX, 0, 0);
         foreach (var e in roster.Entries) VictoryScene.Figure(scene, players, e.Name, e.Recipe, order: 11).AddComponent<WinTheEnd>();
-        var inEnd = players.AddComponent<PlayersInEnd>();
+        players.AddComponent<PlayersInEnd>();
         var store = scene.Game.Services.Get<IProgressStore>();
         var chosen = store.GetInt(Keys.SuperRandom) == 1 ? 0 : store.GetInt(Keys.CharacterSelected);
         var chosenName = chosen >= 0 && chosen < roster.Entries.Count ? roster.Entries[chosen].Name : "";
@@ -79,7 +79,6 @@ public static class EndingScene
             hero.Transform.LocalPosition = new Vector3(HeroX[i], 0, 0);
             hero.AddComponent<WinTheEnd>();
         }
-        _ = inEnd;
 
         // The friends freed on the tour, one a country, cheering at the roadside.
         for (var level = 1; level <= VictoryScene.Countries; level++)
