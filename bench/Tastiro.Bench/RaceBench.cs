@@ -57,6 +57,8 @@ public static class RaceBench
             Console.WriteLine($"-- run {run + 1}");
             var l1 = Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true);
             var l16 = Race("Level16", null, draw: false, MaxRaceFrames, untilFinish: true);
+            // The busiest race of the first half: three doll cannons, falling ice, flyers.
+            var l8 = Race("Level8", null, draw: false, MaxRaceFrames, untilFinish: true);
             var l1Drawn = Race("Level1", null, draw: true, MaxRaceFrames, untilFinish: true);
             if (run == 0)
             {
@@ -65,12 +67,15 @@ public static class RaceBench
             }
             Print("Level 1, simulate", l1);
             Print("Level 16, simulate", l16);
+            Print("Level 8, simulate", l8);
             Print("Level 1, simulate and draw", l1Drawn);
             Add("Level 1 game-s per wall-s", l1.GameSecondsPerWallSecond);
             Add("Level 16 game-s per wall-s", l16.GameSecondsPerWallSecond);
+            Add("Level 8 game-s per wall-s", l8.GameSecondsPerWallSecond);
             Add("Level 1 physics / bare Aether, per step", l1.PhysicsPerStep / l1.BarePerStep);
             Add("Level 1 simulate, B/frame", l1.BytesPerFrame);
             Add("Level 16 simulate, B/frame", l16.BytesPerFrame);
+            Add("Level 8 simulate, B/frame", l8.BytesPerFrame);
             Add("Level 1 simulate and draw, B/frame", l1Drawn.BytesPerFrame);
             Add("  of it inside Aether's own step", l1Drawn.LibraryBytes);
             Add("Level 1 drawn: frames with no engine/game garbage", l1Drawn.QuietShare * 100);

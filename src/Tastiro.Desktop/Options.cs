@@ -11,6 +11,7 @@ public sealed class Options
     public bool Headless { get; set; }
     public long? Frames { get; set; }
     public string? Screenshot { get; set; }
+    public string? WindowShot { get; set; }
     public string? DumpScene { get; set; }
     public string DataDir { get; set; } = DefaultDataDir();
     public int? Seed { get; set; }
@@ -18,6 +19,8 @@ public sealed class Options
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
+    /// <summary>--size was given: this run's window size, not the remembered one.</summary>
+    public bool SizeGiven { get; set; }
     public string? Script { get; set; }
     public bool Autopilot { get; set; }
     public bool Help { get; set; }
@@ -35,6 +38,7 @@ public sealed class Options
           --headless         no window, no sound device: fixed 1/60 s frames as fast as possible
           --frames N         quit after N frames
           --screenshot FILE  write a PNG of the last frame (window only)
+          --window-shot FILE write a PNG of the whole window as last shown, bars included (window only)
           --dump-scene FILE  after the last frame, write every object of the scene, one line each
           --data-dir DIR     the game's data folder (default $XDG_DATA_HOME/tastiro or ~/.local/share/tastiro)
           --seed N           seed of the random source
@@ -81,6 +85,7 @@ public sealed class Options
                     o.Frames = frames;
                     break;
                 case "--screenshot": o.Screenshot = Value(); break;
+                case "--window-shot": o.WindowShot = Path.GetFullPath(Value()); break;
                 case "--dump-scene": o.DumpScene = Value(); break;
                 case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
                 case "--seed":
@@ -102,6 +107,7 @@ public sealed class Options
                         || !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 160 || h < 90 || w > 16384 || h > 16384)
                         throw new ArgumentException($"--size needs WIDTHxHEIGHT (at least 160x90), not '{sz}'");
                     o.Width = w; o.Height = h;
+                    o.SizeGiven = true;
                     break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--script":

@@ -28,7 +28,20 @@ internal sealed class Runner(Options options)
         }
 
         using var logFile = OpenLog(options.DataDir);
-        using var backend = CreateBackend(logFile);
+        void Log(string line)
+        {
+            Console.WriteLine(line);
+            logFile?.WriteLine(line);
+        }
+        // Read before the window opens: it opens at the size and in the mode the player left it.
+        var settings = Menus.SettingsFile.Load(options.DataDir, Log, new Menus.SettingsOverrides
+        {
+            Fullscreen = options.Fullscreen ? true : null,
+            WindowWidth = options.SizeGiven ? options.Width : null,
+            WindowHeight = options.SizeGiven ? options.Height : null,
+            FrameCap = options.Uncapped ? 0 : null,
+        });
+        using var backend = CreateBackend(settings, Log);
         var game = new Game(backend, options.Seed);
         game.Log.AddSink(line =>
         {
@@ -36,19 +49,24 @@ internal sealed class Runner(Options options)
             logFile?.WriteLine(line);
         });
         var culture = options.Lang != null ? CultureInfo.GetCultureInfo(options.Lang) : CultureInfo.CurrentUICulture;
-        using var session = TastiroApp.Install(game, new AppSettings { DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot });
+        using var session = TastiroApp.Install(game, new AppSettings
+        {
+            DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Settings = settings,
+            LocalProfile = Environment.UserName,
+        });
 
         if (options.Level != null) RegisterLevel(game, options.Level);
         var first = options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
         if (!game.Scenes.Exists(first))
             throw new StartupException($"no scene named \"{first}\" (scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))})");
-        game.LoadSceneNow(first);
+        TastiroApp.Begin(game, first);
 
         long frames = 0;
         var limit = options.Frames ?? long.MaxValue;
         while (!game.QuitRequested && frames < limit)
         {
-            script?.Apply(game, static (g, name) => Clicks.Click(g, name));
+            script?.Apply(game, static (g, name) => Clicks.Click(g, name), static (g, file) => Shot(g, file));
+            if (frames == limit - 1 && options.WindowShot != null) WindowBackend.GrabNextFrame(backend, options.WindowShot, game.Log);
             game.RunFrame();
             frames++;
         }
@@ -82,7 +100,14 @@ internal sealed class Runner(Options options)
         return status;
     }
 
-    private const string LevelScene = "LevelFile";
+    /// <summary>A picture of the frame now, for scripts that look at a moment of a run.</summary>
+    private static void Shot(Game game, string file)
+    {
+        var path = Path.GetFullPath(file);
+        game.Log.Write(game.CaptureScreenshot(path, 1, out var error) ? $"Screenshot written to {path}" : $"Screenshot not written: {error}");
+    }
+
+    internal const string LevelScene = "LevelFile";
 
     /// <summary>A level file read as the shipped ones are; one that does not read cleanly stops the start.</summary>
     private static void RegisterLevel(Game game, string path)
@@ -112,15 +137,8 @@ internal sealed class Runner(Options options)
         }
     }
 
-    private IBackend CreateBackend(StreamWriter? logFile)
-    {
-        if (options.Headless) return new HeadlessBackend();
-        return WindowBackend.Create(options, line =>
-        {
-            Console.WriteLine(line);
-            logFile?.WriteLine(line);
-        });
-    }
+    private IBackend CreateBackend(Menus.SettingsFile settings, Action<string> log) =>
+        options.Headless ? new HeadlessBackend() : WindowBackend.Create(settings, log);
 }
 
 internal static class Clicks
@@ -130,16 +148,25 @@ internal static class Clicks
 
 internal static class WindowBackend
 {
-    public static IBackend Create(Options o, Action<string> log)
+    public static void GrabNextFrame(IBackend backend, string path, Log log)
+    {
+        if (backend is Engine.Raylib.RaylibBackend window) window.WindowGrabPath = path;
+        else log.Write("Window picture not written: there is no window");
+    }
+
+    public static IBackend Create(Menus.SettingsFile s, Action<string> log)
     {
         try
         {
             return new Engine.Raylib.RaylibBackend(new Engine.Raylib.RaylibOptions
             {
-                Width = o.Width,
-                Height = o.Height,
-                Fullscreen = o.Fullscreen,
-                TargetFps = o.Uncapped ? 0 : 60,
+                Width = s.WindowWidth,
+                Height = s.WindowHeight,
+                X = s.Overrides.WindowWidth == null ? s.Values.WindowX : null,
+                Y = s.Overrides.WindowWidth == null ? s.Values.WindowY : null,
+                Fullscreen = s.Fullscreen,
+                TargetFps = s.FrameCap,
+                Vsync = s.Values.Vsync,
             }, log);
         }
         catch (InvalidOperationException e)

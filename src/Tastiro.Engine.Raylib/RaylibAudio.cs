@@ -25,7 +25,11 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         if (enabled)
         {
+            AlsaQuiet.Install();
+            // The mixer's own warning on failure would repeat the notice below in raylib's words.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
             RL.InitAudioDevice();
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
             _open = RL.IsAudioDeviceReady();
             if (_open) RL.SetAudioStreamBufferSizeDefault(StreamFrames);
             else log("no audio device: running silently");

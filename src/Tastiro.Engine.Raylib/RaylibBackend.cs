@@ -11,7 +11,7 @@ namespace Tastiro.Engine.Raylib;
 /// captures draw into their own texture at a multiple of that resolution. All calls belong to the thread
 /// that constructed it (the GL context lives there).
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, IWindowControl
 {
     private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
@@ -67,6 +67,7 @@ public sealed class RaylibBackend : IBackend
     private readonly int _supersample;
     private RenderTexture2D _frame;
     private RenderTexture2D _capture;
+    private LetterboxFill? _fill;
     private int _captureMultiplier;
     private string? _captureError;
     private bool _inFrame;
@@ -94,22 +95,25 @@ public sealed class RaylibBackend : IBackend
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA hint: it fails to create a context under Xvfb; supersampling is the smoothing option instead.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.Vsync ? ConfigFlags.VSyncHint : 0));
         RL.InitWindow(Math.Max(64, _options.Width), Math.Max(64, _options.Height), _options.Title);
         if (!RL.IsWindowReady())
         {
             Interlocked.Exchange(ref _windows, 0);
             throw new InvalidOperationException("no display: could not open a window on " + DisplayName);
         }
+        DriverHold.Hold();
         RL.SetWindowMinSize(320, 180);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(Math.Max(0, _options.TargetFps));
+        if (_options.X != null || _options.Y != null) Place(_options.Width, _options.Height, _options.X, _options.Y);
         if (_options.Fullscreen) RL.ToggleBorderlessWindowed();
 
         _frame = RL.LoadRenderTexture(Game.DesignWidth * _supersample, Game.DesignHeight * _supersample);
         RL.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
+        _fill = new LetterboxFill(_frame.Texture.Width, _frame.Texture.Height);
         _fonts = FontSet.Load(_log);
-        _frameSurface = new RaylibSurface(_fonts) { PixelScale = _supersample };
+        _frameSurface = new RaylibSurface(_fonts) { PixelScale = _supersample, TextureScale = _supersample };
         _captureSurface = new RaylibSurface(_fonts);
         _measureSurface = new RaylibSurface(_fonts) { PixelScale = _supersample };
         _audio = new RaylibAudio(_options.Audio, _log);
@@ -134,8 +138,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Where the picture sits in the window right now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
 
-    /// <summary>Test hook: when set, the next presented window image (bars included) is written there.</summary>
-    internal string? WindowGrabPath { get; set; }
+    /// <summary>When set, the next window image shown (bars included) is written there as a PNG.</summary>
+    public string? WindowGrabPath { get; set; }
 
     internal int LiveVoices => _audio.LiveVoices;
 
@@ -296,6 +300,7 @@ public sealed class RaylibBackend : IBackend
 
     private static void EndDrawingState()
     {
+        RL.EndScissorMode(); // a cut left on must not reach the window's own drawing
         RL.EndBlendMode();
         RL.EndTextureMode();
     }
@@ -310,11 +315,15 @@ public sealed class RaylibBackend : IBackend
         if (_inCapture) AbandonCapture();
         else EndDrawingState();
 
+        int rw = RL.GetRenderWidth(), rh = RL.GetRenderHeight();
+        var box = Letterbox.Fit(rw, rh);
+        var bars = _fill != null && LetterboxFill.HasBars(box, rw, rh);
+        if (bars) _fill!.Blur(_frame.Texture);
         RL.BeginDrawing();
         RL.ClearBackground(RlColor.Black);
-        var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (bars) _fill!.DrawBars(box, rw, rh);
         var src = new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height); // render textures are stored bottom-up
-        // Copy, do not blend: the bars stay black even if the scene cleared to a see-through colour.
+        // Copy, do not blend: the picture stays as drawn even if the scene cleared to a see-through colour.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         RL.DrawTexturePro(_frame.Texture, src, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RlColor.White);
@@ -459,6 +468,64 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    public bool IsFullscreen
+    {
+        get
+        {
+            CheckThread();
+            return RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        }
+    }
+
+    public void SetFullscreen(bool on)
+    {
+        if (IsFullscreen != on) RL.ToggleBorderlessWindowed();
+    }
+
+    public void SetFrameCap(int fps)
+    {
+        CheckThread();
+        RL.SetTargetFPS(Math.Max(0, fps));
+    }
+
+    public void SetVsync(bool on)
+    {
+        CheckThread();
+        if (on) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    public (int Width, int Height, int X, int Y) WindowPlacement
+    {
+        get
+        {
+            CheckThread();
+            var p = RL.GetWindowPosition();
+            return (RL.GetScreenWidth(), RL.GetScreenHeight(), (int)p.X, (int)p.Y);
+        }
+    }
+
+    public void Place(int width, int height, int? x, int? y)
+    {
+        CheckThread();
+        if (IsFullscreen) return;
+        RL.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
+        if (x is { } px && y is { } py)
+        {
+            // Only where some monitor is: a window remembered on a screen since unplugged comes back to the main one.
+            var monitors = RL.GetMonitorCount();
+            for (var m = 0; m < monitors; m++)
+            {
+                var at = RL.GetMonitorPosition(m);
+                if (px >= at.X - 50 && py >= at.Y - 50 && px < at.X + RL.GetMonitorWidth(m) - 100 && py < at.Y + RL.GetMonitorHeight(m) - 100)
+                {
+                    RL.SetWindowPosition(px, py);
+                    break;
+                }
+            }
+        }
+    }
+
     public void SetClipboard(string text)
     {
         CheckThread();
@@ -483,6 +550,7 @@ public sealed class RaylibBackend : IBackend
         _inFrame = false;
         _audio.Dispose();
         _fonts.Dispose();
+        _fill?.Dispose();
         if (_capture.Id != 0) RL.UnloadRenderTexture(_capture);
         RL.UnloadRenderTexture(_frame);
         RL.CloseWindow();

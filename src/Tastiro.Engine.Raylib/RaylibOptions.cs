@@ -10,6 +10,13 @@ public sealed class RaylibOptions
     public int Height { get; init; } = Game.DesignHeight;
     public string Title { get; init; } = "Tastiro";
 
+    /// <summary>Where the window's top-left corner goes (null: where the system puts it).</summary>
+    public int? X { get; init; }
+    public int? Y { get; init; }
+
+    /// <summary>Wait for the screen's refresh before showing a frame.</summary>
+    public bool Vsync { get; init; }
+
     /// <summary>Start in borderless fullscreen (F11 and Alt+Enter toggle it either way).</summary>
     public bool Fullscreen { get; init; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Color = Tastiro.Engine.Color;
+using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
 namespace Tastiro.Engine.Raylib;
@@ -15,6 +16,9 @@ internal sealed class RaylibSurface : IRenderSurface
     public RaylibSurface(FontSet fonts) => _fonts = fonts;
 
     public bool Active { get; set; }
+
+    /// <summary>Texture pixels per coordinate unit of the drawing calls (a supersampled frame draws in design pixels).</summary>
+    public float TextureScale { get; set; } = 1f;
 
     /// <summary>Texture pixels per surface pixel (supersampled frames), so text picks a sharp font size.</summary>
     public float PixelScale { get; set; } = 1f;
@@ -66,4 +70,20 @@ internal sealed class RaylibSurface : IRenderSurface
 
     public Vector2 MeasureText(string text, float size) => _fonts.Measure(text, size, PixelScale);
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => _fonts.Measure(text, size, PixelScale);
+
+    public void SetClip(Rect? pixels)
+    {
+        if (!Active) return;
+        if (pixels is not { } r)
+        {
+            RL.EndScissorMode(); // draws what is batched under the old cut first
+            return;
+        }
+        var s = TextureScale;
+        var x0 = (int)MathF.Floor(r.X * s);
+        var y0 = (int)MathF.Floor(r.Y * s);
+        var x1 = (int)MathF.Ceiling(r.XMax * s);
+        var y1 = (int)MathF.Ceiling(r.YMax * s);
+        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
 }

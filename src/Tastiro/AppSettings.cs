@@ -11,6 +11,15 @@ public sealed class AppSettings
     /// <summary>The device language (the OS culture unless overridden on the command line).</summary>
     public CultureInfo DeviceCulture { get; init; } = CultureInfo.CurrentUICulture;
 
+    /// <summary>
+    /// The OS user's name on the desktop: the games service signs the player in under it from the first launch
+    /// (null: the player signs in only through the sign-in button, as on the phone).
+    /// </summary>
+    public string? LocalProfile { get; init; }
+
     /// <summary>The runner races by itself.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>The player's settings (settings.json); kept in memory only when none is given.</summary>
+    public Menus.SettingsFile? Settings { get; init; }
 }

@@ -22,8 +22,21 @@ public static class TastiroApp
         StoreHookup.Attach(game, store ?? owned!);
         Services.GamesServiceHookup.Install(game);
         Menus.MenuServices.Install(game);
+        Menus.SettingsHookup.Install(game, settings.Settings ?? Menus.SettingsFile.InMemory());
+        Menus.SoundManager.Install(game);
         Scenes.SceneRegistry.RegisterAll(game);
         return new Session(owned);
+    }
+
+    /// <summary>
+    /// Opens the first scene. The splash settles the device language itself; any other scene named on the command
+    /// line gets it here, by the same rule, so a fresh data folder speaks the asked language from its first frame.
+    /// </summary>
+    public static void Begin(Game game, string scene)
+    {
+        if (scene != FirstScene && game.Services.TryGet<AppSettings>() is { } settings)
+            Localisation.Language.ApplyDevice(game.Services.Get<IProgressStore>(), settings.DeviceCulture);
+        game.LoadSceneNow(scene);
     }
 
     private sealed class Session(IDisposable? owned) : IDisposable

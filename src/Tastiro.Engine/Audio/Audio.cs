@@ -40,10 +40,19 @@ public sealed class SilentAudioOutput : IAudioOutput
     public void Update() { }
 }
 
-/// <summary>The master volume and the device.</summary>
+/// <summary>What a source plays, for the volume sliders.</summary>
+public enum AudioChannel { Effects, Music }
+
+/// <summary>
+/// The master volume and the device. A voice plays at its source's volume times the master volume (the sound
+/// switch: 0 or 1) times the master level and its channel's level (the player's sliders).
+/// </summary>
 public sealed class AudioSystem
 {
     private float _master = 1f;
+    private float _masterLevel = 1f;
+    private float _musicLevel = 1f;
+    private float _effectsLevel = 1f;
     internal readonly List<AudioSource> Playing = new();
 
     internal AudioSystem(IAudioOutput output) => Output = output;
@@ -56,8 +65,24 @@ public sealed class AudioSystem
         set
         {
             _master = Math.Clamp(value, 0f, 1f);
-            foreach (var s in Playing) s.Refresh();
+            RefreshAll();
         }
+    }
+
+    /// <summary>The master slider, 0..1, under the switch.</summary>
+    public float MasterLevel { get => _masterLevel; set { _masterLevel = Math.Clamp(value, 0f, 1f); RefreshAll(); } }
+
+    public float MusicLevel { get => _musicLevel; set { _musicLevel = Math.Clamp(value, 0f, 1f); RefreshAll(); } }
+
+    public float EffectsLevel { get => _effectsLevel; set { _effectsLevel = Math.Clamp(value, 0f, 1f); RefreshAll(); } }
+
+    /// <summary>What a voice of the channel is multiplied by.</summary>
+    public float Gain(AudioChannel channel) =>
+        _master * _masterLevel * (channel == AudioChannel.Music ? _musicLevel : _effectsLevel);
+
+    private void RefreshAll()
+    {
+        foreach (var s in Playing) s.Refresh();
     }
 }
 
@@ -79,6 +104,7 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }
+    public AudioChannel Channel { get; set; }
 
     public float Pitch
     {
@@ -133,6 +159,18 @@ public sealed class AudioSource : Component
         StartVoice();
     }
 
+    /// <summary>Plays from a point in the clip (a tune picked up where another scene left it).</summary>
+    public void PlayFrom(float seconds)
+    {
+        if (Clip == null) return;
+        StopVoice();
+        _playing = true;
+        _startOffset = Math.Clamp(seconds, 0f, Clip.Length);
+        _pausedAt = -1;
+        _startReal = Game.Time.RealTime;
+        StartVoice();
+    }
+
     public void Pause()
     {
         if (!_playing) return;
@@ -162,7 +200,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {
         var a = Game.Audio;
-        if (a.Output.IsAvailable && !Mute) a.Output.Play(clip, volume * _volume * a.MasterVolume, 1f, false, 0);
+        if (a.Output.IsAvailable && !Mute) a.Output.Play(clip, volume * _volume * a.Gain(Channel), 1f, false, 0);
     }
 
     internal void Refresh()
@@ -170,7 +208,8 @@ public sealed class AudioSource : Component
         if (_voice != 0) Game.Audio.Output.SetVoice(_voice, EffectiveVolume, _pitch);
     }
 
-    private float EffectiveVolume => Mute ? 0 : _volume * Game.Audio.MasterVolume;
+    /// <summary>What the device is told: the source's volume through the switch and the sliders.</summary>
+    public float EffectiveVolume => Mute ? 0 : _volume * Game.Audio.Gain(Channel);
 
     private void StartVoice()
     {

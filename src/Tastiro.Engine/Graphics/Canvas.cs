@@ -35,6 +35,17 @@ public sealed class Canvas
     /// <summary>True when the current matrix mirrors (an odd number of negative scales).</summary>
     public bool Mirrored => _m.M11 * _m.M22 - _m.M12 * _m.M21 > 0; // y-down pixels flip the sign once
 
+    /// <summary>The rectangle of surface pixels drawing is cut to, if any.</summary>
+    public Rect? Clip { get; private set; }
+
+    /// <summary>Cuts what is drawn next to a rectangle of surface pixels (null: no cut).</summary>
+    public void SetClip(Rect? pixels)
+    {
+        if (Clip == pixels) return;
+        Clip = pixels;
+        Surface.SetClip(pixels);
+    }
+
     public void Push(Matrix3x2 local)
     {
         _stack.Push(_m);

@@ -24,6 +24,9 @@ public interface IRenderSurface
         DrawText(text.ToString(), position, size, rotationDegrees, color);
 
     Vector2 MeasureText(ReadOnlySpan<char> text, float size) => MeasureText(text.ToString(), size);
+
+    /// <summary>Limits what is drawn next to a rectangle of surface pixels; null lifts the limit.</summary>
+    void SetClip(Rect? pixels) { }
 }
 
 /// <summary>Measures text without drawing: an even estimate, used headless.</summary>
@@ -31,6 +34,9 @@ public sealed class NullRenderSurface : IRenderSurface
 {
     public long Triangles { get; private set; }
     public long Texts { get; private set; }
+    /// <summary>The rectangle drawing is limited to right now, if any.</summary>
+    public Rect? Clip { get; private set; }
+    public void SetClip(Rect? pixels) => Clip = pixels;
     public void DrawTriangles(ReadOnlySpan<Vector2> vertices, Color color) => Triangles += vertices.Length / 3;
     public void DrawGradientRect(Rect pixels, Color top, Color bottom) => Triangles += 2;
     public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color) => Texts++;

@@ -15,6 +15,14 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Overlaps(Rect o) => X <= o.XMax && XMax >= o.X && Y <= o.YMax && YMax >= o.Y;
 
+    /// <summary>The part both rectangles share (zero or negative size when they do not meet).</summary>
+    public static Rect Intersect(Rect a, Rect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new Rect(x, y, MathF.Min(a.XMax, b.XMax) - x, MathF.Min(a.YMax, b.YMax) - y);
+    }
+
     public Rect Inflate(float d) => new(X - d, Y - d, Width + 2 * d, Height + 2 * d);
 
     /// <summary>The bounds of this rectangle's four corners under a transform.</summary>

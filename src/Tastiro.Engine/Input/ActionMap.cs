@@ -145,21 +145,21 @@ public sealed class ActionMap
     }
 
     /// <summary>
-    /// Puts the binding in the action's slot (slot past the end appends). Refused (false, with the action in the
-    /// way) when another action of the same group has it.
+    /// Puts the binding in the action's slot: the slot-th key for a key, the slot-th pad button for a button (a slot
+    /// past the end adds one). Refused (false, with the action in the way) when another action of the same group
+    /// has it; an action that already has it elsewhere keeps it once.
     /// </summary>
     public bool TryBind(InputAction a, int slot, InputBinding binding, out InputAction? conflict)
     {
         conflict = ConflictOf(a, binding);
         if (conflict != null || binding.IsEmpty) return false;
         var list = _bindings[a];
-        var at = list.IndexOf(binding);
-        if (at >= 0)
-        {
-            if (at != slot && slot < list.Count) (list[at], list[slot]) = (list[slot], list[at]);
-        }
-        else if (slot >= 0 && slot < list.Count) list[slot] = binding;
-        else list.Add(binding);
+        var same = list.Where(b => b.IsPad == binding.IsPad).ToList();
+        var other = list.Where(b => b.IsPad != binding.IsPad).ToList();
+        same.Remove(binding);
+        if (slot >= 0 && slot < same.Count) same[slot] = binding;
+        else same.Insert(Math.Clamp(slot, 0, same.Count), binding);
+        _bindings[a] = binding.IsPad ? other.Concat(same).ToList() : same.Concat(other).ToList();
         Changed?.Invoke();
         return true;
     }

@@ -121,6 +121,7 @@ public sealed class Input
     private readonly ButtonStates _pads = new((int)PadButton.Count);
     private readonly Game _game;
     private int _padsConnected;
+    private bool _pointerKnown;
 
     internal Input(Game game)
     {
@@ -140,6 +141,9 @@ public sealed class Input
     public float Wheel { get; private set; }
     public string Typed { get; private set; } = "";
     public int PadsConnected => _padsConnected;
+
+    /// <summary>A key or a pad button went down this frame.</summary>
+    public bool KeyOrPadPressed { get; private set; }
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
     /// <summary>True while the key is held (physically or by a script or autopilot).</summary>
@@ -193,7 +197,9 @@ public sealed class Input
             _game.Log.Write(f.PadsConnected > _padsConnected ? $"Gamepad connected ({f.PadsConnected} in all)" : $"Gamepad disconnected ({f.PadsConnected} left)");
             _padsConnected = f.PadsConnected;
         }
-        var moved = Vector2.DistanceSquared(f.Pointer, PointerPosition) > 4;
+        // The first reading is where the pointer happens to be, not a movement.
+        var moved = _pointerKnown && Vector2.DistanceSquared(f.Pointer, PointerPosition) > 4;
+        _pointerKnown = true;
         PointerPosition = f.Pointer;
         PointerPressed = f.PointerPressed || (f.PointerDown && !PointerHeld);
         PointerReleased = f.PointerReleased || (!f.PointerDown && PointerHeld);
@@ -201,6 +207,7 @@ public sealed class Input
         PointerActive = moved || PointerPressed || f.Wheel != 0;
         Wheel = f.Wheel;
         Typed = f.Typed;
+        KeyOrPadPressed = keyed || padded;
         if (padded) LastDevice = InputDevice.Gamepad;
         else if (keyed) LastDevice = InputDevice.Keyboard;
         else if (PointerActive) LastDevice = InputDevice.Pointer;

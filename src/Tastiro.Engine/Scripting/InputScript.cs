@@ -5,12 +5,12 @@ namespace Tastiro.Engine;
 /// <summary>
 /// Timed input read from a text file, one action a line:
 /// <c>at 1.5 key Space press</c>, <c>at 2 key Right down</c>, <c>at 4 key Right up</c>, <c>at 2 pad A press</c>,
-/// <c>at 3 pad RightTrigger down</c>, <c>at 3 click OBJECTNAME</c>.
+/// <c>at 3 pad RightTrigger down</c>, <c>at 3 click OBJECTNAME</c>, <c>at 9 screenshot FILE</c>.
 /// Times are seconds of real time since the program started; blank lines and lines starting with # are ignored.
 /// </summary>
 public sealed class InputScript
 {
-    public enum ActionKind { KeyPress, KeyDown, KeyUp, Click, PadPress, PadDown, PadUp }
+    public enum ActionKind { KeyPress, KeyDown, KeyUp, Click, PadPress, PadDown, PadUp, Screenshot }
 
     public sealed record Step(double At, ActionKind Kind, Key Key, string Target, int Line, PadButton Pad = PadButton.None);
 
@@ -70,8 +70,12 @@ public sealed class InputScript
                     if (parts.Length < 4) Fail("expected 'click OBJECTNAME'");
                     steps.Add(new Step(at, ActionKind.Click, Key.None, string.Join(' ', parts.Skip(3)), i + 1));
                     break;
+                case "screenshot":
+                    if (parts.Length < 4) Fail("expected 'screenshot FILE'");
+                    steps.Add(new Step(at, ActionKind.Screenshot, Key.None, string.Join(' ', parts.Skip(3)), i + 1));
+                    break;
                 default:
-                    Fail($"unknown action '{parts[2]}' (key, pad or click)");
+                    Fail($"unknown action '{parts[2]}' (key, pad, click or screenshot)");
                     break;
             }
         }
@@ -83,7 +87,10 @@ public sealed class InputScript
         Enum.GetNames<T>().Where(n => n is not ("None" or "Count"));
 
     /// <summary>Performs every step that is due; call once a frame before the frame runs.</summary>
-    public void Apply(Game game, Func<Game, string, bool> click)
+    public void Apply(Game game, Func<Game, string, bool> click) => Apply(game, click, null);
+
+    /// <summary>As above; screenshot steps go to <paramref name="screenshot"/> (ignored without one).</summary>
+    public void Apply(Game game, Func<Game, string, bool> click, Action<Game, string>? screenshot)
     {
         while (_next < _steps.Count && _steps[_next].At <= game.Time.RealTime + 1e-9)
         {
@@ -98,6 +105,9 @@ public sealed class InputScript
                 case ActionKind.PadUp: game.Input.SetVirtualPad(s.Pad, false); break;
                 case ActionKind.Click:
                     click(game, s.Target); // logs what it did
+                    break;
+                case ActionKind.Screenshot:
+                    screenshot?.Invoke(game, s.Target);
                     break;
             }
         }

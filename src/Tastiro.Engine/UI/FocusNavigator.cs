@@ -24,6 +24,14 @@ public sealed class FocusNavigator
     private readonly List<UIElement> _candidates = new();
     private readonly List<UIElement> _history = new();
     private UIElement? _focused;
+    private double _arrivedAt = double.NegativeInfinity;
+    private double _sceneStartedAt;
+
+    /// <summary>
+    /// Seconds after the focus lands by itself on a panel that came up mid-scene before Confirm reaches it: a jump
+    /// mashed as the race ends must not skip the results it brings up.
+    /// </summary>
+    public const double ConfirmGuard = 0.4;
     private Predicate<UIElement>? _unreachable;
     private Scene? _scene;
     private InputAction? _repeating;
@@ -73,18 +81,31 @@ public sealed class FocusNavigator
         if (_scene != _game.CurrentScene)
         {
             _scene = _game.CurrentScene;
+            _sceneStartedAt = _game.Time.RealTime;
             _history.Clear();
             if (_focused != null) _focused.IsFocused = false;
             _focused = null;
             // The scene's start handlers run after this on its first frame: they may still pick the main action.
             return;
         }
-        if (input.LastDevice == InputDevice.Pointer && input.PointerActive) ShowsFocus = false;
+        // The mouse leads once it clicks, or moves over something it could press: that is focused, and the ring
+        // gives way to the hover look. A pointer drifting over empty space leaves the keys in charge.
+        if (input.PointerPressed) ShowsFocus = false;
+        if (input.PointerActive && _ui.Hovered is { } hovered && hovered.CanFocus)
+        {
+            Focus(hovered);
+            ShowsFocus = false;
+        }
+        var revealed = !ShowsFocus && input.KeyOrPadPressed;
+        if (input.KeyOrPadPressed) ShowsFocus = true;
 
-        // The mouse leads: what it hovers is focused.
-        if (input.PointerActive && _ui.Hovered is { } hovered && hovered.CanFocus) Focus(hovered);
-
-        if (_focused == null || !Usable(_focused)) Focus(Recover());
+        if (_focused == null || !Usable(_focused))
+        {
+            Focus(Recover());
+            // A screen's own start is no surprise; a panel coming up later in the scene is.
+            var now = _game.Time.RealTime;
+            _arrivedAt = now - _sceneStartedAt > ConfirmGuard ? now : double.NegativeInfinity;
+        }
         if (Suspended) return;
 
         var typing = AnyTakesText();
@@ -104,7 +125,7 @@ public sealed class FocusNavigator
         if (_focused == null) return;
 
         var any = false;
-        if (!ShowsFocus && AnyMove(Pressed))
+        if (revealed && AnyMove(Pressed))
         {
             // After the mouse, the first key shows where the focus is; it does not also move it.
             ConsumeMoves(actions, Pressed);
@@ -113,7 +134,7 @@ public sealed class FocusNavigator
         }
 
         // While typing, Enter belongs to the text screen (it submits whatever is focused).
-        if (!typing && Pressed(InputAction.Confirm))
+        if (!typing && Pressed(InputAction.Confirm) && _game.Time.RealTime - _arrivedAt >= ConfirmGuard)
         {
             actions.Consume(InputAction.Confirm);
             ShowsFocus = true;
@@ -178,24 +199,50 @@ public sealed class FocusNavigator
     public IReadOnlyList<UIElement> Reachable()
     {
         _candidates.Clear();
-        foreach (var root in _game.CurrentScene.Roots) Collect(root);
+        var roots = _game.CurrentScene.RootList;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
         _candidates.RemoveAll(_unreachable ??= e => !IsReachable(e));
         _candidates.Sort(ReadingOrder);
         return _candidates;
     }
 
+    // Walked by index: a race has nothing to focus and looks again every frame, without garbage.
     private void Collect(GameObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        foreach (var c in o.Components)
-            if (c is UIElement { ScreenSpace: true } e && e.CanFocus && e.ShouldDraw) _candidates.Add(e);
-        foreach (var ch in o.Children) Collect(ch);
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIElement { ScreenSpace: true } e && e.CanFocus && e.ShouldDraw) _candidates.Add(e);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
+    /// <summary>
+    /// Panel by panel (the buttons of one panel stay together), then rows top to bottom and left to right.
+    /// </summary>
     private static int ReadingOrder(UIElement a, UIElement b)
     {
-        var ra = a.ScreenRect;
-        var rb = b.ScreenRect;
+        var pa = PanelOf(a);
+        var pb = PanelOf(b);
+        if (pa != pb)
+        {
+            var c = ByRows((pa ?? (UIElement)a).ScreenRect, (pb ?? (UIElement)b).ScreenRect);
+            if (c != 0) return c;
+        }
+        return ByRows(a.ScreenRect, b.ScreenRect);
+    }
+
+    /// <summary>The outermost panel the element sits in, or null.</summary>
+    private static Panel? PanelOf(UIElement e)
+    {
+        Panel? found = null;
+        for (var o = e.GameObject.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<Panel>() is { } p) found = p;
+        return found;
+    }
+
+    private static int ByRows(Rect ra, Rect rb)
+    {
         // The same row when their centres sit within half the smaller height of each other.
         var tolerance = MathF.Min(ra.Height, rb.Height) / 2;
         var dy = ra.Center.Y - rb.Center.Y;

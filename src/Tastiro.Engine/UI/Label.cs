@@ -99,21 +99,36 @@ public sealed class Label : UIElement
         return lines;
     }
 
+    /// <summary>Small print is drawn larger when the player asks for it, as far as one line still fits.</summary>
+    private float ShownSize(Canvas canvas, ReadOnlySpan<char> text)
+    {
+        var scale = UiSystem.Of(Game).SmallPrintScale;
+        if (scale <= 1 || FontSize > UiSystem.SmallPrint) return FontSize;
+        var size = FontSize * scale;
+        if (!Wrap && !text.Contains('\n'))
+        {
+            var w = canvas.MeasureText(text, FontSize).X;
+            if (w > 0) size = MathF.Min(size, MathF.Max(FontSize, FontSize * Size.X / w));
+        }
+        return size;
+    }
+
     protected override void DrawElement(Canvas canvas)
     {
         var text = Current;
         if (text.IsEmpty) return;
         var rect = LocalRect;
-        if (DrawOneLine(canvas, rect, text, FontSize, TextColor, Align, Outline, OutlineColor, Wrap)) return;
+        var fontSize = ShownSize(canvas, text);
+        if (DrawOneLine(canvas, rect, text, fontSize, TextColor, Align, Outline, OutlineColor, Wrap)) return;
         // Laid out again only when the text, the width or the size changed.
-        var key = (Text, Wrap ? rect.Width : float.PositiveInfinity, FontSize, canvas.PixelScale);
+        var key = (Text, Wrap ? rect.Width : float.PositiveInfinity, fontSize, canvas.PixelScale);
         if (_lines == null || !ReferenceEquals(_linesKey.Text, key.Item1) || _linesKey != key)
         {
-            var size = FontSize;
+            var size = fontSize;
             _lines = SplitLines(key.Item1, key.Item2, t => canvas.MeasureText(t, size).X);
             _linesKey = key;
         }
-        DrawLines(canvas, rect, _lines, FontSize, TextColor, Align, Outline, OutlineColor, LineSpacing);
+        DrawLines(canvas, rect, _lines, fontSize, TextColor, Align, Outline, OutlineColor, LineSpacing);
     }
 
     /// <summary>Draws text into a local rect as a label does (buttons use it for their captions).</summary>

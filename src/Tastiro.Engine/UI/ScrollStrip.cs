@@ -9,7 +9,7 @@ namespace Tastiro.Engine;
 /// content covers the strip (a content narrower than the strip stays at its left edge): set Size and the
 /// content extent before the position. Dragging starts once the pointer has moved past a small dead zone,
 /// so a tap on a button in the strip still clicks it. Elements inside are hit only within the strip's rect
-/// and are not drawn when wholly outside it.
+/// and are drawn cut to it (not at all when wholly outside).
 /// </summary>
 public sealed class ScrollStrip : UIElement
 {

@@ -91,6 +91,9 @@ public class UIElement : Renderer
     /// <summary>The press ends; inside tells whether the pointer was still over the element.</summary>
     internal virtual void PointerUp(bool inside) { }
 
+    /// <summary>The pointer moved while this element holds the press (a slider's knob follows it).</summary>
+    internal virtual void PointerMove(Vector2 point) { }
+
     /// <summary>The press was taken over (a strip drag) or its element went away: no click.</summary>
     internal virtual void PointerCancel() { }
 
@@ -99,19 +102,37 @@ public class UIElement : Renderer
 
     public sealed override void Draw(Canvas canvas)
     {
-        if (IsOutsideStrip()) return;
-        DrawElement(canvas);
+        var strip = ScrollStrip.Enclosing(GameObject);
+        if (strip == null)
+        {
+            DrawElement(canvas);
+            return;
+        }
+        if (!ScreenRect.Overlaps(strip.ScreenRect)) return;
+        // Cut to the strip (and any strip around it), so a card half scrolled out does not spill past the panel.
+        var clip = StripClip(strip, canvas.Matrix);
+        if (clip.Width <= 0 || clip.Height <= 0) return;
+        var outer = canvas.Clip;
+        canvas.SetClip(clip);
+        try { DrawElement(canvas); }
+        finally { canvas.SetClip(outer); }
+    }
+
+    /// <summary>The strips' rects in the canvas's pixels: local to screen undone, then through the canvas matrix.</summary>
+    private Rect StripClip(ScrollStrip strip, Matrix3x2 canvasMatrix)
+    {
+        var toCanvas = Matrix3x2.Invert(DrawMatrix, out var inv) ? inv * canvasMatrix : canvasMatrix;
+        Rect? clip = null;
+        for (var s = strip; s != null; s = ScrollStrip.Enclosing(s.GameObject))
+        {
+            var r = s.LocalRect.Transformed(s.DrawMatrix * toCanvas);
+            clip = clip is { } c ? Rect.Intersect(c, r) : r;
+        }
+        return clip!.Value;
     }
 
     /// <summary>Draws in local pixels; the canvas holds the object's transform and tint.</summary>
     protected virtual void DrawElement(Canvas canvas) { }
-
-    /// <summary>Wholly outside the strip it scrolls in: not drawn (partly outside still draws in full).</summary>
-    private bool IsOutsideStrip()
-    {
-        var strip = ScrollStrip.Enclosing(GameObject);
-        return strip != null && !ScreenRect.Overlaps(strip.ScreenRect);
-    }
 
     /// <summary>Logs a listener's error once and carries on, as behaviours' errors are.</summary>
     internal void Report(string what, Exception e) =>

@@ -30,6 +30,12 @@ public sealed class UiSystem
         Focus = new FocusNavigator(game, this);
     }
 
+    /// <summary>Labels this size and under are small print.</summary>
+    public const float SmallPrint = 24;
+
+    /// <summary>How much larger small print is drawn (1: as designed).</summary>
+    public float SmallPrintScale { get; set; } = 1;
+
     /// <summary>Keyboard and gamepad focus.</summary>
     public FocusNavigator Focus { get; }
 
@@ -74,7 +80,11 @@ public sealed class UiSystem
         // A release of an earlier press first: one poll can hold a release and a new press.
         if (input.PointerReleased && _pressActive) EndPress(handler);
         if (input.PointerPressed) BeginPress(hit, handler, p);
-        if (_pressActive && input.PointerHeld) Drag(p);
+        if (_pressActive && input.PointerHeld)
+        {
+            Drag(p);
+            _pressed?.PointerMove(p);
+        }
         // A tap quicker than a frame: pressed and released in the same poll.
         if (input.PointerReleased && _pressActive && !input.PointerHeld) EndPress(handler);
 
@@ -195,7 +205,7 @@ public sealed class UiSystem
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not UIElement e) continue;
-            if (e is ScrollStrip strip) childClip = Intersect(childClip, strip.ScreenRect);
+            if (e is ScrollStrip strip) childClip = childClip is { } outer ? Rect.Intersect(outer, strip.ScreenRect) : strip.ScreenRect;
             if (!e.Live || !e.Enabled || !e.ScreenSpace || !e.RaycastTarget) continue;
             if (clip is { } c && !c.Contains(_probe)) continue;
             // Later in the walk draws later: it wins ties of sorting order.
@@ -204,13 +214,5 @@ public sealed class UiSystem
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], childClip);
-    }
-
-    private static Rect Intersect(Rect? a, Rect b)
-    {
-        if (a is not { } r) return b;
-        var x = MathF.Max(r.X, b.X);
-        var y = MathF.Max(r.Y, b.Y);
-        return new Rect(x, y, MathF.Min(r.XMax, b.XMax) - x, MathF.Min(r.YMax, b.YMax) - y);
     }
 }

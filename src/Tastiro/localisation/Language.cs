@@ -49,4 +49,15 @@ public static class Language
     }
 
     public static int? FromCulture(CultureInfo culture) => FromDeviceLanguage(DeviceLanguageName(culture));
+
+    /// <summary>
+    /// The start-up language rule: a device in one of the six languages writes its index under "Idioma".
+    /// Returns the index written, or null for any other language (the stored choice then stands).
+    /// </summary>
+    public static int? ApplyDevice(IProgressStore store, CultureInfo device)
+    {
+        var index = FromCulture(device);
+        if (index is { } i) store.SetInt(Keys.Idioma, i);
+        return index;
+    }
 }

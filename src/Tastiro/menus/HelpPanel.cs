@@ -42,6 +42,16 @@ public static class HelpPanel
         info.HeadLine = Heading("HeadLine", left, -Height / 2 + 48, lw);
         info.Up = Row("Up", JumpButton, left, -190, lw, 80, 84, 21);
         info.Down = Row("Down", RunButton, left, -90, lw, 80, 84, 21);
+        // Under each control, the keys and pad buttons that do it now.
+        var keys = root.AddComponent<HelpBindings>();
+        Label Keys(string name, float ky)
+        {
+            var l = UiKit.Label(scene, root, name, left + 98 + (lw - 98) / 2, ky, lw - 98, 24, "", 17, Color.Hex("#8C7A66"), order: order + 1);
+            l.Align = TextAlign.Left;
+            return l;
+        }
+        keys.JumpKeys = Keys("JumpKeys", -190 + 36);
+        keys.RunKeys = Keys("RunKeys", -90 + 36);
         info.Hidtatation = Heading("Hidtatation", left, 0, lw);
         info.Bar1 = Row("Bar1", BarFull, left, 90, lw, 90, 84, 21);
         info.Bar2 = Row("Bar2", BarEmpty, left, 200, lw, 90, 84, 21);

@@ -17,6 +17,7 @@ internal static class LocalGamesScreens
     public const string CloseButton = "GamesServiceClose";
     public const string PrevButton = "GamesServicePrev";
     public const string NextButton = "GamesServiceNext";
+    public const string ProfileButton = "GamesServiceProfile";
 
     public static readonly Color Ink = Label.DarkBrown;
     public static readonly Color Muted = Color.Hex("#8C7A66");
@@ -117,6 +118,11 @@ internal static class LocalGamesScreens
         close.KeyHint = "Esc";
         close.Cancel = close.Default = true;
         close.AddListener(service.CloseScreen);
+        var profile = UiKit.Button(scene, root, ProfileButton, 184, 112, 210, 62, GamesServiceTexts.ChangePlayer.In(lenguage), Button.Plum, O(4));
+        profile.FontSize = 22;
+        // Out of the arrow keys' way: on this screen they scroll the list (the mouse reaches it).
+        profile.Focusable = false;
+        profile.AddListener(service.ChangeProfile);
 
         var columns = (count + rows - 1) / rows;
         const float stripHeight = 488;

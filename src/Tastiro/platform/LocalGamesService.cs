@@ -35,6 +35,7 @@ public sealed class LocalGamesService : IGamesService
     private bool _dirty;
     private bool _debugLog;
     private float _toastAge;
+    private List<ToastSpot> _spots = new();
 
     public LocalGamesService(Game game, GamesServiceConfig? config, string dataDir, TimeProvider? time = null)
     {
@@ -46,11 +47,32 @@ public sealed class LocalGamesService : IGamesService
         _ui = new LocalGamesUi(this, game);
         game.FrameEnded += OnFrameEnded;
         game.Exiting += Save;
-        game.SceneLoaded += _ => _ui.Rebuild();
-        game.DrawOverlay += c => LocalGamesToasts.Draw(c, CurrentToast, _toastAge);
+        game.SceneLoaded += scene =>
+        {
+            _ui.Rebuild();
+            _spots = scene.FindAll<ToastSpot>();
+        };
+        // A note waits while one of the service's own screens is up: the screen shows the same news, and the
+        // note would sit on its title.
+        game.DrawOverlay += c =>
+        {
+            if (_ui.Screen == LocalGamesScreen.None && CurrentToast is { } toast)
+                LocalGamesToasts.Draw(c, toast, _toastAge, Spot);
+        };
     }
 
     public Game Game => _game;
+
+    /// <summary>Where the scene wants the notes now: its first spot that is showing (a panel's goes with the panel).</summary>
+    public ToastSpot? Spot
+    {
+        get
+        {
+            foreach (var s in _spots)
+                if (s.IsActiveAndEnabled) return s;
+            return null;
+        }
+    }
 
     /// <summary>False without a registration: every call is refused.</summary>
     public bool Enabled => _config != null;
@@ -132,6 +154,31 @@ public sealed class LocalGamesService : IGamesService
         }
         _signInWaiting.Add(completed);
         if (_ui.Screen != LocalGamesScreen.SignIn) _ui.Open(LocalGamesScreen.SignIn);
+    }
+
+    /// <summary>
+    /// The desktop's own player: on a first launch (no name chosen yet) the player gets the OS user's name, so
+    /// achievements count from the first race; true when the profile was made now. The sign-in sheet changes it.
+    /// </summary>
+    public bool AdoptLocalProfile(string? osUser)
+    {
+        if (!Enabled || _data.PlayerName != null) return false;
+        var name = CleanName(osUser ?? "");
+        _data.PlayerName = name.Length > 0 ? name : DefaultPlayerName;
+        _dirty = true;
+        _game.Log.Write($"Games service: local profile {_data.PlayerName} made for this computer's user");
+        return true;
+    }
+
+    /// <summary>The name of a profile whose OS user name is empty or unprintable.</summary>
+    public const string DefaultPlayerName = "Player";
+
+    /// <summary>Opens the sign-in sheet on the current name so the player can take another; the screen comes back after.</summary>
+    public void ChangeProfile()
+    {
+        if (!Enabled) return;
+        if (_ui.Screen is LocalGamesScreen.Achievements or LocalGamesScreen.Leaderboards) _ui.ShowAfterSignIn(_ui.Screen);
+        _ui.Open(LocalGamesScreen.SignIn);
     }
 
     /// <summary>The sign-in sheet's OK: takes the typed name; false while it is empty.</summary>
@@ -266,7 +313,7 @@ public sealed class LocalGamesService : IGamesService
 
     private void OnFrameEnded()
     {
-        if (_toasts.Count > 0)
+        if (_toasts.Count > 0 && _ui.Screen == LocalGamesScreen.None)
         {
             _toastAge += _game.Time.UnscaledDeltaTime;
             if (_toastAge >= ToastSeconds)

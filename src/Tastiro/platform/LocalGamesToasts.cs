@@ -4,10 +4,10 @@ using Tastiro.Engine;
 namespace Tastiro.Platform;
 
 /// <summary>Draws the toast on screen over every scene: it slides down from the top, waits, and slides back up.</summary>
-internal static class LocalGamesToasts
+public static class LocalGamesToasts
 {
-    private const float Width = 560;
-    private const float Height = 88;
+    public const float Width = 560;
+    public const float Height = 88;
     private const float Top = 16;
     private const float Slide = 0.35f;
 
@@ -19,13 +19,30 @@ internal static class LocalGamesToasts
         return 1 - (1 - t) * (1 - t) * (1 - t);
     }
 
-    public static void Draw(Canvas canvas, LocalGamesToast? toast, float age)
+    /// <summary>
+    /// Draws the toast: from the top edge, or, where the scene keeps its top for itself (a title), faded in at the
+    /// scene's <see cref="ToastSpot"/>.
+    /// </summary>
+    public static void Draw(Canvas canvas, LocalGamesToast? toast, float age, ToastSpot? spot = null)
     {
         if (toast == null) return;
         var shown = Shown(age);
         if (shown <= 0) return;
-        var y = -Height - 12 + (Top + Height + 12) * shown;
-        var r = new Rect((Game.DesignWidth - Width) / 2, y, Width, Height);
+        var r = Place(shown, spot);
+        if (spot != null) canvas.PushTint(Color.White.WithAlpha(shown));
+        try { DrawCard(canvas, toast, r); }
+        finally { if (spot != null) canvas.PopTint(); }
+    }
+
+    /// <summary>Where the toast is, shown 0..1 of the way in.</summary>
+    public static Rect Place(float shown, ToastSpot? spot)
+    {
+        if (spot != null) return new Rect(spot.CentreX - Width / 2, spot.Top + 14 * (1 - shown), Width, Height);
+        return new Rect((Game.DesignWidth - Width) / 2, -Height - 12 + (Top + Height + 12) * shown, Width, Height);
+    }
+
+    private static void DrawCard(Canvas canvas, LocalGamesToast toast, Rect r)
+    {
         Panel.DrawPanel(canvas, r, 22);
 
         var badge = new Vector2(r.X + 50, r.Center.Y);
@@ -46,4 +63,14 @@ internal static class LocalGamesToasts
         Label.DrawText(canvas, new Rect(x, r.Y + 12, w, 24), toast.Heading, 19, headingColor, TextAlign.Left, 0, Color.Clear, false);
         Label.DrawText(canvas, new Rect(x, r.Y + 38, w, 38), toast.Title, 31, LocalGamesScreens.Ink, TextAlign.Left, 0, Color.Clear, false);
     }
+}
+
+/// <summary>Marks where a scene wants the games service's notes, when its top edge holds something they must not cover.</summary>
+public sealed class ToastSpot : Behaviour
+{
+    /// <summary>The note's top edge, in design pixels.</summary>
+    public float Top = 130;
+
+    /// <summary>The note's middle across, in design pixels.</summary>
+    public float CentreX = Game.DesignWidth / 2f;
 }

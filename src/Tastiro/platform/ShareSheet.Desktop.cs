@@ -17,7 +17,6 @@ public sealed class DesktopShareSheet : IShareSheet
 
     private readonly Game _game;
     private GameObject? _root;
-    private float _timeScale = 1f;
 
     public DesktopShareSheet(Game game) => _game = game;
 
@@ -40,8 +39,7 @@ public sealed class DesktopShareSheet : IShareSheet
         _game.Log.Write($"Share: \"{text}\" with {path} ({mimeType})");
         _root = Build(_game.CurrentScene, path, text, chooserTitle);
         // A phone's sheet covers the game and suspends it.
-        _timeScale = _game.Time.TimeScale;
-        _game.Time.TimeScale = 0;
+        Menus.TimeScaleOwner.Of(_game).Set(this, true);
         _game.SetFocus(false);
     }
 
@@ -52,7 +50,7 @@ public sealed class DesktopShareSheet : IShareSheet
         if (root == null) return;
         _root = null;
         if (!root.IsDestroyed) root.Scene.Destroy(root);
-        if (_game.Time.TimeScale == 0) _game.Time.TimeScale = _timeScale;
+        Menus.TimeScaleOwner.Of(_game).Set(this, false);
         if (!_game.HasFocus) _game.SetFocus(true);
     }
 
@@ -286,4 +284,7 @@ public sealed class ClipSurface(IRenderSurface inner, Rect clip) : IRenderSurfac
     }
 
     public Vector2 MeasureText(string text, float size) => inner.MeasureText(text, size);
+
+    /// <summary>A cut asked for inside this one stays inside it.</summary>
+    public void SetClip(Rect? pixels) => inner.SetClip(pixels is { } r ? Rect.Intersect(r, clip) : null);
 }

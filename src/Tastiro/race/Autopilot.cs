@@ -27,6 +27,9 @@ public sealed class Autopilot : Behaviour
     public float Reserve;
     public bool Sprinting = true;
 
+    /// <summary>Each jump it presses (a race it drives can be written down as a script and played again).</summary>
+    public event Action? Jumped;
+
     private PlayerController? _runner;
     private readonly List<(Rect box, Vector2 velocity, IAutopilotHazard? path)> _hazards = new();
     private readonly Dictionary<GameObject, (Vector2 at, Vector2 velocity)> _tracks = new();
@@ -83,6 +86,7 @@ public sealed class Autopilot : Behaviour
     {
         Game.Input.Actions.TapVirtual(InputAction.Jump);
         _lastJumpAt = now;
+        Jumped?.Invoke();
     }
 
     private static float HalfHeight(PlayerController r) => r.Box != null ? r.Box.Size.Y / 2 : 0.225f;

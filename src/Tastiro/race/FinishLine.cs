@@ -35,6 +35,8 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     public AudioSource? NewRecordVoice, YouWinVoice, YouLoseVoice, WinSong, LoseSong;
     /// <summary>The prize character's roster position counted from the end.</summary>
     public int CharacterIndex;
+    /// <summary>Ticks as the winnings count over into the bank.</summary>
+    public AudioSource? CountSound;
 
     public bool AudioControler;
     public bool SecondAudioControler;
@@ -56,6 +58,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     private Animator? _anim;
     private Collider2D? _shape;
     private IProgressStore _store = null!;
+    private int _bankShown;
 
     public Rigidbody2D? Body => _body;
     public Animator? Anim => _anim;
@@ -210,7 +213,16 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         Gold?.SetActive(medal >= 3);
     }
 
-    private void ShowBank() => SetText(BankDisplay, ResultTexts.Bank.En + _store.GetInt(Keys.Coins).ToString("D3", CultureInfo.InvariantCulture));
+    private void ShowBank() => ShowBank(_store.GetInt(Keys.Coins));
+
+    private void ShowBank(int coins)
+    {
+        _bankShown = coins;
+        SetText(BankDisplay, ResultTexts.Bank.En + coins.ToString("D3", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Seconds the winnings stay in view before they start to count over into the bank.</summary>
+    public const float CountDelay = 1f;
 
     private static void SetText(GameObject? o, string text)
     {
@@ -218,10 +230,40 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         if (label != null) label.Text = text;
     }
 
-    /// <summary>The winnings move on screen from the race into the bank a little after the crossing.</summary>
+    /// <summary>
+    /// The winnings move on screen from the race into the bank: shown a moment, then counted over coin by coin
+    /// with a tick, so that 3 s after the crossing the race shows "+ $0" and the bank its new total.
+    /// </summary>
     private IEnumerator Wait()
     {
-        yield return new WaitForSeconds(3);
+        var won = MedalsWon > 0 ? _store.GetInt(Keys.CurrentCoins) : 0;
+        var from = _bankShown;
+        var to = _store.GetInt(Keys.Coins);
+        yield return new WaitForSeconds(CountDelay);
+        const float span = 3 - CountDelay;
+        var t = 0f;
+        var moved = 0;
+        var lastTick = -1f;
+        while (t < span && won > 0)
+        {
+            yield return null;
+            t += Game.Time.DeltaTime;
+            var k = MathF.Min(1, t / span);
+            k = 1 - (1 - k) * (1 - k); // fast at first, settling at the end
+            var now = (int)MathF.Round(won * k);
+            if (now == moved) continue;
+            moved = now;
+            SetText(CoinsDisplay, ResultTexts.RaceCoins.En + (won - moved).ToString("D2", CultureInfo.InvariantCulture));
+            ShowBank(from + (int)MathF.Round((to - from) * k));
+            // A tick per step, never a buzz: at most one every 50 ms.
+            if (CountSound != null && t - lastTick >= 0.05f)
+            {
+                CountSound.Pitch = 1f + 0.5f * k;
+                CountSound.Play();
+                lastTick = t;
+            }
+        }
+        if (won <= 0) yield return new WaitForSeconds(span);
         SetText(CoinsDisplay, ResultTexts.RaceCoins.En + "0");
         ShowBank();
     }

@@ -194,10 +194,12 @@ public sealed class PlayerController : Behaviour
 
     private void CanDoubleJump() => DoubleJump = true;
 
+    private float _flashWait;
+
     private void BananaColours()
     {
         if (!isInBananaMode || _sprite == null) return;
-        _sprite.Color = finished ? NormalColor : Game.Random.ColorHSV(0f, 1f, 0f, 1f, 0.8f, 1f);
+        _sprite.Color = finished ? NormalColor : Menus.Comfort.Flash(Game, ref _flashWait, _sprite.Color, 0f, 1f, 0.8f, 1f);
     }
 
     private void ForkThrowing()

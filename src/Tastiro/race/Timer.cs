@@ -115,12 +115,14 @@ public sealed class Timer : Behaviour
         if (ReadySetGoText != null) ReadySetGoText.Text = text;
     }
 
+    private float _flashWait;
+
     public override void Update()
     {
         if (IsNewRecord)
         {
             NewRecordText?.SetActive(true);
-            if (_banner != null) _banner.TextColor = Game.Random.ColorHSV(0f, 1f, 0.9f, 1f, 0.7f, 1f);
+            if (_banner != null) _banner.TextColor = Menus.Comfort.Flash(Game, ref _flashWait, _banner.TextColor, 0.9f, 1f, 0.7f, 1f);
         }
 
         var runner = Runner;

@@ -251,6 +251,38 @@ public sealed class CloudSpawner : Behaviour
     }
 }
 
+/// <summary>
+/// Keeps the clouds far ahead of the view out of the physics until the view comes near, so a longer race costs no
+/// more a frame than a short one. Nobody sees a cloud that has not drifted yet.
+/// </summary>
+public sealed class CloudKeeper : Behaviour
+{
+    /// <summary>How far beyond the right edge of the view a cloud starts to drift.</summary>
+    public float Margin = 4;
+    public List<GameObject> clouds = new();
+
+    private readonly List<Rigidbody2D> _asleep = new();
+    private int _next;
+
+    public override void Start()
+    {
+        foreach (var c in clouds)
+            if (c.GetComponent<Rigidbody2D>() is { } rb) _asleep.Add(rb);
+        _asleep.Sort((a, b) => a.Transform.Position.X.CompareTo(b.Transform.Position.X));
+        foreach (var rb in _asleep) rb.Simulated = false;
+        Wake();
+    }
+
+    public override void Update() => Wake();
+
+    private void Wake()
+    {
+        if (Scene.MainCamera is not { } cam) return;
+        var edge = cam.ViewRect.XMax + Margin;
+        while (_next < _asleep.Count && _asleep[_next].Transform.Position.X < edge) _asleep[_next++].Simulated = true;
+    }
+}
+
 /// <summary>Switches off the clouds that drift into it.</summary>
 public sealed class CloudCollector : Behaviour
 {

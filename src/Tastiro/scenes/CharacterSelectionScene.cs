@@ -24,10 +24,6 @@ public static class CharacterSelectionScene
         back.SortingOrder = 0;
         back.Paint = (c, r) => MenuArt.Meadow(c, r, (float)game.Time.Time);
 
-        var music = scene.CreateObject("Music").AddComponent<AudioSource>();
-        music.Clip = Sound.Sounds.MenuMusic;
-        music.Loop = true;
-        music.PlayOnAwake = true;
         var select = scene.CreateObject("Select").AddComponent<AudioSource>();
         select.Clip = Sound.Sounds.Select;
 

@@ -41,6 +41,8 @@ public static class MainMenuScene
         var translater = ctrlObject.AddComponent<MainMenuTranslater>();
 
         UiKit.OutlinedLabel(scene, null, "Title", Game.DesignWidth / 2f, 70, 520, 100, MainMenuTexts.Title.En, 84);
+        // The games service's notes ("Welcome", an unlock) come in under the title, not over it.
+        scene.CreateObject("ToastSpot").AddComponent<Platform.ToastSpot>().Top = 128;
 
         // Bank: coin and "X $1000".
         var bank = UiKit.Panel(scene, null, "Bank", 165, 58, 270, 76);

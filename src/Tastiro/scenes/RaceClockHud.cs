@@ -21,6 +21,7 @@ public static class RaceClockHud
 
     /// <summary>Right of the middle, so the runner's pose at the finish stays in view on the left.</summary>
     private static readonly Vector2 PanelAt = new(750, 378);
+    private static readonly Vector2 PanelSize = new(580, 476);
 
     public static void Build(Scene scene, RaceHud hud, LevelPlan plan)
     {
@@ -77,7 +78,7 @@ public static class RaceClockHud
 
     private static void BuildResults(Scene scene, GameObject root, RaceHud hud, RaceTimer timer, FinishLine? line)
     {
-        var panel = UiKit.Panel(scene, root, ResultsName, PanelAt.X, PanelAt.Y, 580, 476, order: 80);
+        var panel = UiKit.Panel(scene, root, ResultsName, PanelAt.X, PanelAt.Y, PanelSize.X, PanelSize.Y, order: 80);
         var pg = panel.GameObject;
         var message = UiKit.Label(scene, pg, "YouWinText", 0, -190, 540, 60, "", size: 42, order: 82);
         message.GameObject.AddComponent<FitToWidth>().Largest = 42;
@@ -107,14 +108,18 @@ public static class RaceClockHud
         var bank = UiKit.Label(scene, coinsRow, "BankDisplay", 150, 0, 170, 46, ResultTexts.Bank.En + "000", size: 32, order: 82);
 
         var buttons = UiKit.Group(scene, ResultButtonsName, pg, 0, 174);
-        // A shared picture shows no buttons at all: the race controls hide with the panel's.
-        buttons.AddComponent<HiddenAlong>().Others.AddRange([hud.RunButton.GameObject, hud.JumpButton.GameObject]);
+        hud.Controls.Panels.Add(pg);
         var home = ResultButton(scene, buttons, "home", -207, Engine.Button.Tomato, RaceIcons.Home);
         var restart = ResultButton(scene, buttons, "Restart", -69, Engine.Button.Sunflower, RaceIcons.Restart);
         var share = ResultButton(scene, buttons, "ShareButton", 69, Engine.Button.Plum, ClockIcons.Share);
         var next = ResultButton(scene, buttons, "NachsteLevel", 207, Engine.Button.Mint, ClockIcons.Next);
+        next.KeyHint = "Enter";
         home.Cancel = true;
         next.Default = true;
+        // An achievement won at the line comes in under the buttons, not over the panel's ribbon.
+        var spot = UiKit.Group(scene, "ResultsToastSpot", pg, 0, 0).AddComponent<Platform.ToastSpot>();
+        spot.Top = PanelAt.Y + PanelSize.Y / 2 + 8;
+        spot.CentreX = PanelAt.X;
         pg.SetActive(false);
 
         if (line == null) return;
@@ -134,6 +139,7 @@ public static class RaceClockHud
         line.YouLoseVoice = Source(voices, "YouLoseVoice", Sounds.YouLoseVoice);
         line.WinSong = Source(voices, "WinSong", Sounds.WinSong);
         line.LoseSong = Source(voices, "LoseSong", Sounds.LoseSong);
+        line.CountSound = Source(voices, "CountSound", Sounds.BankCoin);
         home.Clicked += line.home;
         restart.Clicked += line.Restart;
         share.Clicked += line.ShareButton;
@@ -171,22 +177,6 @@ public sealed class FitToWidth : Behaviour
         _fitted = _label.Text;
         var width = Game.Measure.MeasureText(_fitted, Largest).X;
         _label.FontSize = width > _label.Size.X && width > 0 ? MathF.Floor(Largest * _label.Size.X / width) : Largest;
-    }
-}
-
-/// <summary>Other objects hide and show with this one's object.</summary>
-public sealed class HiddenAlong : Behaviour
-{
-    public List<GameObject> Others = new();
-
-    public override void OnEnable() => Set(true);
-
-    public override void OnDisable() => Set(false);
-
-    private void Set(bool active)
-    {
-        foreach (var o in Others)
-            if (!o.IsDestroyed) o.SetActive(active);
     }
 }
 

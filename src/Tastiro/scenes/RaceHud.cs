@@ -12,6 +12,8 @@ public sealed class RaceHud
     public required Button JumpButton { get; init; }
     public required GameObject DefeatPanel { get; init; }
     public required GameObject Root { get; init; }
+    /// <summary>Hides the run and jump buttons while a panel is up.</summary>
+    public required ControlsUnderPanels Controls { get; init; }
 
     public static RaceHud Build(Scene scene)
     {
@@ -31,12 +33,14 @@ public sealed class RaceHud
         run.Icon = RaceIcons.RunArrow;
         run.KeyHint = "→";
         run.Focusable = false;
+        run.GameObject.AddComponent<Menus.BindingHint>().Action = InputAction.Run;
         run.GameObject.AddComponent<TouchControler>();
 
         var jump = UiKit.Button(scene, root, "JumpButton", 1150, 618, 190, 130, fill: Engine.Button.Sunflower, order: 60);
         jump.Icon = RaceIcons.JumpArrow;
         jump.KeyHint = "Space";
         jump.Focusable = false;
+        jump.GameObject.AddComponent<Menus.BindingHint>().Action = InputAction.Jump;
 
         // Above the middle of the screen: the fallen runner stays in view at the camera's centre.
         var panel = UiKit.Panel(scene, root, "DefeatPanel", 640, 185, 520, 250, order: 80);
@@ -53,9 +57,40 @@ public sealed class RaceHud
         menu.Icon = RaceIcons.Home;
         menu.Cancel = true;
         menu.Clicked += () => scene.Game.Scenes.Load(SceneNames.MainMenu);
+        restart.KeyHint = "Enter";
         pg.SetActive(false);
 
-        return new RaceHud { HydrationBar = bar, RunButton = run, JumpButton = jump, DefeatPanel = pg, Root = root };
+        var controls = root.AddComponent<ControlsUnderPanels>();
+        controls.Controls.AddRange([run.GameObject, jump.GameObject]);
+        controls.Panels.Add(pg);
+        return new RaceHud { HydrationBar = bar, RunButton = run, JumpButton = jump, DefeatPanel = pg, Root = root, Controls = controls };
+    }
+}
+
+/// <summary>
+/// The race controls go away while a panel is up (results, defeat, pause): a tap meant for the panel must not
+/// land on a run or jump button drawn under it, and a panel reads better without them.
+/// </summary>
+public sealed class ControlsUnderPanels : Behaviour
+{
+    public List<GameObject> Controls = new();
+    public List<GameObject> Panels = new();
+
+    public bool AnyPanelUp
+    {
+        get
+        {
+            foreach (var p in Panels)
+                if (!p.IsDestroyed && p.ActiveInHierarchy) return true;
+            return false;
+        }
+    }
+
+    public override void Update()
+    {
+        var show = !AnyPanelUp;
+        foreach (var c in Controls)
+            if (!c.IsDestroyed && c.ActiveSelf != show) c.SetActive(show);
     }
 }
 

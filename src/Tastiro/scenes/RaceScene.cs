@@ -69,6 +69,9 @@ public static class RaceScene
         foreach (var other in runners.Skip(1).Select(r => r.GetComponent<PlayerController>()!))
             (other.PowerUpCtrl, other.Fork) = (first.PowerUpCtrl, first.Fork);
         RaceClockHud.Build(scene, hud, plan);
+        var pause = PauseHud.Build(scene);
+        if (pause.PausePanel != null) hud.Controls.Panels.Add(pause.PausePanel);
+        PauseHud.BuildMusic(scene, plan.Number);
 
         var cam = scene.CreateObject("Main Camera");
         cam.Transform.LocalPosition = runner.Transform.Position + new Vector3(2.2f, 1.1f, -10);

@@ -29,6 +29,7 @@ public static class RecordsScene
         var music = scene.CreateObject("Music").AddComponent<AudioSource>();
         music.Clip = Sound.Sounds.RecordsMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.PlayOnAwake = true;
         var select = scene.CreateObject("Select").AddComponent<AudioSource>();
         select.Clip = Sound.Sounds.Select;

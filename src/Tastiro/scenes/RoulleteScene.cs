@@ -33,6 +33,7 @@ public static class RoulleteScene
         var music = scene.CreateObject("Music").AddComponent<AudioSource>();
         music.Clip = Sound.Sounds.WheelMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.PlayOnAwake = true;
 
         var wheel = Wheel(scene);

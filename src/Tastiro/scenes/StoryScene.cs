@@ -19,9 +19,12 @@ public static class StoryScene
     public const float CameraSize = 1.5f;
     public const float BrocoliX = -3.4f;
 
-    /// <summary>Where the extras stand; the three on the right escape, the others end up in bags.</summary>
-    public static readonly float[] ExtraX = [-2.75f, -2.4f, -2.05f, -1.7f, -1.4f, -1.05f, -0.75f];
-    public static readonly float[] HeroX = [-0.2f, 0.35f, 0.9f];
+    /// <summary>
+    /// Where the extras stand, a figure's width apart so no one hides another. The broccoli bags all five, the
+    /// last well before he stops (so he never ends up standing on a bag); the three heroes, further right, escape.
+    /// </summary>
+    public static readonly float[] ExtraX = [-2.9f, -2.46f, -2.02f, -1.58f, -1.14f];
+    public static readonly float[] HeroX = [-0.3f, 0.2f, 0.7f];
 
     /// <summary>The left marker stops the first pan with the broccoli in view; the right one frames him and the heroes.</summary>
     public const float LeftStopX = -5.62f;
@@ -45,6 +48,7 @@ public static class StoryScene
 
         var music = scene.CreateObject("Music").AddComponent<AudioSource>();
         music.Clip = Sound.Sounds.StoryMusic;
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.PlayOnAwake = true;
 
@@ -70,6 +74,7 @@ public static class StoryScene
         var board = UiKit.Label(scene, null, "StoryBoard", 640, 92, 1160, 150, "", 40, Color.Yellow, outline: 3.5f, order: 60);
         board.OutlineColor = Color.Hex("#2B1B14");
         board.Wrap = true;
+        CaptionPlate.Behind(board);
         story.StoryBoard = board;
 
         var skip = UiKit.Button(scene, null, "Skip", 1180, 660, 130, 78, fill: Button.Plum, order: 60);

@@ -44,6 +44,7 @@ public static class SupriseBagScene
         ctrl.PlayerBuy = Source(scene, "PlayerBuy", Sound.Sounds.PlayerBuy);
         var ambient = Source(scene, "MusicAmbient", Sound.Sounds.MusicAmbient);
         ambient.Loop = true;
+        ambient.Channel = AudioChannel.Music;
         ambient.PlayOnAwake = true;
         ctrl.MusicAmbient = ambient;
 
@@ -53,8 +54,8 @@ public static class SupriseBagScene
 
         var bank = UiKit.Panel(scene, null, "CoinsPanel", 165, 58, 270, 76);
         UiKit.Image(scene, bank.GameObject, "Coin", -90, 0, 54, 54, MenuArt.Coin, 51);
-        UiKit.Label(scene, bank.GameObject, "BankText", 30, 0, 180, 60,
-            "X $" + store.GetInt(Keys.Coins).ToString("D4", System.Globalization.CultureInfo.InvariantCulture), 36, order: 51);
+        UiKit.Label(scene, bank.GameObject, nameof(Race.NumberOfCoins), 30, 0, 180, 60, "", 36, order: 51)
+            .GameObject.AddComponent<Race.NumberOfCoins>();
         ctrl.CoinsPanel = bank.GameObject;
 
         var bag = UiKit.Group(scene, "BagImage", null, 640, 350).AddComponent<Painting>();

@@ -45,6 +45,7 @@ public static class VictoryScene
 
         var music = scene.CreateObject("Music").AddComponent<AudioSource>();
         music.Clip = Sound.Sounds.VictoryMusic;
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.PlayOnAwake = true;
 
@@ -72,6 +73,7 @@ public static class VictoryScene
         var board = UiKit.Label(scene, null, "Txt", 640, 92, 1160, 150, "", 40, Color.Yellow, outline: 3.5f, order: 60);
         board.OutlineColor = Color.Hex("#2B1B14");
         board.Wrap = true;
+        CaptionPlate.Behind(board);
         victories.Txt = board;
 
         var skip = UiKit.Button(scene, null, "Skip", 1180, 660, 130, 78, fill: Button.Plum, order: 60);

@@ -1,5 +1,6 @@
 using Tastiro.Engine;
 using Tastiro.Platform;
+using Tastiro.Store;
 
 namespace Tastiro.Services;
 
@@ -30,6 +31,21 @@ public static class GamesServiceHookup
         var service = new LocalGamesService(game, config, dataDir);
         game.Services.Set<IGamesService>(service);
         game.Services.Set(service);
+        SignInLocalProfile(game, service);
         return service;
+    }
+
+    /// <summary>
+    /// On the desktop every start signs in, the first one under the OS user's name: a player who never finds the
+    /// sign-in button still collects achievements. It counts as a press of that button ("InP"), also after a
+    /// progress reset, which leaves the service's own file and its name alone.
+    /// </summary>
+    private static void SignInLocalProfile(Game game, LocalGamesService service)
+    {
+        if (game.Services.TryGet<AppSettings>()?.LocalProfile is not { } user || !service.Enabled) return;
+        service.AdoptLocalProfile(user);
+        var store = game.Services.TryGet<IProgressStore>();
+        if (store != null && store.GetInt(Keys.InP) != 1) store.SetInt(Keys.InP, 1);
+        if (!service.IsSignedIn) service.SignIn(null);
     }
 }

@@ -62,7 +62,7 @@ public class InputScriptTests
     [InlineData("at x key Space press", "s.txt:1: 'x' is not a time in seconds")]
     [InlineData("\nat 1 key Jump press", "s.txt:2: unknown key 'Jump'")]
     [InlineData("at 1 key Space hold", "s.txt:1: unknown key action 'hold'")]
-    [InlineData("at 1 tap Space", "s.txt:1: unknown action 'tap' (key, pad or click)")]
+    [InlineData("at 1 tap Space", "s.txt:1: unknown action 'tap' (key, pad, click or screenshot)")]
     [InlineData("when 1 key Space press", "s.txt:1: expected 'at SECONDS")]
     [InlineData("at 1 click", "s.txt:1: expected 'click OBJECTNAME'")]
     [InlineData("at 1 pad Triangle press", "s.txt:1: unknown pad button 'Triangle'")]

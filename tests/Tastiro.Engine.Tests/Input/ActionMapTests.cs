@@ -78,7 +78,7 @@ public class ActionMapTests
         Assert.Equal(InputAction.MenuRight, conflict);
 
         // A pad button goes in a pad slot the same way.
-        Assert.True(map.TryBind(InputAction.Jump, 1, InputBinding.Of(PadButton.X), out _));
+        Assert.True(map.TryBind(InputAction.Jump, 0, InputBinding.Of(PadButton.X), out _));
         Assert.Equal("W,pad X", string.Join(",", map.Bindings(InputAction.Jump)));
         Assert.Equal(2, changes);
 

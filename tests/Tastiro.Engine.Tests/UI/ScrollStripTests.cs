@@ -119,6 +119,29 @@ public class ScrollStripTests
     }
 
     [Fact]
+    public void What_scrolls_half_out_of_a_strip_is_cut_to_it_and_nothing_else_is_cut()
+    {
+        var f = new StripScene(start: -500); // the button spans x 190..390 across the strip's left edge at 340
+        var t = f.T;
+        t.Backend.DrawFrames = true;
+        var inStrip = f.Level.GameObject.CreateChild("Card").AddComponent<DrawProbe>();
+        inStrip.Size = new Vector2(200, 120);
+        var outside = t.Scene.CreateObject("Badge").AddComponent<DrawProbe>();
+        // A strip inside the strip: its content is cut to both.
+        var inner = f.Strip.Content.CreateChild("Inner", 700, 50).AddComponent<ScrollStrip>();
+        inner.Size = new Vector2(400, 200);
+        var deep = inner.Content.CreateChild("Deep").AddComponent<DrawProbe>();
+        deep.Size = new Vector2(380, 180);
+        t.Move(0, 0);
+
+        Assert.Equal(new Rect(340, 260, 600, 200), inStrip.Clip);
+        Assert.Equal(new Rect(640, 310, 300, 150), deep.Clip); // inner spans 640..1040 x 310..510, cut by the strip
+        Assert.Null(outside.Clip);
+        Assert.Null(t.Backend.Surface.Clip); // lifted after each element
+        Assert.True(outside.Draws > 0);
+    }
+
+    [Fact]
     public void A_button_outside_the_strip_rect_but_on_screen_is_not_clickable()
     {
         // Content laid out past the strip's right edge: the button's rect is on screen at x 1000.

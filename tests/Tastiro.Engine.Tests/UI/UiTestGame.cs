@@ -77,10 +77,13 @@ internal sealed class DrawProbe : UIElement
 {
     public int Draws;
     public List<string>? Into;
+    /// <summary>The cut the surface was given for this element's last drawing.</summary>
+    public Rect? Clip;
 
     protected override void DrawElement(Canvas canvas)
     {
         Draws++;
+        Clip = (canvas.Surface as NullRenderSurface)?.Clip;
         Into?.Add(Name);
     }
 }

@@ -143,9 +143,14 @@ public sealed class RaylibBackendTests : IDisposable
             {
                 Assert.Equal((1000, 1000), (img.Width, img.Height));
                 Color At(int x, int y) { var c = RL.GetImageColor(img, x, y); return new Color(c.R, c.G, c.B, c.A); }
-                AssertColor(Color.Black, At(500, 100), "bar above");
-                AssertColor(Color.Black, At(500, 900), "bar below");
-                AssertColor(Bar, At(500, 219 + 10), "picture's top bar just below the black bar");
+                // The bars carry the picture on, blurred and dimmed: the yellow top band above, the sky below.
+                var above = At(500, 214);
+                Assert.True(above.R > 100 && above.G > 90 && above.B * 2 < above.R, $"bar above continues the yellow band: {above}");
+                var below = At(500, 786);
+                Assert.True(below.B > 50 && below.B > below.R + 25 && below.B > below.G + 20, $"bar below continues the sky: {below}");
+                var edge = At(500, 2);
+                Assert.True(edge.R + edge.G + edge.B < above.R + above.G + above.B, $"darker towards the window's edge: {edge}");
+                AssertColor(Bar, At(500, 219 + 10), "picture's top bar just below the filled bar");
                 AssertColor(Ball, At((int)(400 * box.Scale), (int)(219 + 400 * box.Scale)), "circle");
             }
             finally
@@ -156,6 +161,70 @@ public sealed class RaylibBackendTests : IDisposable
             RL.SetMousePosition((int)(400 * box.Scale), (int)(219 + 400 * box.Scale));
             var input = backend.Poll();
             Assert.True(Vector2.Distance(new Vector2(400, 400), input.Pointer) < 2, $"pointer at {input.Pointer}");
+        }
+        finally
+        {
+            backend.Dispose();
+        }
+    }
+
+    /// <summary>A long red band in a strip: what lies outside the strip must not reach the picture.</summary>
+    private sealed class Band : UIElement
+    {
+        protected override void DrawElement(Canvas canvas)
+        {
+            var r = LocalRect;
+            canvas.Rect(r.X, r.Y, r.Width, r.Height, Ball);
+            canvas.Text("spilling text", new Vector2(r.X + 20, r.Y + 10), 40, Color.White);
+        }
+    }
+
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_strip_cuts_its_content_on_screen_and_in_captures(int supersample)
+    {
+        var backend = new RaylibBackend(new RaylibOptions { Audio = false, Supersample = supersample }, _log.Add);
+        var game = new Game(backend, seed: 1);
+        game.Scenes.Register("Strip", s =>
+        {
+            s.ClearColor = Sky;
+            var o = s.CreateObject("Strip");
+            o.Transform.LocalPosition = new Vector3(640, 360, 0);
+            var strip = o.AddComponent<ScrollStrip>();
+            strip.Size = new Vector2(400, 200); // x 440..840, y 260..460
+            strip.ContentWidth = 1200;
+            strip.AnchoredPosition = -400;
+            var band = strip.Content.CreateChild("Band", 500, 0).AddComponent<Band>();
+            band.Size = new Vector2(1200, 120);
+        });
+        game.LoadSceneNow("Strip");
+        try
+        {
+            game.Run(3);
+            var window = ShotPath($"strip-window-{supersample}.png");
+            Assert.True(backend.SaveWindowScreenshot(window));
+            game.Run(1);
+            var three = ShotPath($"strip-3x-{supersample}.png");
+            Assert.True(game.CaptureScreenshot(three, 3, out var error), error);
+            foreach (var (path, m) in new[] { (window, 1), (three, 3) })
+            {
+                var img = RL.LoadImage(path);
+                try
+                {
+                    Color At(float x, float y) { var c = RL.GetImageColor(img, (int)(x * m), (int)(y * m)); return new Color(c.R, c.G, c.B, c.A); }
+                    AssertColor(Ball, At(640, 380), path + " inside the strip");
+                    AssertColor(Ball, At(442, 380), path + " just inside the left edge");
+                    AssertColor(Sky, At(436, 380), path + " just left of the strip");
+                    AssertColor(Sky, At(844, 380), path + " just right of the strip");
+                    AssertColor(Sky, At(300, 360), path + " far left");
+                    AssertColor(Sky, At(1000, 360), path + " far right");
+                }
+                finally
+                {
+                    RL.UnloadImage(img);
+                }
+            }
         }
         finally
         {

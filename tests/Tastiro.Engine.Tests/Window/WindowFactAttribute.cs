@@ -14,3 +14,12 @@ public sealed class WindowFactAttribute : FactAttribute
 /// <summary>raylib has one window per process: window tests run one at a time.</summary>
 [CollectionDefinition("Window", DisableParallelization = true)]
 public sealed class WindowCollection;
+
+/// <summary>A theory that needs a display, skipped where none exists.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!RaylibBackend.HasDisplay) Skip = "no display (run under xvfb-run -a)";
+    }
+}

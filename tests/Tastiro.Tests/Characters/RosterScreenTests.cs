@@ -335,6 +335,7 @@ public class SurpriseBagTests
     {
         var (w, b) = Bag(s => { s.SetInt(Keys.BagCost, price); s.SetInt(Keys.Coins, price); });
         Assert.Equal("X $" + price, b.CostText!.Text);
+        Assert.Equal("x $" + price.ToString("D4", System.Globalization.CultureInfo.InvariantCulture), w.Text("NumberOfCoins"));
         var before = Locked(w.Store);
         w.Click("ButtonOk");
         Assert.Equal(0, w.Store.GetInt(Keys.Coins));
@@ -359,6 +360,9 @@ public class SurpriseBagTests
         Assert.True(w.Active("ButtonBuyAgain"));
         w.Click("ButtonBuyAgain");
         w.RunUntilScene(SceneNames.SupriseBag, 5);
+        w.Frames();
+        // The bank the first bag left.
+        Assert.Equal("x $4000", w.Text("NumberOfCoins"));
         w.Find<BuyersCtrl>().Ok();
         Assert.Single(games.Unlocked);
     }

@@ -1,6 +1,7 @@
 using Tastiro.Characters;
 using Tastiro.Engine;
 using Tastiro.Race;
+using Tastiro.Scenes;
 using Tastiro.Store;
 using static Tastiro.Services.QuilletLeaderBoards;
 
@@ -120,9 +121,74 @@ public class FinishLineTests
             f.Games.Calls.Take(4));
         Assert.Equal("+ $205", f.Text("CoinsDisplay"));
         Assert.Equal("x $007", f.Text("BankDisplay"));
-        f.Race.Seconds(3.1f);
+        f.Race.Seconds(0.9f);
+        Assert.Equal(("+ $205", "x $007"), (f.Text("CoinsDisplay"), f.Text("BankDisplay"))); // a moment to read them
+
+        // Then the coins count over with a tick: never a coin lost or made on the way.
+        var seen = new HashSet<string>();
+        var ticks = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            f.Race.Seconds(1 / 60f);
+            var coins = int.Parse(f.Text("CoinsDisplay")[3..]);
+            var bank = int.Parse(f.Text("BankDisplay")[3..]);
+            Assert.Equal(212, coins + bank);
+            seen.Add(f.Text("CoinsDisplay"));
+            if (f.Line.CountSound!.IsPlaying) ticks++;
+        }
+        Assert.True(seen.Count > 20, $"counted in {seen.Count} steps");
+        Assert.True(ticks > 10);
+        f.Race.Seconds(0.5f);
         Assert.Equal("+ $0", f.Text("CoinsDisplay"));
         Assert.Equal("x $212", f.Text("BankDisplay"));
+    }
+
+    [Fact]
+    public void Nothing_won_shows_nothing_counting()
+    {
+        var f = new FinishFixture().Released();
+        f.Store.SetInt(Keys.Coins, 7);
+        f.Store.SetInt(Keys.CurrentCoins, 5);
+        f.Cross(200);
+        f.Race.Seconds(2f);
+        Assert.Equal(("+ $00", "x $007"), (f.Text("CoinsDisplay"), f.Text("BankDisplay")));
+        Assert.False(f.Line.CountSound!.IsPlaying);
+        f.Race.Seconds(1.1f);
+        Assert.Equal(("+ $0", "x $007"), (f.Text("CoinsDisplay"), f.Text("BankDisplay")));
+    }
+
+    public static TheoryData<string, Key, string> PanelsAndKeys => new()
+    {
+        { "FinalPanel", Key.Enter, SceneNames.Victory },
+        { "FinalPanel", Key.Space, SceneNames.Victory },
+        { "DefeatPanel", Key.Enter, "Race" }, // the fixture's scene, loaded again
+        { "DefeatPanel", Key.Space, "Race" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PanelsAndKeys))]
+    public void A_panel_hides_the_race_controls_and_its_main_button_answers_enter_and_space(string panel, Key key, string loads)
+    {
+        var f = new FinishFixture().Released();
+        var hud = f.Game.CurrentScene.FindFirst<ControlsUnderPanels>()!;
+        var controls = hud.Controls.Select(c => c.GetComponent<Button>()!).ToArray();
+        f.Race.Seconds(0.1f);
+        Assert.All(controls, b => Assert.True(b.CanClick));
+        if (panel == "FinalPanel") f.Cross(100);
+        else hud.Panels.Single(p => p.Name == panel).SetActive(true);
+        f.Race.Seconds(1 / 60f);
+        Assert.All(controls, b => Assert.False(b.GameObject.ActiveInHierarchy || b.Click()));
+
+        // A jump mashed as the panel comes up does not skip it...
+        var before = f.Race.Loaded.Count;
+        f.Game.Input.TapVirtualKey(key);
+        f.Race.Seconds(1 / 60f);
+        Assert.Equal(before, f.Race.Loaded.Count);
+        // ...a press once it is up does.
+        f.Race.Seconds(0.5f);
+        f.Game.Input.TapVirtualKey(key);
+        f.Game.RunFrame();
+        Assert.Equal(loads, f.Race.Loaded.Skip(before).Single());
     }
 
     public static TheoryData<bool, float, int, string> FinalRaces => new()

@@ -13,10 +13,10 @@ internal sealed class LevelRun : IDisposable
 {
     private readonly IDisposable _session;
 
-    public LevelRun(int level, bool sprinting = true, Action<IProgressStore>? before = null)
+    public LevelRun(int level, bool sprinting = true, Action<IProgressStore>? before = null, int seed = 1)
     {
         Dir = Directory.CreateTempSubdirectory("tastiro-run-").FullName;
-        Game = new Game(new HeadlessBackend(), seed: 1);
+        Game = new Game(new HeadlessBackend(), seed);
         Game.Log.AddSink(Log.Add);
         before?.Invoke(Store);
         _session = TastiroApp.Install(Game, new AppSettings { DataDir = Dir, Autopilot = true, DeviceCulture = CultureInfo.InvariantCulture }, Store);

@@ -49,7 +49,7 @@ public class ShareTests
         sheet.Back();
         f.Game.RunFrame();
         Assert.True(f.Shown("ResultButtons"));
-        Assert.True(f.Shown("JumpButton"));
+        Assert.False(f.Shown("JumpButton")); // the results are still up: the race controls stay away
         Assert.False(f.Line.IsProcessing);
         Assert.Single(sheet.Shares);
     }

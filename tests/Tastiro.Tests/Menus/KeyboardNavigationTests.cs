@@ -35,8 +35,15 @@ public class KeyboardNavigationTests
         { SceneNames.LevelSelection, string.Join(",", Enumerable.Range(1, 16).Select(SceneNames.Level)) + ",Home", SceneNames.MainMenu },
         { SceneNames.LenguageChooser, "English,Spanish,German,Italian,Portuguese,French", "-" },
         { SceneNames.Story, "Skip", SceneNames.MainMenu },
+        {
+            Tastiro.Scenes.SettingsScene.Name, "HelpMenu,CreditsPanel,StoryTeller,Lenguage,GoToWebMore,GoToWebPrivacy,RestorePanel,"
+            + "SoundTab,ControlsTab,DisplayTab,ComfortTab,AudioOn,MasterVolume,MusicVolume,EffectsVolume,MainMenu",
+            SceneNames.MainMenu
+        },
         { SceneNames.Roullete, "SpinButton,Home", SceneNames.MainMenu },
         { Tastiro.Scenes.RecordsScene.Name, "WorldTour,Leaderboards,Ultra,Home", SceneNames.MainMenu },
+        { SceneNames.Victory, "Skip", SceneNames.LevelSelection },
+        { SceneNames.SupriseBag, "ButtonOk,ButtonGoHome", SceneNames.MainMenu },
     };
 
     [Theory, MemberData(nameof(Screens))]

@@ -18,6 +18,23 @@ public class MainMenuTests
     private static void LastGiftAgo(MenuWorld w, TimeSpan ago) =>
         w.Store.SetString(Keys.LastGift, Clock.Format(w.Clock.LocalNow - ago));
 
+    [Fact]
+    public void The_games_service_notes_come_in_under_the_title_and_above_the_play_button()
+    {
+        var w = Menu();
+        var spot = w.Game.CurrentScene.FindFirst<ToastSpot>();
+        Assert.NotNull(spot);
+        var title = w.Object("Title").GetComponent<Label>()!.ScreenRect;
+        var run = w.Object("Run").GetComponent<Button>()!.ScreenRect;
+        foreach (var shown in new[] { 0.2f, 1f })
+        {
+            var toast = LocalGamesToasts.Place(shown, spot);
+            Assert.True(toast.Y > title.YMax && toast.YMax < run.Y, $"toast {toast} against title {title} and Run {run}");
+        }
+        // Elsewhere (a race) they slide down from the top edge.
+        Assert.True(LocalGamesToasts.Place(1, null).Y < title.YMax);
+    }
+
     [Theory]
     [InlineData(1000, "X $1000")]
     [InlineData(7, "X $0007")]

@@ -18,9 +18,10 @@ public sealed class ScriptedRunTests : IDisposable
         catch (IOException) { }
     }
 
-    private string[] Run(string lang, string? script = null, int frames = 660)
+    private string[] Run(string lang, string? script = null, int frames = 660, string? scene = null)
     {
         var args = new List<string> { "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", _dir, "--lang", lang, "--seed", "3" };
+        if (scene != null) args.AddRange(["--scene", scene]);
         if (script != null)
         {
             var path = Path.Combine(_dir, "script.txt");
@@ -38,6 +39,18 @@ public sealed class ScriptedRunTests : IDisposable
     }
 
     private static string LastScene(string[] log) => log.Last(l => l.StartsWith("Loaded scene ", StringComparison.Ordinal))["Loaded scene ".Length..];
+
+    [Theory]
+    [InlineData("de", SceneNames.MainMenu, 2)]
+    [InlineData("fr-CA", "Level1", 5)]
+    [InlineData("pt", SceneNames.Story, 4)]
+    [InlineData("ja", SceneNames.MainMenu, 0)] // none of the six: the stored choice stands, no chooser forced on a named scene
+    public void A_scene_named_on_the_command_line_speaks_the_device_language_from_a_fresh_folder(string lang, string scene, int idioma)
+    {
+        var log = Run(lang, frames: 3, scene: scene);
+        Assert.Equal(scene, LastScene(log));
+        Assert.Equal(idioma, Stored(s => s.GetInt(Keys.Idioma)));
+    }
 
     [Fact]
     public void A_japanese_device_ends_in_the_chooser_and_a_scripted_pick_reaches_the_menu()

@@ -55,4 +55,40 @@ public class SplashAndFirstRunTests
         Assert.True(w.RunUntilScene(SceneNames.MainMenu, 60 * 31));
         Assert.Equal(1, w.Store.GetInt(Keys.History));
     }
+
+    public static TheoryData<int, int, string, bool> Skips => new()
+    {
+        // menu opened before, story told, what is pressed, skipped to where at once
+        { 1, 1, "key", true },
+        { 1, 0, "pointer", true },
+        { 0, 0, "key", false }, // the first launch shows the studio's badge in full
+    };
+
+    [Theory]
+    [MemberData(nameof(Skips))]
+    public void After_the_first_launch_a_key_or_a_click_skips_the_splash(int firstTime, int history, string press, bool skips)
+    {
+        var w = new MenuWorld();
+        w.Store.SetInt(Keys.FirstTime, firstTime);
+        w.Store.SetInt(Keys.History, history);
+        w.Open(Splash);
+        w.Frames(10);
+        if (press == "key") w.Game.Input.TapVirtualKey(Key.Space);
+        else ((HeadlessBackend)w.Game.Backend).Next.PointerPressed = true;
+        w.Frames(3);
+        var next = history == 1 ? SceneNames.MainMenu : SceneNames.Story;
+        Assert.Equal(skips ? next : Splash, w.SceneName);
+        Assert.True(w.RunUntilScene(next));
+    }
+
+    [Fact]
+    public void The_splash_is_not_skipped_past_the_language_chooser()
+    {
+        var w = new MenuWorld(lang: "ja");
+        w.Store.SetInt(Keys.FirstTime, 1);
+        w.Open(Splash);
+        w.Game.Input.TapVirtualKey(Key.Enter);
+        w.Frames(3);
+        Assert.Equal(SceneNames.LenguageChooser, w.SceneName);
+    }
 }

@@ -61,11 +61,14 @@ public class SceneryTests
         Assert.Equal(-0.3f, far.RB!.Velocity.X, 3);
         Assert.InRange(far.Transform.Position.X - x0, -0.62f, -0.58f);
         Assert.Equal((float)race.Game.Time.Time * 0.5f, band.TextureOffset.X, 3);
-        race.Game.Time.TimeScale = 0;
+        // The pause owns the time scale in a race.
+        var pause = race.Game.CurrentScene.FindFirst<Tastiro.Menus.PauseButton>()!;
+        pause.DoThePause();
+        race.Frames(1);
         var frozen = band.TextureOffset.X;
         race.Seconds(1);
         Assert.Equal(frozen, band.TextureOffset.X, 4);
-        race.Game.Time.TimeScale = 1;
+        pause.UnPause();
         race.Seconds(0.5f);
         Assert.InRange(band.TextureOffset.X - frozen, 0.24f, 0.26f);
     }

@@ -13,7 +13,7 @@ public sealed class DeadEndTests : IDisposable
     /// </summary>
     private static readonly string[] StillToCome =
     [
-        "Ultra", "Settings",
+        "Ultra",
     ];
 
     /// <summary>Three seconds of frames: a pause stops the game clock, so the watch counts frames.</summary>

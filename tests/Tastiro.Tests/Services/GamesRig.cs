@@ -23,8 +23,10 @@ internal sealed class GamesRig : IDisposable
 {
     private readonly bool _ownsDir;
 
-    public GamesRig(string? dir = null, string? configPath = null, IProgressStore? store = null, Action<Scene>? menu = null)
+    public GamesRig(string? dir = null, string? configPath = null, IProgressStore? store = null, Action<Scene>? menu = null,
+        string? localProfile = null)
     {
+        LocalProfile = localProfile;
         _ownsDir = dir == null;
         Dir = dir ?? Path.Combine(Path.GetTempPath(), "tastiro-games-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
@@ -32,7 +34,7 @@ internal sealed class GamesRig : IDisposable
         Clock = new ManualClock(new DateTimeOffset(2025, 5, 12, 9, 30, 0, TimeSpan.Zero));
         Backend = new HeadlessBackend();
         Game = new Game(Backend, seed: 1);
-        Game.Services.Set(new AppSettings { DataDir = Dir });
+        Game.Services.Set(new AppSettings { DataDir = Dir, LocalProfile = localProfile });
         Game.Services.Set<TimeProvider>(Clock);
         Store = store ?? new MemoryProgressStore();
         Game.Services.Set(Store);
@@ -50,6 +52,8 @@ internal sealed class GamesRig : IDisposable
     public ManualClock Clock { get; }
     public IProgressStore Store { get; }
     public Action<Scene>? Menu { get; }
+    /// <summary>The OS user of a desktop start, or null for the phone's rules.</summary>
+    public string? LocalProfile { get; }
     public HeadlessBackend Backend { get; }
     public Game Game { get; }
     public LocalGamesService Service { get; }
@@ -60,7 +64,7 @@ internal sealed class GamesRig : IDisposable
     public GamesRig Restart()
     {
         Game.Shutdown();
-        return new GamesRig(Dir, ConfigPath, Store, Menu);
+        return new GamesRig(Dir, ConfigPath, Store, Menu, LocalProfile);
     }
 
     public void Frames(int n = 1)

@@ -6,6 +6,60 @@ namespace Tastiro.Tests.Services;
 
 public class LocalGamesSignInTests
 {
+    [Theory]
+    [InlineData("anne", "anne")]
+    [InlineData("  \u0007 ", LocalGamesService.DefaultPlayerName)] // nothing printable in the OS name
+    public void On_the_desktop_a_first_launch_signs_in_under_the_os_user_so_the_first_race_counts(string osUser, string name)
+    {
+        using var rig = new GamesRig(localProfile: osUser);
+        Assert.True(rig.Service.IsSignedIn);
+        Assert.Equal(name, rig.Service.PlayerName);
+        Assert.Equal(1, rig.Store.GetInt(Tastiro.Store.Keys.InP));
+        Assert.Equal(LocalGamesScreen.None, rig.Service.Screen); // no sheet in the way
+        bool? counted = null;
+        rig.Service.ReportProgress(Id("achievement_baby_runner"), 100, ok => counted = ok);
+        Assert.True(counted);
+
+        // Every later start signs in again, a progress reset included, under the same name.
+        rig.Store.DeleteAll();
+        using var again = rig.Restart();
+        Assert.True(again.Service.IsSignedIn);
+        Assert.Equal(name, again.Service.PlayerName);
+        Assert.True(again.Service.AchievementState(Id("achievement_baby_runner"))!.Unlocked);
+    }
+
+    [Fact]
+    public void The_player_changes_the_profile_name_on_the_sign_in_sheet_from_the_achievements()
+    {
+        using var rig = new GamesRig(localProfile: "anne");
+        rig.Service.ShowAchievementsUI();
+        rig.Frames();
+        Assert.True(rig.Game.ClickByName(LocalGamesScreens.ProfileButton));
+        rig.Frames();
+        Assert.Equal(LocalGamesScreen.SignIn, rig.Service.Screen);
+        Assert.Equal("anne", rig.Service.TypedName); // the current name, ready to edit
+        rig.Type(" B.");
+        Assert.True(rig.Game.ClickByName("GamesServiceOk"));
+        Assert.Equal("anne B.", rig.Service.PlayerName);
+        Assert.True(rig.Service.IsSignedIn);
+        Assert.Equal(LocalGamesScreen.Achievements, rig.Service.Screen); // back where the player was
+
+        // The welcome notes wait while the screen is up (they would sit on its title), then show in turn.
+        rig.Frames(400);
+        Assert.Equal(["anne", "anne B."], rig.Service.Toasts.Select(t => t.Title));
+        rig.Service.CloseScreen();
+        rig.Frames(400);
+        Assert.Empty(rig.Service.Toasts);
+    }
+
+    [Fact]
+    public void Without_a_desktop_profile_nobody_is_signed_in_until_they_ask()
+    {
+        using var rig = new GamesRig();
+        Assert.False(rig.Service.IsSignedIn);
+        Assert.Null(rig.Service.PlayerName);
+    }
+
     [Fact]
     public void First_sign_in_asks_for_a_name_then_remembers_it()
     {
@@ -250,6 +304,25 @@ public class LocalGamesToastTests
         rig.Game.Time.TimeScale = 0; // a paused game still clears its toasts
         rig.Frames(181);
         Assert.Empty(rig.Service.Toasts);
+    }
+
+    [Fact]
+    public void A_note_won_at_the_line_comes_in_under_the_results_not_over_their_ribbon()
+    {
+        var plan = Tastiro.Tracks.LevelPlan.Read("level name=\"Spain\" number=1\nground -6,0 300,0\n", "t.level", Tastiro.Tracks.TrackTemplates.All);
+        using var rig = new GamesRig(menu: s => Tastiro.Scenes.RaceClockHud.Build(s, Tastiro.Scenes.RaceHud.Build(s), plan));
+        Assert.Null(rig.Service.Spot); // racing: from the top edge, over nothing but the sky
+        var panel = rig.Game.CurrentScene.Find(Tastiro.Scenes.RaceClockHud.ResultsName)!;
+        panel.SetActive(true);
+        var r = panel.GetComponent<Panel>()!.ScreenRect;
+        foreach (var shown in new[] { 0.2f, 1f })
+        {
+            var toast = LocalGamesToasts.Place(shown, rig.Service.Spot);
+            Assert.True(toast.Y >= r.YMax && toast.Y + LocalGamesToasts.Height * 0.9f <= Game.DesignHeight, $"toast {toast} under the panel {r}");
+            Assert.True(toast.X >= r.X && toast.XMax <= r.XMax, $"toast {toast} within the panel's width {r}");
+        }
+        panel.SetActive(false);
+        Assert.Null(rig.Service.Spot);
     }
 
     [Theory]

@@ -127,6 +127,21 @@ public class StoryTests
         }
     }
 
+    [Theory]
+    [InlineData(0.1)]  // all standing
+    [InlineData(17.5)] // the broccoli stopped among his bags, the heroes turned to face him
+    public void No_one_stands_in_front_of_another_or_on_a_bag(double at)
+    {
+        var g = Show();
+        g.RunUntil(at);
+        var cast = new[] { "Brocoli" }.Concat(Enumerable.Range(1, StoryScene.ExtraX.Length).Select(i => "Extra" + i))
+            .Concat(Enumerable.Range(1, StoryScene.HeroX.Length).Select(i => "Hero" + i))
+            .Select(n => (Name: n, X: g.Scene.Find(n)!.Transform.Position.X)).OrderBy(c => c.X).ToArray();
+        // A figure (or a bag) is about 0.42 wide: neighbours closer than that cover each other's faces.
+        for (var i = 1; i < cast.Length; i++)
+            Assert.True(cast[i].X - cast[i - 1].X >= 0.42f, $"at {at} s {cast[i - 1].Name} and {cast[i].Name} are {cast[i].X - cast[i - 1].X:0.00} apart");
+    }
+
     [Fact]
     public void The_camera_stops_at_each_marker_with_the_players_of_the_moment_in_view()
     {

@@ -17,6 +17,8 @@ public static class GamesServiceTexts
     public static readonly Text Cancel = new("Cancel", "Cancelar", "Abbrechen", "Annulla", "Cancelar", "Annuler");
     public static readonly Text Ok = Text.Same("OK");
     public static readonly Text Back = new("Back", "Volver", "Zurück", "Indietro", "Voltar", "Retour");
+    public static readonly Text ChangePlayer = new(
+        "Change player", "Cambiar jugador", "Spieler wechseln", "Cambia giocatore", "Mudar de jogador", "Changer de joueur");
 
     public static readonly Text Achievements = new("Achievements", "Logros", "Erfolge", "Obiettivi", "Conquistas", "Succès");
     /// <summary>"{n}" of "{total}".</summary>
