@@ -46,12 +46,12 @@ public static class EndingScene
 
         var music = scene.CreateObject("Music").AddComponent<AudioSource>();
         music.Clip = Sound.Sounds.EndingMusic;
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.PlayOnAwake = true;
 
         var roster = Roster.Default;
-        var brocoli = VictoryScene.Figure(scene, null, "Brocoli",
-            roster.Entries.FirstOrDefault(e => e.Name == CharacterNames.NeronBrocoli)?.Recipe ?? new FigureRecipe());
+        var brocoli = VictoryScene.Figure(scene, null, "Brocoli", StoryScene.Recipe(roster, CharacterNames.NeronBrocoli));
         brocoli.Tag = Tags.Broccoli;
         brocoli.Transform.LocalPosition = new Vector3(BrocoliX, 0, 0);
         // He faces the heroes until they set off together.
@@ -65,16 +65,13 @@ public static class EndingScene
         players.Transform.LocalPosition = new Vector3(RunnerX, 0, 0);
         foreach (var e in roster.Entries) VictoryScene.Figure(scene, players, e.Name, e.Recipe, order: 11).AddComponent<WinTheEnd>();
         players.AddComponent<PlayersInEnd>();
-        var store = scene.Game.Services.Get<IProgressStore>();
-        var chosen = store.GetInt(Keys.SuperRandom) == 1 ? 0 : store.GetInt(Keys.CharacterSelected);
+        var chosen = PlayersInEnd.Shown(scene.Game.Services.Get<IProgressStore>());
         var chosenName = chosen >= 0 && chosen < roster.Entries.Count ? roster.Entries[chosen].Name : "";
-        var heroes = new[] { CharacterNames.JimCookie, CharacterNames.RafaelGelato, CharacterNames.GabrielDonut }
-            .Where(n => n != chosenName).Take(2).ToArray();
+        var heroes = StoryScene.Heroes.Where(n => n != chosenName).Take(2).ToArray();
         string[] heroTags = [Tags.Player, Tags.P1];
         for (var i = 0; i < 2; i++)
         {
-            var recipe = roster.Entries.First(e => e.Name == heroes[i]).Recipe;
-            var hero = VictoryScene.Figure(scene, null, "Hero" + (i + 1), recipe, order: 11);
+            var hero = VictoryScene.Figure(scene, null, "Hero" + (i + 1), StoryScene.Recipe(roster, heroes[i]), order: 11);
             hero.Tag = heroTags[i];
             hero.Transform.LocalPosition = new Vector3(HeroX[i], 0, 0);
             hero.AddComponent<WinTheEnd>();

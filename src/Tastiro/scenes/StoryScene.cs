@@ -26,6 +26,9 @@ public static class StoryScene
     public static readonly float[] ExtraX = [-2.9f, -2.46f, -2.02f, -1.58f, -1.14f];
     public static readonly float[] HeroX = [-0.3f, 0.2f, 0.7f];
 
+    /// <summary>The three foods who escape the broccoli and set off on the tour.</summary>
+    public static readonly string[] Heroes = [CharacterNames.JimCookie, CharacterNames.RafaelGelato, CharacterNames.GabrielDonut];
+
     /// <summary>The left marker stops the first pan with the broccoli in view; the right one frames him and the heroes.</summary>
     public const float LeftStopX = -5.62f;
     public const float RightStopX = 4.02f;
@@ -64,9 +67,8 @@ public static class StoryScene
         var extras = roster.Entries.Where(e => e.Route == UnlockRoute.Bag).ToList();
         for (var i = 0; i < ExtraX.Length; i++)
             Extra(scene, "Extra" + (i + 1), ExtraX[i], extras[i * 2 % extras.Count].Recipe, brocoli);
-        var heroes = new[] { CharacterNames.JimCookie, CharacterNames.RafaelGelato, CharacterNames.GabrielDonut };
         for (var i = 0; i < HeroX.Length; i++)
-            Extra(scene, "Hero" + (i + 1), HeroX[i], Recipe(roster, heroes[i]), brocoli);
+            Extra(scene, "Hero" + (i + 1), HeroX[i], Recipe(roster, Heroes[i]), brocoli);
 
         Marker(scene, "LeftStop", LeftStopX, brocoli);
         Marker(scene, "RightStop", RightStopX, brocoli);
@@ -83,7 +85,7 @@ public static class StoryScene
         skip.Clicked += story.Skip;
     }
 
-    private static FigureRecipe Recipe(Roster roster, string name) =>
+    internal static FigureRecipe Recipe(Roster roster, string name) =>
         roster.Entries.FirstOrDefault(e => e.Name == name)?.Recipe ?? new FigureRecipe();
 
     private static void Body(GameObject o)
