@@ -25,6 +25,12 @@ public sealed class Options
     public bool Autopilot { get; set; }
     public bool Help { get; set; }
     public bool Uncapped { get; set; }
+    public int? HostPort { get; set; }
+    public System.Net.IPEndPoint? JoinAt { get; set; }
+    public int Guests { get; set; } = 1;
+    /// <summary>How many times real time a networked run goes (every peer of a race must use the same).</summary>
+    public double Pace { get; set; } = 1;
+    public bool Networked => HostPort != null || JoinAt != null;
     /// <summary>A sub-command such as "store dump".</summary>
     public List<string> Command { get; } = new();
 
@@ -48,6 +54,11 @@ public sealed class Options
           --script FILE      timed input: 'at 1.5 key Space press', 'at 2 key Right down', 'at 3 click NAME'
           --autopilot        the runner races by itself
           --uncapped         do not cap the window at 60 frames a second
+          --host PORT        host a race between friends of the --scene LevelN on PORT; the countdown starts when
+                             the guests are in (--guests N, default 1)
+          --join HOST:PORT   join the race hosted at HOST:PORT (an IPv4 address)
+          --guests N         how many guests the host waits for (1 to 3)
+          --pace X           a networked run goes at X times real time (default 1; every peer the same)
           --help             this text
         """;
 
@@ -115,6 +126,30 @@ public sealed class Options
                     break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--host":
+                    var hp = Value();
+                    if (!int.TryParse(hp, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port is < 1 or > 65535)
+                        throw new ArgumentException($"--host needs a port 1..65535, not '{hp}'");
+                    o.HostPort = port;
+                    break;
+                case "--join":
+                    var j = Value();
+                    if (!Tastiro.Menus.RaceAFriend.TryParse(j, out var at) || !j.Contains(':'))
+                        throw new ArgumentException($"--join needs HOST:PORT with an IPv4 address, not '{j}'");
+                    o.JoinAt = at;
+                    break;
+                case "--guests":
+                    var g = Value();
+                    if (!int.TryParse(g, NumberStyles.None, CultureInfo.InvariantCulture, out var guests) || guests is < 1 or > 3)
+                        throw new ArgumentException($"--guests needs 1, 2 or 3, not '{g}'");
+                    o.Guests = guests;
+                    break;
+                case "--pace":
+                    var pc = Value();
+                    if (!double.TryParse(pc, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var pace) || pace is < 0.1 or > 20)
+                        throw new ArgumentException($"--pace needs a number 0.1..20, not '{pc}'");
+                    o.Pace = pace;
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     if (a.StartsWith('-')) throw new ArgumentException($"unknown option {a} (see --help)");
@@ -122,6 +157,10 @@ public sealed class Options
                     break;
             }
         }
+        if (o.HostPort != null && o.JoinAt != null) throw new ArgumentException("--host and --join do not go together");
+        if (o.Networked && (o.Scene == null || !o.Scene.StartsWith("Level", StringComparison.Ordinal)
+            || !int.TryParse(o.Scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var lv) || lv is < 1 or > 15))
+            throw new ArgumentException("--host and --join need --scene LevelN (N from 1 to 15)");
         if (o.Command.Count > 0 && !(o.Command.Count == 2 && o.Command[0] == "store" && o.Command[1] == "dump"))
             throw new ArgumentException($"unknown command '{string.Join(' ', o.Command)}' (see --help)");
         return o;

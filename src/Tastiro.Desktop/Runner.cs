@@ -49,26 +49,35 @@ internal sealed class Runner(Options options)
             logFile?.WriteLine(line);
         });
         var culture = options.Lang != null ? CultureInfo.GetCultureInfo(options.Lang) : CultureInfo.CurrentUICulture;
+        Race.Net.NetLaunch? net = null;
+        if (options.Networked)
+            net = new Race.Net.NetLaunch(options.HostPort, options.JoinAt, int.Parse(options.Scene!.AsSpan(5), CultureInfo.InvariantCulture), options.Guests);
         using var session = TastiroApp.Install(game, new AppSettings
         {
-            DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Settings = settings,
+            DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Settings = settings, Net = net,
             LocalProfile = Environment.UserName,
         });
 
         if (options.Level != null) RegisterLevel(game, options.Level);
-        var first = options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
+        var first = net != null ? Scenes.RaceAFriendScene.Name : options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
         if (!game.Scenes.Exists(first))
             throw new StartupException($"no scene named \"{first}\" (scenes: {string.Join(", ", game.Scenes.Names.Order(StringComparer.Ordinal))})");
         TastiroApp.Begin(game, first);
 
         long frames = 0;
         var limit = options.Frames ?? long.MaxValue;
+        // A networked run keeps to real time (or one pace for every peer): no peer may race ahead of the others.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var paced = net != null && (options.Headless || options.Uncapped);
         while (!game.QuitRequested && frames < limit)
         {
             script?.Apply(game, static (g, name) => Clicks.Click(g, name), static (g, file) => Shot(g, file));
             if (frames == limit - 1 && options.WindowShot != null) WindowBackend.GrabNextFrame(backend, options.WindowShot, game.Log);
             game.RunFrame();
             frames++;
+            if (!paced) continue;
+            var due = frames / 60.0 / options.Pace - clock.Elapsed.TotalSeconds;
+            if (due > 0.001) Thread.Sleep(TimeSpan.FromSeconds(due));
         }
 
         var status = 0;

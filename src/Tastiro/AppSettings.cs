@@ -22,4 +22,7 @@ public sealed class AppSettings
 
     /// <summary>The player's settings (settings.json); kept in memory only when none is given.</summary>
     public Menus.SettingsFile? Settings { get; init; }
+
+    /// <summary>A networked run asked for on the command line (host or join), or none.</summary>
+    public Race.Net.NetLaunch? Net { get; init; }
 }

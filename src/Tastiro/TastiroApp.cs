@@ -24,6 +24,8 @@ public static class TastiroApp
         Menus.MenuServices.Install(game);
         Menus.SettingsHookup.Install(game, settings.Settings ?? Menus.SettingsFile.InMemory());
         Menus.SoundManager.Install(game);
+        game.Services.Set(new Race.PracticeRun(game));
+        game.Services.Set(new Race.Net.NetPlay(game) { Launch = settings.Net, QuitWhenOver = settings.Net != null });
         Scenes.SceneRegistry.RegisterAll(game);
         return new Session(owned);
     }

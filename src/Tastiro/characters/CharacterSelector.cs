@@ -13,6 +13,8 @@ namespace Tastiro.Characters;
 public sealed class CharacterSelector : Behaviour
 {
     public int index;
+    /// <summary>A runner fixed before the race (the one a networked race announced to the other players).</summary>
+    public int? Forced;
 
     /// <summary>The runner kept, once the choice is made.</summary>
     public GameObject? Chosen { get; private set; }
@@ -22,7 +24,7 @@ public sealed class CharacterSelector : Behaviour
         var store = Game.Services.Get<IProgressStore>();
         var runners = GameObject.Children.ToArray();
         if (runners.Length == 0) return;
-        index = store.GetInt(Keys.SuperRandom) != 0 ? Game.Random.Range(0, runners.Length) : store.GetInt(Keys.CharacterSelected);
+        index = Forced ?? (store.GetInt(Keys.SuperRandom) != 0 ? Game.Random.Range(0, runners.Length) : store.GetInt(Keys.CharacterSelected));
         if (index < 0 || index >= runners.Length)
         {
             Game.Log.Write($"No runner at {index} (the race has {runners.Length}): the first runs");
@@ -36,7 +38,7 @@ public sealed class CharacterSelector : Behaviour
         Game.Log.Write("player name is " + Chosen.Name);
 
         var games = Game.Services.TryGet<IGamesService>();
-        var name = Chosen.GetComponent<PlayerController>()?.CharacterName ?? Chosen.Name;
+        var name = Chosen.GetComponent<IRaceRunner>()?.CharacterName ?? Chosen.Name;
         if (games is { IsSignedIn: true } && store.GetInt(Keys.Used(name)) == 0)
         {
             store.SetInt(Keys.Used(name), 1);
@@ -56,7 +58,7 @@ public sealed class NameOfTheCurrentPlayer : Behaviour
     {
         tex ??= GetComponent<Label>();
         Player = FindWithTag(Tags.CurrentPlayer);
-        nascu = Player?.GetComponent<PlayerController>()?.CharacterName ?? "";
+        nascu = Player?.GetComponent<IRaceRunner>()?.CharacterName ?? "";
         if (tex != null) tex.Text = nascu;
     }
 }

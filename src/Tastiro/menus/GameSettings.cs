@@ -31,6 +31,8 @@ public sealed class GameSettings
     public bool ReducedFlashing { get; set; }
     public bool ToggleRun { get; set; }
     public bool LargeText { get; set; }
+    /// <summary>The ghost of the level's best run races beside the runner.</summary>
+    public bool Ghost { get; set; } = true;
 
     /// <summary>Bindings by action name, as written ("Space", "pad A"); an action left out keeps its defaults.</summary>
     public Dictionary<string, List<string>> Bindings { get; set; } = new();

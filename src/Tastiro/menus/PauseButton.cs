@@ -93,6 +93,19 @@ public sealed class PauseButton : Behaviour
         Game.Scenes.Load(SceneNames.Ultra);
     }
 
+    /// <summary>Practice: the level again from the last drink station passed (its start if none yet).</summary>
+    public void Practise()
+    {
+        var ghosts = Scene.FindFirst<Race.GhostRace>();
+        var plan = Scene.FindFirst<Tracks.TrackInfo>()?.Plan;
+        if (plan == null) return;
+        var splits = ghosts?.Splits;
+        var x = splits is { Passed: > 0 } ? splits.Stations[splits.Last] : plan.StartX;
+        IsPaused = false;
+        Hold();
+        Game.Services.Get<Race.PracticeRun>().Begin(plan.Number, x);
+    }
+
     private void Hold() => TimeScaleOwner.Of(Game).Set(this, IsPaused);
 
     public override void OnDestroy() => TimeScaleOwner.Of(Game).Set(this, false);

@@ -30,7 +30,7 @@ public sealed class Autopilot : Behaviour
     /// <summary>Each jump it presses (a race it drives can be written down as a script and played again).</summary>
     public event Action? Jumped;
 
-    private PlayerController? _runner;
+    private IRaceRunner? _runner;
     private readonly List<(Rect box, Vector2 velocity, IAutopilotHazard? path)> _hazards = new();
     private readonly Dictionary<GameObject, (Vector2 at, Vector2 velocity)> _tracks = new();
     private readonly HashSet<GameObject> _seenThisStep = new();
@@ -39,21 +39,21 @@ public sealed class Autopilot : Behaviour
     private readonly List<GameObject> _stale = new();
     private float _lastJumpAt = -10;
 
-    public override void Start() => _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
+    public override void Start() => _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<IRaceRunner>();
 
     public override void FixedUpdate()
     {
-        _runner ??= FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
+        _runner ??= FindWithTag(Tags.CurrentPlayer)?.GetComponent<IRaceRunner>();
         var r = _runner;
         if (r == null || r.GameObject.IsDestroyed) return;
-        Game.Input.Actions.SetVirtual(InputAction.Run, Sprinting && r.Ready && r.currentHidratation > Reserve && !r.finished);
+        Game.Input.Actions.SetVirtual(InputAction.Run, Sprinting && r.Ready && r.Hydration > Reserve && !r.finished);
         Report(r);
         var body = r.Body;
         if (body == null) return;
         GatherHazards(r);
         if (r.State != RunnerState.Running) return;
 
-        var pos = r.Transform.Position2;
+        var pos = r.GameObject.Transform.Position2;
         var now = (float)Game.Time.Time;
         var g = MathF.Abs(Scene.Physics.Gravity.Y);
         var feet = HalfHeight(r);
@@ -72,12 +72,12 @@ public sealed class Autopilot : Behaviour
     private double _releasedAt = -1;
 
     /// <summary>One log line when the race ends, for scripted runs and tests.</summary>
-    private void Report(PlayerController r)
+    private void Report(IRaceRunner r)
     {
         if (r.Ready && _releasedAt < 0) _releasedAt = Game.Time.Time;
         if (_reported || r.State is not (RunnerState.Finished or RunnerState.Dead)) return;
         _reported = true;
-        var x = r.Transform.Position.X.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        var x = r.GameObject.Transform.Position.X.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         var t = (Game.Time.Time - _releasedAt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
         Game.Log.Write(r.finished ? $"Autopilot: finished at x={x} after {t} s" : $"Autopilot: died at x={x} after {t} s");
     }
@@ -89,36 +89,36 @@ public sealed class Autopilot : Behaviour
         Jumped?.Invoke();
     }
 
-    private static float HalfHeight(PlayerController r) => r.Box != null ? r.Box.Size.Y / 2 : 0.225f;
+    private static float HalfHeight(IRaceRunner r) => r.Box != null ? r.Box.Size.Y / 2 : 0.225f;
 
     /// <summary>The horizontal speed the runner will keep: what the run key gives, or its jog.</summary>
-    private float PlannedSpeed(PlayerController r, Vector2 v)
+    private float PlannedSpeed(IRaceRunner r, Vector2 v)
     {
-        var sprint = Sprinting && r.currentHidratation > Reserve;
+        var sprint = Sprinting && r.Hydration > Reserve;
         return MathF.Max(0.3f, MathF.Max(v.X, sprint ? r.Sprint : r.Speed));
     }
 
-    private bool ShouldJumpFromGround(PlayerController r, Vector2 pos, Vector2 v, float g, float feet)
+    private bool ShouldJumpFromGround(IRaceRunner r, Vector2 pos, Vector2 v, float g, float feet)
     {
         var speed = PlannedSpeed(r, v);
         var air = 2 * r.JumpForce / MathF.Max(0.1f, g);
 
         // A gap ahead: jump at its edge (a springboard at the edge does it better).
-        if (!GroundAt(pos.X + 0.18f, pos.Y) && !SpringboardBefore(pos.X - 0.3f, pos.X + 0.5f)) return true;
+        if (!GroundAt(pos.X + 0.18f, pos.Y) && !SpringboardBefore(r, pos.X - 0.3f, pos.X + 0.5f)) return true;
         if (_hazards.Count == 0) return false;
 
         var ground = pos.Y - feet;
         var horizon = air + 0.3f;
         var onGround = FirstHit(pos, new Vector2(speed, 0), 0, feet, ground, horizon);
         if (onGround < 0) return false;
-        if (SpringboardBefore(pos.X, pos.X + speed * onGround + 0.2f)) return false;
+        if (SpringboardBefore(r, pos.X, pos.X + speed * onGround + 0.2f)) return false;
         // Take off now if this arc clears everything; if none will, go when it is almost too late and count on the
         // double jump.
         var arc = FirstHit(pos, new Vector2(speed, r.JumpForce), g, feet, ground, horizon);
         return arc < 0 || onGround <= air * 0.5f;
     }
 
-    private bool ShouldDoubleJump(PlayerController r, Vector2 pos, Vector2 v, float g, float feet)
+    private bool ShouldDoubleJump(IRaceRunner r, Vector2 pos, Vector2 v, float g, float feet)
     {
         var speed = PlannedSpeed(r, v);
         var ground = LandingHeight(pos, feet);
@@ -171,12 +171,12 @@ public sealed class Autopilot : Behaviour
     }
 
     /// <summary>What can hurt the runner now, with each one's own speed measured step to step.</summary>
-    private void GatherHazards(PlayerController r)
+    private void GatherHazards(IRaceRunner r)
     {
         _hazards.Clear();
         _seenThisStep.Clear();
         var harmful = r.Hitable || ProtectionEndsSoon(r);
-        var x = r.Transform.Position.X;
+        var x = r.GameObject.Transform.Position.X;
         Scene.Physics.OverlapBoundsNonAlloc(new Rect(x - 1, -1e4f, 7, 2e4f), _near);
         foreach (var col in _near)
         {
@@ -198,7 +198,7 @@ public sealed class Autopilot : Behaviour
     }
 
     /// <summary>A protecting mode about to run out protects from nothing still ahead.</summary>
-    private bool ProtectionEndsSoon(PlayerController r)
+    private bool ProtectionEndsSoon(IRaceRunner r)
     {
         if (r.fallen || r.OnJellyMode || r.PowerUpModes < 0) return false;
         if (!_panelLooked)
@@ -236,8 +236,9 @@ public sealed class Autopilot : Behaviour
         return v;
     }
 
-    private bool SpringboardBefore(float from, float to)
+    private bool SpringboardBefore(IRaceRunner r, float from, float to)
     {
+        if (!r.Bounces) return false;
         Scene.Physics.OverlapBoundsNonAlloc(new Rect(from - 1, -1e4f, to - from + 2, 2e4f), _near);
         var found = false;
         foreach (var c in _near)

@@ -8,13 +8,13 @@ public sealed class CameraController : Behaviour
 {
     public GameObject? target;
     public Vector3 offset;
-    private PlayerController? _runner;
+    private IRaceRunner? _runner;
 
     public override void Start()
     {
         target = FindWithTag(Tags.CurrentPlayer);
         if (target == null) return;
-        _runner = target.GetComponent<PlayerController>();
+        _runner = target.GetComponent<IRaceRunner>();
         offset = Transform.Position - target.Transform.Position;
     }
 

@@ -46,6 +46,8 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     public bool isFocus = true;
     /// <summary>The rival touched the line first... or at all: read when the runner crosses.</summary>
     public bool BrocoliWins;
+    /// <summary>A practice run crosses: its time shows, with no medal, no pay and nothing reported or kept.</summary>
+    public bool Practice;
 
     public const string GoldText = ResultTexts.GoldText;
     public const string SilverText = ResultTexts.SilverText;
@@ -96,6 +98,16 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     private void RunnerCrossed()
     {
         _store ??= Game.Services.Get<IProgressStore>();
+        if (Practice)
+        {
+            MedalsWon = 0;
+            FinalPanel?.SetActive(true);
+            ShowMedals(0);
+            SetText(YouWinText, RaceTexts.Practice.In(Language.Shown(Game)));
+            PauseButton ??= Scene.Find("PauseButton");
+            PauseButton?.SetActive(false);
+            return;
+        }
         var service = Service;
         service?.IncrementAchievement(QuilletLeaderBoards.achievement_granpa_runner, 1);
         service?.IncrementAchievement(QuilletLeaderBoards.achievement_extreme_runner, 1);

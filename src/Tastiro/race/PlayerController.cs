@@ -10,7 +10,7 @@ namespace Tastiro.Race;
 /// jumps and double-jumps, judges its trigger contacts by the other object's tag, is knocked down by
 /// enemies, takes on power-up modes and ends the race at the finish line or by dying.
 /// </summary>
-public sealed class PlayerController : Behaviour
+public sealed class PlayerController : Behaviour, IRaceRunner
 {
     // Scene settings.
     public string CharacterName = "";
@@ -50,6 +50,8 @@ public sealed class PlayerController : Behaviour
     public int StopTimer;
     public int PowerUpModes;
     public GameObject? PowerUpPanel;
+    /// <summary>A practice run: its finish leads back to the level selection, there is no ceremony.</summary>
+    public bool Practice;
 
     /// <summary>The numbers the runner moves by.</summary>
     public RunnerTuning Tuning { get; set; } = RunnerTuning.Standard;
@@ -76,6 +78,24 @@ public sealed class PlayerController : Behaviour
     public Animator? Anim => _anim;
     public SpriteRenderer? Sprite => _sprite;
     public BoxCollider2D? Box => _box;
+
+    string IRaceRunner.CharacterName => CharacterName;
+    bool IRaceRunner.Ready => Ready;
+    bool IRaceRunner.finished => finished;
+    bool IRaceRunner.fallen => fallen;
+    bool IRaceRunner.grounded => grounded;
+    bool IRaceRunner.DoubleJump => DoubleJump;
+    bool IRaceRunner.Hitable => Hitable;
+    bool IRaceRunner.ForkMode => ForkMode;
+    bool IRaceRunner.OnJellyMode => OnJellyMode;
+    bool IRaceRunner.IsDead => gameOver != 0;
+    float IRaceRunner.Hydration => currentHidratation;
+    float IRaceRunner.Speed => Speed;
+    float IRaceRunner.Sprint => Sprint;
+    float IRaceRunner.JumpForce => JumpForce;
+    int IRaceRunner.PowerUpModes => PowerUpModes;
+    int IRaceRunner.StopTimer { get => StopTimer; set => StopTimer = value; }
+    bool IRaceRunner.Bounces => true;
 
     public override void Awake()
     {
@@ -513,7 +533,7 @@ public sealed class PlayerController : Behaviour
         yield return new WaitForSeconds(2);
         StopAndPose();
         yield return new WaitForSeconds(15);
-        Game.Scenes.Load(SceneNames.Victory);
+        Game.Scenes.Load(Practice ? SceneNames.LevelSelection : SceneNames.Victory);
     }
 
     private IEnumerator End()

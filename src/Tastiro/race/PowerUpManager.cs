@@ -38,7 +38,7 @@ public sealed class PowerUpManager : Behaviour
     public override void Update()
     {
         PowerBox = FindWithTag(Tags.CurrentPlayer);
-        var runner = PowerBox?.GetComponent<PlayerController>();
+        var runner = PowerBox?.GetComponent<IRaceRunner>();
         if (runner == null) return;
         PowerUp = runner.PowerUpModes;
         switch (PowerUp)
@@ -55,7 +55,7 @@ public sealed class PowerUpManager : Behaviour
         }
     }
 
-    private void Run(PlayerController runner, int mode)
+    private void Run(IRaceRunner runner, int mode)
     {
         var entry = mode + 1;
         if (entry >= PowerUpsList.Count) return;

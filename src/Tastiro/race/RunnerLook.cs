@@ -18,6 +18,8 @@ public sealed class RunnerLook : Behaviour
     public Collider2D? HostBox;
     /// <summary>The figure's place below the host's centre (its feet).</summary>
     public float FeetBelow = 0.225f;
+    /// <summary>The forward speed for the legs of a runner without a body (one placed from the network or a recording).</summary>
+    public float ShownSpeed;
 
     private float _phase;
     private float _drinkLeft;
@@ -26,7 +28,7 @@ public sealed class RunnerLook : Behaviour
 
     public override void Update()
     {
-        var speed = Body?.Velocity.X ?? 0;
+        var speed = Body?.Velocity.X ?? ShownSpeed;
         var dt = Game.Time.DeltaTime;
         _phase = FigurePose.Advance(_phase, speed, dt);
         if (Anim != null && Anim.GetBool("Drinking")) _drinkLeft = DrinkShowSeconds;

@@ -33,11 +33,13 @@ public sealed class Timer : Behaviour
     /// <summary>Ultra mode: the object also hands the run over to a distance display.</summary>
     public bool check;
     public bool Updated;
+    /// <summary>A practice run: the final time is shown, never reported or kept as a record.</summary>
+    public bool Practice;
 
     /// <summary>Plays the countdown's beeps; a scene setting.</summary>
     public AudioSource? CountdownSound;
 
-    private PlayerController? _runner;
+    private IRaceRunner? _runner;
     private IUltraResults? _ultra;
     private IProgressStore _store = null!;
     private CultureInfo _culture = CultureInfo.InvariantCulture;
@@ -65,12 +67,12 @@ public sealed class Timer : Behaviour
         Readys = 2;
     }
 
-    private PlayerController? Runner
+    private IRaceRunner? Runner
     {
         get
         {
-            if (_runner == null || _runner.GameObject.IsDestroyed || _runner.Tag != Tags.CurrentPlayer)
-                _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
+            if (_runner == null || _runner.GameObject.IsDestroyed || _runner.GameObject.Tag != Tags.CurrentPlayer)
+                _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<IRaceRunner>();
             return _runner;
         }
     }
@@ -156,10 +158,11 @@ public sealed class Timer : Behaviour
     }
 
     /// <summary>The first frame after the crossing: the time of the last running frame is final.</summary>
-    private void FinishRace(PlayerController runner)
+    private void FinishRace(IRaceRunner runner)
     {
         if (FinalText != null) FinalText.Text = TimerText?.Text ?? "";
         var a = _store.GetFloat(Keys.CurrentTime(LevelName));
+        if (Practice) return;
         var boards = GetComponent<SetLeaderBoards>();
         boards?.addScoreToLeaderBoard();
         boards?.AddGoldAchievments();

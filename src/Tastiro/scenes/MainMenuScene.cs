@@ -84,6 +84,12 @@ public static class MainMenuScene
         ultra.Clicked += ctrl.UltraLoad;
         ultra.GameObject.SetActive(false);
         ctrl.Ultra = ultra.GameObject;
+        // Racing a friend comes with the other races once "Run" is pressed.
+        var friend = UiKit.Button(scene, null, "RaceAFriend", 900, 500, 300, 74, NetTexts.RaceAFriend.In(Language.Shown(game)), Button.Sunflower);
+        friend.FontSize = 32;
+        friend.Clicked += () => ctrl.LoadScene(RaceAFriendScene.Name);
+        friend.GameObject.SetActive(false);
+        run.Clicked += () => friend.GameObject.SetActive(true);
 
         BuildVideoOffer(scene, ctrl, translater, firstTime);
         BuildGiftCorner(scene, ctrl, translater);

@@ -12,10 +12,11 @@ public static class PauseHud
     public const string ButtonName = "PauseButton";
     public const int Order = 400;
 
-    public static PauseButton Build(Scene scene, bool restart = false)
+    public static PauseButton Build(Scene scene, bool restart = false, bool practice = false)
     {
         var lang = Language.Current(scene.Game);
-        var button = UiKit.Button(scene, null, ButtonName, 1215, 50, 84, 72, fill: Button.Plum, order: 62);
+        // Beside the clock: the top right corner belongs to the power-up frame.
+        var button = UiKit.Button(scene, null, ButtonName, 812, 44, 84, 72, fill: Button.Plum, order: 62);
         button.Icon = PauseIcons.Pause;
         button.Focusable = false;
         button.KeyHint = scene.Game.Input.Actions.FirstKey(InputAction.Pause) is { } k ? KeyNames.Short(k) : null;
@@ -39,6 +40,7 @@ public static class PauseHud
             (nameof(SoundButton.AudioOn), MenuArt.SoundOn, Button.Mint, () => { }),
         };
         if (restart) items.Add((nameof(PauseButton.Reload), RaceIcons.Restart, Button.Plum, pause.Reload));
+        if (practice) items.Add((nameof(PauseButton.Practise), PauseIcons.Practice, Button.Plum, pause.Practise));
         items.Insert(0, (nameof(PauseButton.UnPause), PauseIcons.Play, Button.Mint, pause.UnPause));
         var pitch = 140f;
         var x0 = -(items.Count - 1) * pitch / 2;
@@ -109,6 +111,19 @@ public static class PauseIcons
         Span<Vector2> tri = stackalloc Vector2[3];
         tri[0] = new(-0.32f, -0.45f); tri[1] = new(0.48f, 0); tri[2] = new(-0.32f, 0.45f);
         c.Polygon(tri, Color.White);
+    });
+
+    /// <summary>Round again from the drink station: a turning arrow about a drop.</summary>
+    public static readonly VectorSprite Practice = new("Practice", new Rect(-0.6f, -0.6f, 1.2f, 1.2f), c =>
+    {
+        c.Ring(Vector2.Zero, 0.38f, 0.52f, Color.White, 40, 330);
+        Span<Vector2> head = stackalloc Vector2[3];
+        head[0] = new(0.26f, 0.56f); head[1] = new(0.62f, 0.26f); head[2] = new(0.18f, 0.2f);
+        c.Polygon(head, Color.White);
+        Span<Vector2> tip = stackalloc Vector2[3];
+        tip[0] = new(-0.17f, -0.02f); tip[1] = new(0.17f, -0.02f); tip[2] = new(0, 0.26f);
+        c.Circle(new Vector2(0, -0.08f), 0.19f, Color.White);
+        c.Polygon(tip, Color.White);
     });
 
     public static readonly VectorSprite Help = new("Help", new Rect(-0.5f, -0.5f, 1, 1), c =>

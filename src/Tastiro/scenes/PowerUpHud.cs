@@ -14,6 +14,14 @@ public static class PowerUpHud
 
     public static PowerUpManager Build(Scene scene, GameObject? parent, PlayerController runner)
     {
+        var manager = Build(scene, parent);
+        runner.PowerUpCtrl = manager.GameObject;
+        runner.Fork = PickupTemplates.Fork;
+        return manager;
+    }
+
+    public static PowerUpManager Build(Scene scene, GameObject? parent)
+    {
         var ctrl = UiKit.Group(scene, "PowerUpPanel", parent, X, Y);
         var frame = UiKit.Panel(scene, ctrl, "Frame", 0, 0, FrameSize, FrameSize, order: 60);
         // Square like the icons, so the dark wedge of the time spent stays inside it.
@@ -27,9 +35,6 @@ public static class PowerUpHud
             icon.GameObject.SetActive(false);
         }
         // Its list is its children in order, taken on creation: they exist first.
-        var manager = ctrl.AddComponent<PowerUpManager>();
-        runner.PowerUpCtrl = ctrl;
-        runner.Fork = PickupTemplates.Fork;
-        return manager;
+        return ctrl.AddComponent<PowerUpManager>();
     }
 }

@@ -53,7 +53,7 @@ public static class RaceClockHud
         timer.ReadyImage.SetActive(true);
         timer.ReadySetGoText = UiKit.OutlinedLabel(scene, panel, "ReadySetGoText", 0, 118, 400, 90, RaceTexts.Ready.In(Language.Shown(scene.Game)), size: 72, order: 71);
         timer.ReadySetGoText.Outline = 5;
-        var name = scene.FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>()?.CharacterName ?? "";
+        var name = scene.FindWithTag(Tags.CurrentPlayer)?.GetComponent<IRaceRunner>()?.CharacterName ?? "";
         var cp = UiKit.OutlinedLabel(scene, panel, "NameCP", 0, 178, 600, 44, name, size: 30, order: 71);
         timer.NameCP = cp.GameObject;
 

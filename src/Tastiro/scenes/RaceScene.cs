@@ -61,6 +61,12 @@ public static class RaceScene
         }
 
         var hud = RaceHud.Build(scene);
+        var net = game.Services.TryGet<Race.Net.NetPlay>();
+        if (net != null && net.InRace(scene.Name))
+        {
+            BuildNetworked(scene, plan, track, hud, net.Session!);
+            return;
+        }
         var runners = RunnerFactory.CreateAll(scene, plan, hud);
         var runner = runners[0];
         var first = runner.GetComponent<PlayerController>()!;
@@ -69,19 +75,62 @@ public static class RaceScene
         foreach (var other in runners.Skip(1).Select(r => r.GetComponent<PlayerController>()!))
             (other.PowerUpCtrl, other.Fork) = (first.PowerUpCtrl, first.Fork);
         RaceClockHud.Build(scene, hud, plan);
-        var pause = PauseHud.Build(scene);
+        var pause = PauseHud.Build(scene, practice: true);
         if (pause.PausePanel != null) hud.Controls.Panels.Add(pause.PausePanel);
         PauseHud.BuildMusic(scene, plan.Number);
+        var practice = game.Services.TryGet<PracticeRun>();
+        if (practice is { Active: true } && practice.Level == plan.Number) MarkPractice(scene, plan, runners, practice.StartX);
+        AddCamera(scene, plan, runner);
+        Scenery.Backdrop.Clouds(scene, track);
+        var ghosts = ProgressHud.Build(scene, plan);
+        ghosts.Practice = practice is { Active: true };
+        if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
+    }
 
+    /// <summary>
+    /// A race between friends: every roster runner as the networked kind, of which the choice keeps the local player's
+    /// own; the other players' runners are added by the race's network hookup as they are known.
+    /// </summary>
+    private static void BuildNetworked(Scene scene, LevelPlan plan, TrackInfo track, RaceHud hud, Race.Net.NetSession session)
+    {
+        var runners = RunnerFactory.CreateAll(scene, plan, hud, networked: true);
+        var selector = runners[0].Parent!.GetComponent<Characters.CharacterSelector>()!;
+        selector.Forced = session.Players[session.LocalSlot]?.Character;
+        var panel = PowerUpHud.Build(scene, hud.Root);
+        foreach (var mp in runners.Select(r => r.GetComponent<MultiplayerPlayerController>()!))
+            (mp.PowerUpCtrl, mp.Fork) = (panel.GameObject, PickupTemplates.Fork);
+        RaceClockHud.Build(scene, hud, plan);
+        AddCamera(scene, plan, runners[0]);
+        Scenery.Backdrop.Clouds(scene, track);
+        NetRaceHud.Build(scene, plan, session);
+        // No pause in a race between friends: the others run on. The music plays as in any race.
+        PauseHud.BuildMusic(scene, plan.Number);
+        if (scene.Game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
+    }
+
+    /// <summary>Every runner starts at the practice place; the clock, the line and the runner know it is practice.</summary>
+    private static void MarkPractice(Scene scene, LevelPlan plan, IReadOnlyList<GameObject> runners, float x)
+    {
+        var y = (plan.GroundAt(x) ?? plan.GroundAt(plan.StartX) ?? 0) + RunnerFactory.BoxSize.Y / 2 + 0.01f;
+        foreach (var r in runners)
+        {
+            r.Transform.LocalPosition = new Vector3(x, y, 0);
+            r.GetComponent<PlayerController>()!.Practice = true;
+        }
+        if (scene.FindFirst<FinishLine>() is { } line) line.Practice = true;
+        if (scene.FindFirst<Race.Timer>() is { } timer) timer.Practice = true;
+        var lang = Localisation.Language.Shown(scene.Game);
+        UiKit.OutlinedLabel(scene, null, "PracticeMark", 640, 104, 320, 40, Localisation.RaceTexts.Practice.In(lang), 30, order: 64);
+    }
+
+    private static void AddCamera(Scene scene, LevelPlan plan, GameObject runner)
+    {
         var cam = scene.CreateObject("Main Camera");
         cam.Transform.LocalPosition = runner.Transform.Position + new Vector3(2.2f, 1.1f, -10);
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = plan.CameraSize;
         cam.AddComponent<CameraController>();
         scene.MainCamera = camera;
-        Scenery.Backdrop.Clouds(scene, track);
-
-        if (game.Services.TryGet<AppSettings>()?.Autopilot == true) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
     }
 
     private static void BuildGround(Scene scene, GroundPiece g, Art.Track.GroundStyle style)

@@ -16,16 +16,16 @@ public static class RunnerFactory
     /// Every roster runner, in roster order, under one object whose runner choice keeps the chosen one when the
     /// scene comes to life; the rest never start.
     /// </summary>
-    public static IReadOnlyList<GameObject> CreateAll(Scene scene, LevelPlan plan, RaceHud hud)
+    public static IReadOnlyList<GameObject> CreateAll(Scene scene, LevelPlan plan, RaceHud hud, bool networked = false)
     {
         var parent = scene.CreateObject("Runners");
         var runners = new List<GameObject>();
-        foreach (var entry in Characters.Roster.Default.Entries) runners.Add(Create(scene, plan, hud, entry, parent));
+        foreach (var entry in Characters.Roster.Default.Entries) runners.Add(Create(scene, plan, hud, entry, parent, networked));
         parent.AddComponent<Characters.CharacterSelector>();
         return runners;
     }
 
-    public static GameObject Create(Scene scene, LevelPlan plan, RaceHud hud, Characters.RosterEntry entry, GameObject? parent = null)
+    public static GameObject Create(Scene scene, LevelPlan plan, RaceHud hud, Characters.RosterEntry entry, GameObject? parent = null, bool networked = false)
     {
         var o = scene.CreateObject(entry.Name, parent);
         o.Tag = Tags.Player;
@@ -39,19 +39,25 @@ public static class RunnerFactory
         box.Size = BoxSize;
         box.Friction = 0;
         var anim = o.AddComponent<Animator>();
+        AddFigure(o, entry, anim, body, box);
 
-        var figure = o.CreateChild("Figure", 0, -BoxSize.Y / 2);
-        var sprite = figure.AddComponent<SpriteRenderer>();
-        sprite.SortingOrder = 10;
-        sprite.DrawingBounds = Art.FoodFigure.Bounds;
-        var look = figure.AddComponent<RunnerLook>();
-        look.Recipe = entry.Recipe;
-        look.Anim = anim;
-        look.Body = body;
-        look.Host = o.Transform;
-        look.HostBox = box;
-        look.FeetBelow = BoxSize.Y / 2;
-        sprite.Drawing = look.Draw;
+        if (networked)
+        {
+            var mp = o.AddComponent<MultiplayerPlayerController>();
+            mp.CharacterName = entry.Name;
+            mp.HidratationBar = hud.HydrationBar;
+            mp.Panel = hud.DefeatPanel;
+            mp.JumpButton = hud.JumpButton;
+            mp.RunButton = hud.RunButton;
+            mp.SoundOfJump = Source(o, "SoundOfJump", Sound.Sounds.SoundOfJump);
+            mp.CoinSound = Source(o, "CoinSound", Sound.Sounds.CoinSound);
+            mp.PowerUpSound = Source(o, "PowerUpSound", Sound.Sounds.PowerUpSound);
+            mp.InsideJellySound = Source(o, "InsideJellySound", Sound.Sounds.InsideJellySound);
+            mp.HitedSound = Source(o, "HitedSound", Sound.Sounds.HitedSound);
+            mp.GrabBagSound = Source(o, "GrabBagSound", Sound.Sounds.GrabBagSound);
+            mp.DrinkSound = Source(o, "DrinkSound", Sound.Sounds.DrinkSound);
+            return o;
+        }
 
         var pc = o.AddComponent<PlayerController>();
         pc.CharacterName = entry.Name;
@@ -68,6 +74,38 @@ public static class RunnerFactory
         pc.DrinkSound = Source(o, "DrinkSound", Sound.Sounds.DrinkSound);
         o.AddComponent<Characters.DeathAchivement>();
         return o;
+    }
+
+    /// <summary>
+    /// A runner shown, not simulated: figure and animator at the start line, no body and no contact shape, so it
+    /// touches nothing and nothing it does reaches the race. The network transform or the ghost player moves it.
+    /// </summary>
+    public static GameObject CreateShown(Scene scene, LevelPlan plan, Characters.RosterEntry entry, string name)
+    {
+        var o = scene.CreateObject(name);
+        o.Tag = Tags.Untagged;
+        var groundY = plan.GroundAt(plan.StartX) ?? 0;
+        o.Transform.LocalPosition = new Vector3(plan.StartX, groundY + BoxSize.Y / 2 + 0.01f, 0);
+        var anim = o.AddComponent<Animator>();
+        AddFigure(o, entry, anim, null, null).SortingOrder = 9;
+        return o;
+    }
+
+    private static SpriteRenderer AddFigure(GameObject o, Characters.RosterEntry entry, Animator anim, Rigidbody2D? body, BoxCollider2D? box)
+    {
+        var figure = o.CreateChild("Figure", 0, -BoxSize.Y / 2);
+        var sprite = figure.AddComponent<SpriteRenderer>();
+        sprite.SortingOrder = 10;
+        sprite.DrawingBounds = Art.FoodFigure.Bounds;
+        var look = figure.AddComponent<RunnerLook>();
+        look.Recipe = entry.Recipe;
+        look.Anim = anim;
+        look.Body = body;
+        look.Host = o.Transform;
+        look.HostBox = box;
+        look.FeetBelow = BoxSize.Y / 2;
+        sprite.Drawing = look.Draw;
+        return sprite;
     }
 
     private static AudioSource Source(GameObject runner, string name, AudioClip clip)

@@ -20,5 +20,6 @@ public static class SceneRegistry
         game.Scenes.Register(SupriseBagScene.Name, SupriseBagScene.Build);
         game.Scenes.Register(RoulleteScene.Name, RoulleteScene.Build);
         game.Scenes.Register(RecordsScene.Name, RecordsScene.Build);
+        game.Scenes.Register(RaceAFriendScene.Name, RaceAFriendScene.Build);
     }
 }

@@ -115,6 +115,7 @@ public static class SettingsScene
             cap.Text = CapText(next, lang);
         };
         Toggle(scene, display, "Vsync", 220, PreferencesTexts.Vsync[lang], lang, s => s.Vsync, (s, v) => s.Vsync = v);
+        Toggle(scene, display, "Ghost", 310, PreferencesTexts.Ghost[lang], lang, s => s.Ghost, (s, v) => s.Ghost = v);
 
         var comfort = tabs.Pages[3].Page;
         Toggle(scene, comfort, "ScreenShake", 40, PreferencesTexts.Shake[lang], lang, s => s.ScreenShake, (s, v) => s.ScreenShake = v);

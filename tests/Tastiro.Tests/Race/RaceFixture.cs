@@ -16,7 +16,12 @@ internal sealed class RaceFixture
     public GameObject Panel { get; private set; } = null!;
     public List<string> Loaded { get; } = new();
 
-    public RaceFixture(Action<Scene>? extra = null, bool withUltra = false)
+    /// <summary>The networked runner, when the fixture was made with one instead of the single-player runner.</summary>
+    public MultiplayerPlayerController Mp { get; private set; } = null!;
+    public UIImage Bar { get; private set; } = null!;
+    public IRaceRunner Any => Mp != null ? Mp : Runner;
+
+    public RaceFixture(Action<Scene>? extra = null, bool withUltra = false, bool networked = false, bool local = true)
     {
         Game = new Game(new HeadlessBackend(), seed: 3);
         Tastiro.Layers.Configure(Game.Layers);
@@ -25,6 +30,7 @@ internal sealed class RaceFixture
         Game.Scenes.Register(SceneNames.Victory, _ => { });
         Game.Scenes.Register(SceneNames.Ending, _ => { });
         Game.Scenes.Register(SceneNames.MainMenu, _ => { });
+        Game.Scenes.Register(SceneNames.LevelSelection, _ => { });
         Game.Scenes.Register("Race", s =>
         {
             var ground = s.CreateObject("Ground");
@@ -48,11 +54,26 @@ internal sealed class RaceFixture
             box.Friction = 0;
             o.AddComponent<Animator>();
             o.CreateChild("Figure").AddComponent<SpriteRenderer>();
+            Bar = ui.CreateChild("HidratationBar").AddComponent<UIImage>();
+            Bar.FillAmount = 0.3f;
+            if (networked)
+            {
+                Mp = o.AddComponent<MultiplayerPlayerController>();
+                Mp.CharacterName = "Jim Cookie";
+                Mp.RunButton = RunButton;
+                Mp.Panel = Panel;
+                Mp.HidratationBar = Bar;
+                Mp.isLocalPlayer = local;
+            }
+            else
+            {
             Runner = o.AddComponent<PlayerController>();
             Runner.CharacterName = "Jim Cookie";
             Runner.RunButton = RunButton;
             Runner.Panel = Panel;
+            Runner.HidratationBar = Bar;
             if (withUltra) o.AddComponent<UltraPlayer>();
+            }
 
             var cam = s.CreateObject("Main Camera");
             cam.Transform.LocalPosition = new Vector3(2, 1, -10);
@@ -63,12 +84,12 @@ internal sealed class RaceFixture
         Game.LoadSceneNow("Race");
     }
 
-    public Animator Anim => Runner.GetComponent<Animator>()!;
+    public Animator Anim => Any.GameObject.GetComponent<Animator>()!;
 
     /// <summary>Runs until the start countdown has released the runner.</summary>
     public RaceFixture Released()
     {
-        while (!Runner.Ready) Game.RunFrame();
+        while (!Any.Ready) Game.RunFrame();
         return this;
     }
 
@@ -95,5 +116,5 @@ internal sealed class RaceFixture
     }
 
     /// <summary>Delivers a trigger contact as the physics would.</summary>
-    public void Touch(GameObject other) => Runner.OnTriggerEnter(other.GetComponent<Collider2D>()!);
+    public void Touch(GameObject other) => ((Behaviour)Any).OnTriggerEnter(other.GetComponent<Collider2D>()!);
 }

@@ -46,6 +46,7 @@ public static class PreferencesTexts
 
     public static readonly Text Toggle = new("Toggle", "Alternar", "Umschalten", "Alterna", "Alternar", "Basculer");
 
+    public static readonly Text Ghost = new("Ghost of your best run", "Fantasma de tu mejor carrera", "Geist deines besten Laufs", "Fantasma della tua gara migliore", "Fantasma da sua melhor corrida", "Fantôme de ta meilleure course");
     public static readonly Text LargeText = new("Larger small print", "Letra pequeña más grande", "Größeres Kleingedrucktes", "Testo piccolo più grande", "Letra pequena maior", "Petits textes plus grands");
 
     public static readonly Text Keyboard = new("Keyboard", "Teclado", "Tastatur", "Tastiera", "Teclado", "Clavier");

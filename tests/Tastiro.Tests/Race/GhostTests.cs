@@ -1,0 +1,108 @@
+using Tastiro.Engine;
+using Tastiro.Race;
+using Tastiro.Race.Net;
+using Tastiro.Scenes;
+
+namespace Tastiro.Tests.Race;
+
+public class GhostTests
+{
+    private static Ghost Sample(int steps = 300)
+    {
+        var g = new Ghost { Level = 1, Character = 2, Time = steps * 0.02f };
+        for (var i = 0; i < steps; i++)
+            g.Samples.Add(new RunnerPose(1 + i * 0.04f, 0.23f + MathF.Sin(i * 0.1f), i % 90 == 0 ? 90 : 0, MathF.Cos(i * 0.1f), 2, i % 50 < 3 ? PoseFlags.Drinking : PoseFlags.Ground));
+        return g;
+    }
+
+    [Fact]
+    public void A_ghost_reads_back_as_written_to_the_thousandth_and_is_small()
+    {
+        var g = Sample();
+        var bytes = g.Encode();
+        var back = Ghost.Decode(bytes, 40);
+        Assert.Equal((g.Level, g.Character, g.Time, g.Samples.Count), (back.Level, back.Character, back.Time, back.Samples.Count));
+        for (var i = 0; i < g.Samples.Count; i++)
+        {
+            Assert.Equal(g.Samples[i].X, back.Samples[i].X, 0.001f);
+            Assert.Equal(g.Samples[i].Y, back.Samples[i].Y, 0.001f);
+            Assert.Equal(g.Samples[i].Flags, back.Samples[i].Flags);
+        }
+        Assert.True(bytes.Length < g.Samples.Count * 6, $"{bytes.Length} bytes for {g.Samples.Count} steps");
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    {
+        { "empty", _ => [] },
+        { "cut short", b => b[..(b.Length / 2)] },
+        { "a flipped byte in the samples", b => { var c = (byte[])b.Clone(); c[^5] ^= 0x5A; return c; } },
+        { "another file", b => { var c = (byte[])b.Clone(); c[0] = (byte)'P'; return c; } },
+        { "a sample count it does not hold", b => { var c = (byte[])b.Clone(); c[12] ^= 0x01; return c; } },
+        { "no runner of that number", b => { var c = (byte[])b.Clone(); c[6] = 200; return c; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_ghost_is_set_aside_and_the_race_goes_on_without_it(string what, Func<byte[], byte[]> damage)
+    {
+        var dir = Directory.CreateTempSubdirectory("tastiro-ghost-").FullName;
+        try
+        {
+            var path = Ghost.PathOf(dir, 1);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, damage(Sample().Encode()));
+            var log = new List<string>();
+            Assert.Null(Ghost.Load(dir, 1, 40, log.Add));
+            Assert.False(File.Exists(path), what);
+            Assert.True(File.Exists(path + ".damaged"), what);
+            Assert.Contains(log, l => l.StartsWith("Ghost of Level1 set aside", StringComparison.Ordinal));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void The_best_run_is_kept_and_raced_again_as_a_faint_runner_where_it_ran()
+    {
+        using var race = new AutopilotRace();
+        var first = race.Run(1);
+        Assert.True(first.finished);
+        var kept = Ghost.Load(race.Dir, 1, Tastiro.Characters.Roster.Default.Entries.Count, _ => { })!;
+        Assert.NotNull(kept);
+        var recorded = race.Game.CurrentScene.FindFirst<GhostRace>()!.Recording;
+        Assert.Equal(recorded.Samples.Count, kept.Samples.Count);
+        Assert.Equal(recorded.Samples[^1].X, kept.Samples[^1].X, 0.001f);
+
+        Assert.True(race.Game.LoadSceneNow(SceneNames.Level(1)));
+        var ghost = race.Game.CurrentScene.FindFirst<GhostRace>()!;
+        race.Game.Run(2);
+        Assert.NotNull(ghost.Shown);
+        Assert.All(ghost.Shown!.GetComponentsInChildren<SpriteRenderer>(), r => Assert.Equal(GhostRace.GhostTint, r.Color));
+        Assert.Null(ghost.Shown.GetComponent<Collider2D>());
+        for (var check = 0; check < 5; check++)
+        {
+            race.Game.Run(400);
+            var at = ghost.Shown.Transform.Position.X;
+            Assert.InRange(at, kept.At(ghost.Step).X - 0.1f, kept.At(ghost.Step + 1).X + 0.1f);
+        }
+    }
+
+    [Fact]
+    public void Splits_against_a_known_record_show_gains_and_losses()
+    {
+        // The record passes x = 10 at step 100 (2 s) and x = 20 at step 200 (4 s).
+        var record = new Ghost { Level = 1, Time = 6 };
+        for (var i = 0; i < 300; i++) record.Samples.Add(new RunnerPose(i * 0.1f, 0, 0, 0, 5, PoseFlags.Ground));
+        var splits = new Splits([10, 20, 40], record);
+        Assert.False(splits.Pass(9.9f, 1.9f));
+        Assert.True(splits.Pass(10.05f, 1.5f));
+        Assert.False(splits.Pass(15, 3));
+        Assert.True(splits.Pass(20.1f, 4.75f));
+        Assert.Equal(-0.5f, splits.Delta(0)!.Value, 0.001f);
+        Assert.Equal(0.75f, splits.Delta(1)!.Value, 0.001f);
+        Assert.True(splits.Pass(41, 9));
+        Assert.Null(splits.Delta(2)); // the record never got there
+        Assert.Equal("00:01.50  −0.50", SplitDisplay.Text(1.5f, -0.5f));
+        Assert.Equal("00:04.75  +0.75", SplitDisplay.Text(4.75f, 0.75f));
+        Assert.Equal("00:09.00", SplitDisplay.Text(9, null));
+    }
+}
