@@ -9,6 +9,7 @@ if (args.Length > 0 && args[0] == "sounds")
     return 0;
 }
 if (args.Length > 0 && args[0] == "race") return Tastiro.Bench.RaceBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "ultra") return Tastiro.Bench.UltraBench.Run(args[1..]);
 try
 {
     return Tastiro.Bench.EngineBench.Run(args, sinceMain);

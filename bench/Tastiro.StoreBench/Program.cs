@@ -7,9 +7,10 @@ using Tastiro.StoreCrashChild;
 namespace Tastiro.StoreBench;
 
 /// <summary>
-/// Cost of the save on the game thread: the end-of-frame commit of a 5-key frame beside a bare prepared
-/// SQLite upsert, the durable commit, garbage per frame, log size; and, with --crash-trials N, kill trials.
-///   dotnet run -c Release --project bench/Tastiro.StoreBench -- [--frames 10000] [--paced-frames 1200] [--crash-trials 160] [--data-dir DIR]
+/// Cost of the save on the game thread: the end-of-frame commit of a 5-key frame (a hand-off to the save's writer
+/// thread) beside a bare prepared SQLite upsert, the durable commit and how long the writer takes to make it
+/// durable, garbage per frame, log size, whole headless races; and, with --crash-trials N, kill trials.
+///   dotnet run -c Release --project bench/Tastiro.StoreBench -- [--frames 10000] [--paced-frames 1200] [--races 1] [--race-only] [--crash-trials 160] [--data-dir DIR]
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,14 @@ public static class Program
         var root = StringArg(args, "--data-dir") ?? Directory.CreateTempSubdirectory("tastiro-storebench-").FullName;
         Directory.CreateDirectory(root);
         Console.WriteLine($"Tastiro store benchmark: {frames} frames, data in {root}");
+        var races = IntArg(args, "--races", 1);
+        if (args.Contains("--race-only"))
+        {
+            RaceBench.Run(Path.Combine(root, "race"), races);
+            var crashOk = trials <= 0 || Crash(Path.Combine(root, "crash"), trials);
+            if (StringArg(args, "--data-dir") == null) Directory.Delete(root, recursive: true);
+            return crashOk ? 0 : 1;
+        }
 
         // Warm-up: the first thousands of commits in a process run cold (tiered JIT, page cache).
         Quiet = true;
@@ -37,6 +46,7 @@ public static class Program
         Durable(Path.Combine(root, "durable"), 300);
         Allocation(Path.Combine(root, "alloc"), frames);
         LogGrowth(Path.Combine(root, "nocheckpoint"), frames);
+        RaceBench.Run(Path.Combine(root, "race"), races);
         NativeLibraries();
         var ok = trials <= 0 || Crash(Path.Combine(root, "crash"), trials);
         if (StringArg(args, "--data-dir") == null) Directory.Delete(root, recursive: true);
@@ -91,8 +101,8 @@ public static class Program
             ms[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (f % 100 == 0) walMax = Math.Max(walMax, WalSize(s.FilePath));
         }
-        Report("store CommitFrame, 5 keys, frames back to back", ms);
-        if (!Quiet) Console.WriteLine($"  write-ahead log size during the run: max {walMax / 1024.0:0} KiB (commits leave the checkpointer no gap)");
+        Report("store CommitFrame on the game thread, 5 keys, frames back to back (the game's 250 ms batching)", ms);
+        if (!Quiet) Console.WriteLine($"  write-ahead log size during the run: max {walMax / 1024.0:0} KiB (the writer folds it every 60 commits)");
     }
 
     /// <summary>The same frames at the game's pace, 60 per second: the checkpointer works between commits.</summary>
@@ -117,7 +127,7 @@ public static class Program
             if (wait > 1) Thread.Sleep((int)wait - 1);
             while (Stopwatch.GetTimestamp() < next) Thread.SpinWait(20);
         }
-        Report("store CommitFrame, 5 keys, at 60 frames per second", ms);
+        Report("store CommitFrame on the game thread, 5 keys, at 60 frames per second", ms);
         Console.WriteLine($"  write-ahead log size during the run: max {walMax / 1024.0:0} KiB (checkpoint every 60 commits)");
     }
 
@@ -179,6 +189,7 @@ public static class Program
         Populate(s);
         var timeKey = Keys.CurrentTime("Brazil");
         var ms = new double[count];
+        var writer = new double[count];
         for (var i = 0; i < count; i++)
         {
             // A scene's worth of frames, then the scene change.
@@ -187,9 +198,13 @@ public static class Program
             var t0 = Stopwatch.GetTimestamp();
             s.CommitDurable("scene change");
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            s.WaitForWriter(TimeSpan.FromMinutes(1));
+            writer[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         Array.Sort(ms);
-        Console.WriteLine($"store CommitDurable (fsync + checkpoint), {count} times: p50 {Pct(ms, 0.5):0.000} ms, max {ms[^1]:0.000} ms");
+        Array.Sort(writer);
+        Console.WriteLine($"store CommitDurable on the game thread, {count} times: p50 {Pct(ms, 0.5):0.000} ms, max {ms[^1]:0.000} ms");
+        Console.WriteLine($"  until the writer has it fsynced and folded: p50 {Pct(writer, 0.5):0.000} ms, max {writer[^1]:0.000} ms");
     }
 
     private static void Allocation(string dir, int frames)
@@ -209,15 +224,17 @@ public static class Program
         Console.WriteLine($"managed bytes allocated per frame by the store (5 writes + CommitFrame): {bytes:0.0}; gen0 collections: {GC.CollectionCount(0) - gc0}");
     }
 
-    /// <summary>Why the checkpoint runs in the background: without it the log grows by every frame until the next scene change.</summary>
+    /// <summary>Why the writer folds the log: without it the log grows by every commit until the next durable moment.</summary>
     private static void LogGrowth(string dir, int frames)
     {
-        using var s = new ProgressStore(dir, Console.WriteLine, new ProgressStoreOptions { CheckpointEveryFrames = int.MaxValue });
+        using var s = new ProgressStore(dir, Console.WriteLine, new ProgressStoreOptions { CheckpointEveryCommits = int.MaxValue, FrameCommitInterval = TimeSpan.Zero });
         Populate(s);
         var timeKey = Keys.CurrentTime("South Africa");
         for (var f = 0; f < frames; f++) { WriteFrame(s, timeKey, f); s.CommitFrame(); }
-        Console.WriteLine($"write-ahead log after {frames} frames with no checkpoint: {WalSize(s.FilePath) / (1024.0 * 1024.0):0.0} MiB");
+        s.WaitForWriter(TimeSpan.FromMinutes(1));
+        Console.WriteLine($"write-ahead log after {frames} frames handed over unbatched with no fold (the writer merges what arrives while it writes): {WalSize(s.FilePath) / (1024.0 * 1024.0):0.0} MiB");
         s.CommitDurable("end");
+        s.WaitForWriter(TimeSpan.FromMinutes(1));
         Console.WriteLine($"  after the durable commit's checkpoint: {WalSize(s.FilePath) / 1024.0:0} KiB");
     }
 
@@ -238,15 +255,17 @@ public static class Program
         var failed = 0;
         var mid = 0;
         var lastFound = 0;
+        var damaged = 0;
         foreach (var r in CrashTrials.Run(dir, trials, seed: Environment.TickCount))
         {
             if (r.KilledWhileWriting) mid++;
+            if (r.LogDamaged) damaged++;
             lastFound = r.Found;
             if (r.Problem == null) continue;
             failed++;
             Console.WriteLine($"  trial {r.Trial}: {r.Problem}");
         }
-        Console.WriteLine($"crash trials (SIGKILL at random moments): {trials} run, {failed} failed, {mid} killed while writing frames, {trials - mid} while starting, " +
+        Console.WriteLine($"crash trials (SIGKILL at random moments): {trials} run, {failed} failed, {mid} killed while writing frames, {trials - mid} while starting, {damaged} with the log damaged after the kill, " +
                           $"last frame {lastFound}, {sw.Elapsed.TotalSeconds:0.0} s");
         return failed == 0;
     }

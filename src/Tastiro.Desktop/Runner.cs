@@ -6,6 +6,12 @@ namespace Tastiro.Desktop;
 /// <summary>Sets up the data folder, log, backend and game, then runs the main loop.</summary>
 internal sealed class Runner(Options options)
 {
+    /// <summary>The exit code when a required content file is broken.</summary>
+    public const int ContentBroken = 2;
+
+    /// <summary>Where the content files are (tests point it elsewhere).</summary>
+    public string ContentDir { get; init; } = StartupContent.DefaultDir;
+
     public int Run()
     {
         try { Directory.CreateDirectory(options.DataDir); }
@@ -27,10 +33,17 @@ internal sealed class Runner(Options options)
             catch (FormatException e) { throw new StartupException(e.Message); }
         }
 
-        using var logFile = OpenLog(options.DataDir);
+        using var logFile = LogFile.Open(options.DataDir);
+        // The roster is required: without it no scene can be built, so stop here with the one line that says why.
+        if (StartupContent.CheckRequired(ContentDir) is { } broken)
+        {
+            Console.Error.WriteLine(broken);
+            logFile?.WriteLine(broken);
+            return ContentBroken;
+        }
         void Log(string line)
         {
-            Console.WriteLine(line);
+            SafeConsole.WriteLine(line);
             logFile?.WriteLine(line);
         }
         // Read before the window opens: it opens at the size and in the mode the player left it.
@@ -43,11 +56,7 @@ internal sealed class Runner(Options options)
         });
         using var backend = CreateBackend(settings, Log);
         var game = new Game(backend, options.Seed);
-        game.Log.AddSink(line =>
-        {
-            Console.WriteLine(line);
-            logFile?.WriteLine(line);
-        });
+        game.Log.AddSink(Log);
         var culture = options.Lang != null ? CultureInfo.GetCultureInfo(options.Lang) : CultureInfo.CurrentUICulture;
         Race.Net.NetLaunch? net = null;
         if (options.Networked)
@@ -131,19 +140,6 @@ internal sealed class Runner(Options options)
         try { plan = Tastiro.Tracks.LevelPlan.Read(text, Path.GetFileName(path), Tastiro.Tracks.TrackTemplates.All); }
         catch (Tastiro.Tracks.LevelFormatException e) { throw new StartupException(e.Message); }
         game.Scenes.Register(LevelScene, s => Tastiro.Scenes.RaceScene.Build(s, plan));
-    }
-
-    private static StreamWriter? OpenLog(string dataDir)
-    {
-        try
-        {
-            return new StreamWriter(Path.Combine(dataDir, "log.txt"), append: false) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"tastiro: log.txt not written: {e.Message}");
-            return null;
-        }
     }
 
     private IBackend CreateBackend(Menus.SettingsFile settings, Action<string> log) =>

@@ -59,6 +59,8 @@ public static class Layers
     public const int Scenery = 14;
     /// <summary>Enemies that have touched the runner: they no longer touch it.</summary>
     public const int TouchedEnemies = 16;
+    /// <summary>The far-end triggers of Ultra pieces: only the collector (on the default layer) meets them.</summary>
+    public const int Pieces = 15;
 
     public const uint GroundMask = (1u << Ground) | (1u << Platform);
 
@@ -68,6 +70,7 @@ public static class Layers
         m.IgnoreLayerCollision(TouchedEnemies, Player);
         for (var i = 0; i < 32; i++) m.IgnoreLayerCollision(Decoration, i);
         for (var i = 0; i < 32; i++) if (i != Scenery) m.IgnoreLayerCollision(Scenery, i);
+        for (var i = 1; i < 32; i++) m.IgnoreLayerCollision(Pieces, i);
     }
 }
 

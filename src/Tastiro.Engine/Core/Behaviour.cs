@@ -10,6 +10,8 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     internal bool Awoken;
     internal bool Started;
+    /// <summary>Place in the scene's update order: the order it woke in, kept while it is switched off and back on.</summary>
+    internal long Order;
     internal readonly List<Routine> Routines = new();
     internal readonly Moments Moments;
 
@@ -107,6 +109,8 @@ public abstract class Behaviour : Component
 
     internal override void OnActiveChanged(bool active)
     {
+        // A switched-off object's behaviours leave the frame and step lists: what is off costs no pass at all.
+        if (Awoken) Scene.SetListed(this, active);
         if (!Awoken || !_enabled) return;
         if (active) OnEnable();
         else

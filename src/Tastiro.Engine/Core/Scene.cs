@@ -109,6 +109,7 @@ public sealed class Scene
         if (c is Behaviour b)
         {
             _behaviours.Add(b);
+            b.Order = ++_awakenings;
             if ((b.Moments & Moments.Update) != 0) _updaters.Add(b);
             if ((b.Moments & Moments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
             b.Awoken = true;
@@ -120,6 +121,18 @@ public sealed class Scene
             }
         }
         return true;
+    }
+
+    private long _awakenings;
+
+    /// <summary>
+    /// Takes a behaviour off the frame and step lists while its object is switched off, and puts it back in its
+    /// place (the order it woke in) when it is switched on again.
+    /// </summary>
+    internal void SetListed(Behaviour b, bool listed)
+    {
+        if ((b.Moments & Moments.Update) != 0) KeptOrder.Set(_updaters, b, static x => x.Order, listed);
+        if ((b.Moments & Moments.FixedUpdate) != 0) KeptOrder.Set(_fixedUpdaters, b, static x => x.Order, listed);
     }
 
     internal void OnComponentAdded(GameObject o, Component c)

@@ -28,8 +28,8 @@ public readonly record struct InputBinding(Key Key, PadButton Pad)
         binding = default;
         if (string.IsNullOrWhiteSpace(text)) return false;
         var t = text.Trim();
-        // Names only: Enum.TryParse would take "3" as the fourth member.
-        static bool IsName(string n) => n.Length > 0 && char.IsLetter(n[0]);
+        // Names only: Enum.TryParse would take "3" as the fourth member, and "Right,Left" as the two or-ed.
+        static bool IsName(string n) => n.Length > 0 && char.IsLetter(n[0]) && n.All(char.IsLetterOrDigit);
         if (t.StartsWith("pad ", StringComparison.OrdinalIgnoreCase))
         {
             var name = t[4..].Trim();

@@ -22,6 +22,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private readonly World _world;
     private readonly List<Rigidbody2D> _bodies = new();
+    /// <summary>The registered bodies that have a body in the world, in registration order: what a step walks.</summary>
+    private readonly List<Rigidbody2D> _stepping = new();
+    private long _registrations;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly List<Collider2D> _dirtyColliders = new();
@@ -125,6 +128,7 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed || rb.Registered) return;
         rb.World = this;
         rb.Registered = true;
+        if (rb.Serial == 0) rb.Serial = ++_registrations;
         _bodies.Add(rb);
         rb.GameObject.PhysicsRefs++;
         MarkDirty(rb);
@@ -244,11 +248,27 @@ public sealed class PhysicsWorld : IDisposable
         {
             var rb = _dirtyBodies[i];
             rb.Dirty = false;
-            if (!rb.WantsBody) rb.DestroyBody(_world);
-            else if (rb.Body == null) rb.CreateBody(_world);
+            if (!rb.WantsBody)
+            {
+                rb.DestroyBody(_world);
+                SetStepping(rb, false);
+            }
+            else if (rb.Body == null)
+            {
+                rb.CreateBody(_world);
+                SetStepping(rb, true);
+            }
             else rb.ApplySettings();
         }
         _dirtyBodies.Clear();
+    }
+
+    /// <summary>A switched-off or removed object's body leaves the list a step walks; it comes back in its place.</summary>
+    private void SetStepping(Rigidbody2D rb, bool stepping)
+    {
+        KeptOrder.Set(_stepping, rb, static x => x.Serial, stepping);
+        // A move asked for while out of the world is dropped, as a step would have dropped it.
+        if (!stepping) rb.HasMoveTarget = false;
     }
 
     private void FlushColliders()
@@ -331,7 +351,7 @@ public sealed class PhysicsWorld : IDisposable
         var t0 = prof.Now();
         Sync();
         var gravity = _world.Gravity;
-        foreach (var rb in _bodies)
+        foreach (var rb in _stepping)
         {
             var b = rb.Body;
             if (b == null || !b.Enabled)
@@ -365,7 +385,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Moved bodies move their objects; remembering the new versions keeps that from reading as a teleport.</summary>
     private void WriteBack()
     {
-        foreach (var rb in _bodies)
+        foreach (var rb in _stepping)
         {
             var b = rb.Body;
             if (b == null) continue;
@@ -435,7 +455,7 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     private void OverlapKinematics()
     {
-        foreach (var rb in _bodies)
+        foreach (var rb in _stepping)
         {
             var b = rb.Body;
             if (b == null || !b.Enabled || b.BodyType != BodyType.Kinematic) continue;
@@ -909,6 +929,7 @@ public sealed class PhysicsWorld : IDisposable
         _disposed = true;
         _world.Clear();
         _bodies.Clear();
+        _stepping.Clear();
         _colliders.Clear();
         _dirtyBodies.Clear();
         _dirtyColliders.Clear();

@@ -24,6 +24,8 @@ public sealed class Rigidbody2D : Component
     internal PhysicsWorld? World;
     internal readonly List<Collider2D> Colliders = new();
     internal bool Registered;
+    /// <summary>Registration order: the stepping list keeps it, so bodies are walked as they were added.</summary>
+    internal long Serial;
     internal bool Dirty;
     internal bool MassDirty;
     internal int SyncedVersion = -1;
@@ -165,7 +167,8 @@ public sealed class Rigidbody2D : Component
 
     internal bool CanTouchBody => World != null && !World.IsLocked;
 
-    internal bool WantsBody => Registered && !GameObject.IsDestroyed;
+    // A switched-off object keeps no body in the world: the step never walks it.
+    internal bool WantsBody => Registered && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
     internal bool BodyEnabled => _simulated && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     private void Changed()

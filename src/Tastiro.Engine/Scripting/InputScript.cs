@@ -34,8 +34,8 @@ public sealed class InputScript
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             string Fail(string why) => throw new FormatException($"{fileName}:{i + 1}: {why}");
             if (parts.Length < 3 || parts[0] != "at") Fail("expected 'at SECONDS key NAME press|down|up', 'at SECONDS pad BUTTON press|down|up' or 'at SECONDS click NAME'");
-            if (!double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || at < 0 || double.IsNaN(at))
-                Fail($"'{parts[1]}' is not a time in seconds");
+            if (!double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at) || at < 0 || at > MaxSeconds)
+                Fail($"'{parts[1]}' is not a time in seconds from 0 to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}");
             switch (parts[2])
             {
                 case "key":
@@ -82,6 +82,9 @@ public sealed class InputScript
         steps.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Line.CompareTo(b.Line));
         return new InputScript(steps);
     }
+
+    /// <summary>The latest time a step may have: a week of real time.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
 
     private static IEnumerable<string> Names<T>() where T : struct, Enum =>
         Enum.GetNames<T>().Where(n => n is not ("None" or "Count"));

@@ -27,8 +27,15 @@ public sealed class DestroyUnlocked : Behaviour
 /// </summary>
 public sealed class BuyersCtrl : Behaviour
 {
+    public const int FirstPrice = 1000;
     public const int PriceStep = 100;
     public const int MaxPrice = 5000;
+
+    /// <summary>
+    /// The bag's price as stored, held to its rule: a damaged or hand-edited price (absent, negative, past the
+    /// top) would otherwise give bags away, pay the player for one, or take every coin.
+    /// </summary>
+    public static int Price(IProgressStore store) => Math.Clamp(store.GetInt(Keys.BagCost), FirstPrice, MaxPrice);
 
     public GameObject? CoinsPanel;
     public GameObject? BagImage;
@@ -77,7 +84,7 @@ public sealed class BuyersCtrl : Behaviour
         _store = Game.Services.Get<IProgressStore>();
         CharacterList = GameObject.Children.Where(c => !c.IsDestroyed).ToArray();
         foreach (var e in CharacterList) e.SetActive(false);
-        Cost = _store.GetInt(Keys.BagCost);
+        Cost = Price(_store);
         if (CostText != null)
             CostText.Text = _store.GetInt(Keys.OnHouse) > 0 ? RosterTexts.Free.En : "X $" + Cost.ToString(CultureInfo.InvariantCulture);
         if (CharacterList.Length == 0)
@@ -92,7 +99,7 @@ public sealed class BuyersCtrl : Behaviour
     {
         Select?.Play();
         var coins = _store.GetInt(Keys.Coins);
-        var price = _store.GetInt(Keys.BagCost);
+        var price = Price(_store);
         var free = _store.GetInt(Keys.OnHouse) > 0;
         if (!free && coins < price) return;
         if (CharacterList.Length == 0) return;
@@ -104,21 +111,22 @@ public sealed class BuyersCtrl : Behaviour
         _store.SetInt(Keys.Character(name), 1);
         if (!free)
         {
-            _store.SetInt(Keys.Coins, Saturating.Add(coins, -price));
+            _store.AddInt(Keys.Coins, -price);
             if (_store.GetInt(Keys.Oinki) == 0)
             {
                 _store.SetInt(Keys.Oinki, 1);
                 Game.Services.TryGet<IGamesService>()?.ReportProgress(QuilletLeaderBoards.achievement_slim_the_pig, 100, _ => { });
             }
             Reveal(entry, name);
-            if (price <= MaxPrice - 1) _store.SetInt(Keys.BagCost, price + PriceStep);
+            _store.SetInt(Keys.BagCost, price < MaxPrice ? price + PriceStep : MaxPrice);
         }
         else
         {
             Reveal(entry, name);
-            _store.SetInt(Keys.OnHouse, _store.GetInt(Keys.OnHouse) - 1);
+            _store.AddInt(Keys.OnHouse, -1);
             Game.Log.Write("Now its " + Clock.LocalNow(Game).ToString("G", CultureInfo.InvariantCulture));
         }
+        _store.CommitDurable("character unlocked");
         if (entry.GetComponent<Character_Name>() is { } shown) shown.SpriteColor = Color.White;
         ButtonBuyAgain?.SetActive(CanBuyAgain());
     }
@@ -130,7 +138,7 @@ public sealed class BuyersCtrl : Behaviour
     private bool CanBuyAgain()
     {
         var left = CharacterList.Count(e => _store.GetInt(Keys.Character(e.GetComponent<Character_Name>()?.name ?? e.Name)) == 0);
-        return left > 0 && (_store.GetInt(Keys.Coins) >= _store.GetInt(Keys.BagCost) || _store.GetInt(Keys.OnHouse) > 0);
+        return left > 0 && (_store.GetInt(Keys.Coins) >= Price(_store) || _store.GetInt(Keys.OnHouse) > 0);
     }
 
     private void Reveal(GameObject entry, string name)

@@ -59,7 +59,7 @@ public sealed class CharacterSelection : Behaviour
         if (UnlockPlayerText != null) UnlockPlayerText.Text = $"{allP}/{CharacterList.Length}";
         if (allP == CharacterList.Length)
             Game.Services.TryGet<IGamesService>()?.ReportProgress(QuilletLeaderBoards.achievement_got_hungry, 100, _ => { });
-        if (_store.GetInt(Keys.Coins) >= _store.GetInt(Keys.BagCost) || _store.GetInt(Keys.OnHouse) > 0) ShopButton?.SetActive(true);
+        if (_store.GetInt(Keys.Coins) >= BuyersCtrl.Price(_store) || _store.GetInt(Keys.OnHouse) > 0) ShopButton?.SetActive(true);
     }
 
     public override void Update()

@@ -171,7 +171,7 @@ public sealed class Roullete : Behaviour, IAdsListener
             GetGiftButton?.SetActive(true);
             SetText(GiftDisplay, WheelTexts.BagPrize[Lenguage]);
             FoodBag?.SetActive(true);
-            store.SetInt(Keys.OnHouse, Saturating.Add(store.GetInt(Keys.OnHouse), 1));
+            store.AddInt(Keys.OnHouse, 1);
         }
         else
         {
@@ -185,6 +185,7 @@ public sealed class Roullete : Behaviour, IAdsListener
             store.SetInt(Keys.Coins, prize.Pay(bank));
         }
         store.SetInt(Keys.GotGift, 0);
+        store.CommitDurable("wheel prize");
 
         yield return new WaitForSeconds(1.5f);
         Randomize = false;
@@ -285,13 +286,4 @@ public sealed class Roullete : Behaviour, IAdsListener
     {
         if (holder?.GetComponentInChildren<Label>() is { } l) l.Text = text;
     }
-}
-
-/// <summary>Additions to stored counters stop at the 32-bit limits instead of wrapping round.</summary>
-public static class Saturating
-{
-    public static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
-
-    /// <summary>Doubles a bank; a negative bank is left as it is rather than made more negative.</summary>
-    public static int Double(int a) => a <= 0 ? a : (int)Math.Min(2L * a, int.MaxValue);
 }

@@ -1,4 +1,5 @@
 using Tastiro.Engine;
+using Tastiro.Store;
 
 namespace Tastiro.Characters;
 
@@ -10,8 +11,8 @@ public sealed record WheelPrize(string Tag, int Code, WheelPrizeKind Kind, int A
     /// <summary>The bank after this prize (a bag leaves it alone).</summary>
     public int Pay(int bank) => Kind switch
     {
-        WheelPrizeKind.Double => Saturating.Double(bank),
-        WheelPrizeKind.Coins => bank < 0 ? bank + Amount : Saturating.Add(bank, Amount),
+        WheelPrizeKind.Double => Counter.Double(bank),
+        WheelPrizeKind.Coins => Counter.Add(bank, Amount),
         _ => bank,
     };
 }

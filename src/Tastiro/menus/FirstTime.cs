@@ -16,6 +16,13 @@ public sealed class FirstTime : Behaviour
     {
         var store = Game.Services.Get<IProgressStore>();
         if (store.GetInt(Keys.FirstTime) != 0) return;
+        if (FirstRun.HoldsProgress(store))
+        {
+            // "FirstTime" was lost (an unreadable row) but the player has played: mend that key, never restart.
+            Game.Log.Write("First run: \"FirstTime\" reads 0 but the save holds progress; the starting values are not written again");
+            store.SetInt(Keys.FirstTime, 1);
+            return;
+        }
         FirstRun.Write(store);
         Game.Log.Write("First run: starting values written");
         Game.Scenes.Load(SceneNames.MainMenu);

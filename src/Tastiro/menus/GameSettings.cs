@@ -126,6 +126,12 @@ public sealed class SettingsFile
     /// <summary>Where a damaged file was moved this run, or null.</summary>
     public string? SetAsidePath { get; private set; }
 
+    /// <summary>
+    /// True while changes do not reach the disk (the last write failed, or the file could not be read and is left
+    /// alone); the settings page says so.
+    /// </summary>
+    public bool NotKept { get; private set; }
+
     /// <summary>Raised after every change (the game applies it).</summary>
     public event Action? Changed;
 
@@ -158,7 +164,7 @@ public sealed class SettingsFile
             {
                 why = null;
                 log($"Settings: {path} cannot be read ({e.Message}); the defaults are used and the file is left alone");
-                var kept = new SettingsFile(path, new GameSettings(), overrides ?? new(), log, clock) { _writable = false };
+                var kept = new SettingsFile(path, new GameSettings(), overrides ?? new(), log, clock) { _writable = false, NotKept = true };
                 return kept;
             }
             if (values == null)
@@ -204,10 +210,14 @@ public sealed class SettingsFile
         {
             File.WriteAllText(temp, Values.ToJson());
             File.Move(temp, FilePath, overwrite: true);
+            if (NotKept) _log($"Settings: {FilePath} written again");
+            NotKept = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"Settings: {FilePath} not written: {e.Message}");
+            // Said once a spell: a moved window tries again every few frames.
+            if (!NotKept) _log($"Settings: {FilePath} not written: {e.Message}");
+            NotKept = true;
         }
     }
 }

@@ -102,11 +102,14 @@ public sealed class MenuCtrl : Behaviour, IAdsListener
             else
             {
                 OldTime = old;
-                if (Elapsed() == TimeSpan.Zero && Clock.Elapsed(Game, CurrentDate, old) > TimeSpan.Zero)
+                if (Clock.Elapsed(Game, CurrentDate, old) > TimeSpan.Zero)
                 {
-                    // A last spin in the future (a clock set back since): the wait counts from now instead.
-                    Game.Log.Write($"The last gift time {stored} is later than now: counting from now");
+                    // A clock set back, or a hand-edited save: a last spin "in the future" would hold the gift
+                    // back until then. It counts as now, and now is what is kept.
+                    Game.Log.Write($"The last gift time {stored} is later than now ({Clock.Format(CurrentDate)}): counting it as now");
                     OldTime = CurrentDate;
+                    stored = Clock.Format(CurrentDate);
+                    _store.SetString(Keys.LastGift, stored);
                 }
                 diference = Elapsed().TotalHours;
                 Game.Log.Write("Current date is " + Clock.Format(CurrentDate));
@@ -274,7 +277,8 @@ public sealed class MenuCtrl : Behaviour, IAdsListener
                 break;
             case ShowResult.Finished:
                 var store = Store();
-                store.SetInt(Keys.OnHouse, store.GetInt(Keys.OnHouse) + 1);
+                store.AddInt(Keys.OnHouse, 1);
+                store.CommitDurable("free bag earned");
                 Game.Scenes.Load(SceneNames.SupriseBag);
                 Game.Services.TryGet<IGamesService>()?.ReportProgress(QuilletLeaderBoards.achievement_film_lover, 100, _ => { });
                 break;

@@ -41,7 +41,12 @@ public sealed class SaveNotice : Behaviour
             SaveProblem.InUse => SaveNoticeTexts.InUse.In(idioma),
             SaveProblem.NewerVersion => SaveNoticeTexts.NewerVersion.In(idioma),
             SaveProblem.Unreadable => SaveNoticeTexts.Unreadable.In(idioma),
+            SaveProblem.CannotWrite => SaveNoticeTexts.CannotWrite.In(idioma),
             _ => null,
         };
     }
+
+    /// <summary>True when what is won now will not reach the save (read-only, or writes failing).</summary>
+    public static bool NotKept(IProgressStore? store) =>
+        store is ProgressStore s && (s.ReadOnlyReason != null || s.WriteFailure != null);
 }

@@ -305,11 +305,30 @@ public sealed class LocalGamesService : IGamesService
     }
 
     /// <summary>Writes the file now if anything changed; the service also does this at the end of every frame.</summary>
-    public void Save()
+    public void Save() => Save(force: true);
+
+    private void Save(bool force)
     {
         if (!_dirty) return;
-        if (_file.Save(_data, _game.Log.Write)) _dirty = false;
+        // A disk that refuses is tried again every few seconds, said once per spell, never fatal.
+        if (!force && _saveFailing && _game.Time.RealTime < _retrySaveAt) return;
+        if (_file.Save(_data, _saveFailing ? _ => { } : _game.Log.Write))
+        {
+            if (_saveFailing) _game.Log.Write($"Games service: {_file.Path} written again");
+            _saveFailing = false;
+            _dirty = false;
+            return;
+        }
+        _retrySaveAt = _game.Time.RealTime + SaveRetrySeconds;
+        if (_saveFailing) return;
+        _saveFailing = true;
+        var idioma = Language.Shown(_game);
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.NotSaved.In(idioma), GamesServiceTexts.CannotWriteFile.In(idioma), false));
     }
+
+    private const double SaveRetrySeconds = 5;
+    private bool _saveFailing;
+    private double _retrySaveAt;
 
     private void OnFrameEnded()
     {
@@ -322,7 +341,7 @@ public sealed class LocalGamesService : IGamesService
                 _toastAge = 0;
             }
         }
-        Save();
+        Save(force: false);
     }
 
     private void Unlock(AchievementInfo info, LocalAchievementState state)

@@ -51,6 +51,9 @@ public static class ShareSheet
         var path = PicturePath(game);
         try { Directory.CreateDirectory(Path.GetDirectoryName(path)!); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { game.Log.Write($"Share: no data folder: {e.Message}"); }
+        // The last shared picture goes first, so a picture that cannot be written now is never mistaken for it.
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { game.Log.Write($"Share: the last picture stays: {e.Message}"); }
         if (!game.CaptureScreenshot(path, Multiplier, out var error)) game.Log.Write($"Share: the picture was not taken: {error}");
         yield return new WaitForSecondsRealtime(0.3f);
         Of(game).Share(path, text, MimeType, chooserTitle);

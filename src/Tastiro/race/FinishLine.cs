@@ -127,8 +127,9 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         if (MedalsWon > 0)
         {
             var bonus = MedalsWon switch { 1 => 50, 2 => 100, _ => 200 };
-            _store.SetInt(Keys.CurrentCoins, _store.GetInt(Keys.CurrentCoins) + bonus);
-            _store.SetInt(Keys.Coins, _store.GetInt(Keys.Coins) + _store.GetInt(Keys.CurrentCoins));
+            _store.AddInt(Keys.CurrentCoins, bonus);
+            // Winnings never take from the bank, whatever a damaged save holds.
+            _store.AddInt(Keys.Coins, Math.Max(0, _store.GetInt(Keys.CurrentCoins)));
             SetText(CoinsDisplay, ResultTexts.RaceCoins.En + _store.GetInt(Keys.CurrentCoins).ToString("D2", CultureInfo.InvariantCulture));
             if (NextLevel.Length > 0) _store.SetInt(NextLevel, 1);
             _store.SetInt(Keys.Finished(Name), 1);
@@ -141,9 +142,11 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         if (Character.Length > 0 && _store.GetInt(Keys.Character(Character)) == 0 && MedalsWon > 1 && !final)
         {
             _store.SetInt(Keys.Character(Character), 1);
-            _store.SetInt(Keys.ThereIsNewCharacter, _store.GetInt(Keys.ThereIsNewCharacter) + 1);
+            _store.AddInt(Keys.ThereIsNewCharacter, 1);
             _store.SetInt(Keys.IndexOfWin, CharacterIndex);
         }
+        // The medal, the bank and the prize must not wait in the log for the next scene change.
+        _store.CommitDurable("race finished");
         StartCoroutine(Wait());
     }
 
@@ -210,8 +213,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     /// <summary>One more level of gold; the sixteenth unlocks the broccoli himself.</summary>
     private void CountGold()
     {
-        var golds = _store.GetInt(Keys.Golds) + 1;
-        _store.SetInt(Keys.Golds, golds);
+        var golds = _store.AddInt(Keys.Golds, 1);
         if (golds != Levels.Count) return;
         _store.SetInt(Keys.Character(CharacterNames.NeronBrocoli), 1);
         Service?.ReportProgress(QuilletLeaderBoards.achievement_really_tasty_hero, 100);

@@ -80,8 +80,7 @@ public sealed class JellyBombScript : Behaviour
     /// <summary>One catch: every fourth is a step of the achievement; the 400th unlocks the jelly character.</summary>
     internal static void Count(IProgressStore store, Game game)
     {
-        var lover = store.GetInt(Keys.JellyLover) + 1;
-        store.SetInt(Keys.JellyLover, lover);
+        var lover = store.AddInt(Keys.JellyLover, 1);
         if (lover > 3)
         {
             Achievements.Step(game, QuilletLeaderBoards.achievement_jelly_lover);
@@ -89,11 +88,11 @@ public sealed class JellyBombScript : Behaviour
         }
         var brian = Keys.Character(CharacterNames.BrianJelly);
         if (store.GetInt(brian) != 0) return;
-        var caught = store.GetInt(Keys.OnJellys) + 1;
-        store.SetInt(Keys.OnJellys, caught);
+        var caught = store.AddInt(Keys.OnJellys, 1);
         if (caught != JellysToUnlock) return;
         store.SetInt(Keys.IndexOfJelly, Characters.Roster.FixedOffsets[CharacterNames.BrianJelly]);
         store.SetInt(brian, 1);
-        store.SetInt(Keys.ThereIsNewCharacter, store.GetInt(Keys.ThereIsNewCharacter) + 1);
+        store.AddInt(Keys.ThereIsNewCharacter, 1);
+        store.CommitDurable("character unlocked");
     }
 }

@@ -23,8 +23,9 @@ public sealed class PlayerBag : Behaviour
         var runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
         if (runner == null || !runner.GrabFoodBag) return;
         _store.SetInt(Keys.Character(CharacterInTheBag), 1);
-        _store.SetInt(Keys.ThereIsNewCharacter, _store.GetInt(Keys.ThereIsNewCharacter) + 1);
+        _store.AddInt(Keys.ThereIsNewCharacter, 1);
         _store.SetInt(Keys.IndexOfBag, BagIndex);
+        _store.CommitDurable("character unlocked");
         Destroy(GameObject);
     }
 }

@@ -74,6 +74,12 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     private IProgressStore _store = null!;
 
     /// <summary>The runner's own physics body, animation controller, sprite and box (after start).</summary>
+    /// <summary>
+    /// Where the runner stood on the step it died, before the death check moved it to the camera: distances run
+    /// are read from here, not from the camera's lead.
+    /// </summary>
+    public Vector2? DiedAt { get; private set; }
+
     public Rigidbody2D? Body => _body;
     public Animator? Anim => _anim;
     public SpriteRenderer? Sprite => _sprite;
@@ -237,7 +243,8 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     {
         var ultra = _ultra;
         if (ultra == null || ultra.GameObject.IsDestroyed || Tag != Tags.CurrentPlayer) return;
-        if (currentHidratation == 0) ultra.HayAgua = false;
+        // A sauna can take hydration below zero without ever reading exactly 0: dry is at or below it.
+        if (currentHidratation <= 0) ultra.HayAgua = false;
         else if (currentHidratation > 0 && !ultra.HayAgua)
         {
             ultra.HayAgua = true;
@@ -253,6 +260,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         fallen = true;
         Death = true;
         PowerUpModes = RunnerMode.Dead;
+        DiedAt ??= Transform.Position2;
         var cam = Scene.MainCamera;
         if (cam != null)
         {
@@ -361,7 +369,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
     private void TakeCoin(GameObject coin, CoinKind kind)
     {
         if (kind.Chimes) CoinSound?.Play();
-        _store.SetInt(kind.Key, _store.GetInt(kind.Key) + kind.Value);
+        _store.AddInt(kind.Key, kind.Value);
         coin.Tag = Tags.Currentmoney;
         Destroy(coin);
     }

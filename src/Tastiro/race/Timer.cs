@@ -167,11 +167,12 @@ public sealed class Timer : Behaviour
         boards?.addScoreToLeaderBoard();
         boards?.AddGoldAchievments();
         var record = _store.GetFloat(Keys.RecordTime(LevelName));
-        if (a < record || record == 0)
+        if (Records.Beats(a, record))
         {
             IsNewRecord = true;
             _store.SetFloat(Keys.RecordTime(LevelName), a);
             _store.SetString(Keys.RecordHolder(LevelName), runner.CharacterName);
+            _store.CommitDurable("record");
         }
     }
 

@@ -24,6 +24,12 @@ public sealed class UltraFork : Behaviour
         if (_runner == null || _runner.GameObject.IsDestroyed)
             _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<PlayerController>();
         if (_runner == null || !_runner.Ready || body == null) return;
+        // Once the run is over the fork has its catch and stays put, off the game-over panel's way.
+        if (_runner.gameOver != 0)
+        {
+            body.Velocity = Vector2.Zero;
+            return;
+        }
         body.Velocity = new Vector2(ForkVision ? SeenSpeed : UnseenSpeed, 0);
     }
 

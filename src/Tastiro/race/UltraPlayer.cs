@@ -32,7 +32,10 @@ public sealed class UltraPlayer : Behaviour
             if (SecondsShow != null)
             {
                 SecondsShow.GameObject.SetActive(true);
-                SecondsShow.Text = MathF.Round(TimeBeforeDied, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
+                // Written in place: the countdown makes no garbage while it runs.
+                Span<char> text = stackalloc char[12];
+                if (MathF.Round(TimeBeforeDied, MidpointRounding.AwayFromZero).TryFormat(text, out var n, "0", CultureInfo.InvariantCulture))
+                    SecondsShow.SetText(text[..n]);
             }
             if (TimeBeforeDied <= 0)
             {

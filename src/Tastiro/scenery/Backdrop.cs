@@ -19,27 +19,32 @@ public static class Backdrop
         track.Ground = look.Ground;
         var backdrop = new CountryBackdrop(look);
         track.Backdrop = backdrop;
-        var clock = scene.Game.Time;
         scene.ClearColor = look.SkyTop;
+        BuildLayers(scene, backdrop, null);
+    }
 
+    /// <summary>The four layers of one country's backdrop, under the parent given.</summary>
+    public static void BuildLayers(Scene scene, CountryBackdrop backdrop, GameObject? parent)
+    {
+        var clock = scene.Game.Time;
         Rect View() => scene.MainCamera?.ViewRect ?? new Rect(0, 0, 1, 1);
         float CamX() => scene.MainCamera?.Position.X ?? 0;
         float T() => (float)clock.Time;
 
-        Layer(scene, "Sky", -1000, c => backdrop.DrawSky(c, View(), T()));
+        Layer(scene, parent, "Sky", -1000, c => backdrop.DrawSky(c, View(), T()));
         // The far hills' drift is their own object's way travelled, moved by its body.
-        var far = Layer(scene, "Far", -900, null);
+        var far = Layer(scene, parent, "Far", -900, null);
         var body = far.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         far.AddComponent<LastBG>().MountainSpeed = MountainSpeed;
         far.GetComponent<SpriteRenderer>()!.Drawing = c => backdrop.DrawFar(c, CamX(), View(), T(), far.Transform.Position.X);
-        Layer(scene, "Middle", -800, c => backdrop.DrawMiddle(c, CamX(), View(), T()));
-        Layer(scene, "Weather", 30, c => backdrop.DrawWeather(c, View(), T()));
+        Layer(scene, parent, "Middle", -800, c => backdrop.DrawMiddle(c, CamX(), View(), T()));
+        Layer(scene, parent, "Weather", 30, c => backdrop.DrawWeather(c, View(), T()));
     }
 
-    private static GameObject Layer(Scene scene, string name, int order, Action<Canvas>? drawing)
+    private static GameObject Layer(Scene scene, GameObject? parent, string name, int order, Action<Canvas>? drawing)
     {
-        var o = scene.CreateObject(name);
+        var o = scene.CreateObject(name, parent);
         var r = o.AddComponent<SpriteRenderer>();
         r.SortingOrder = order;
         r.DrawingBounds = Everywhere;

@@ -75,7 +75,12 @@ public static class PauseHud
     }
 
     /// <summary>The stage's tune, the death tune and the broccoli empire's theme, all on the music channel.</summary>
-    public static LevelSoundManager BuildMusic(Scene scene, int level)
+    public static LevelSoundManager BuildMusic(Scene scene, int level) =>
+        // A track outside the tour (a test track) has no tune of its own.
+        BuildMusic(scene, level is >= 1 and <= Tastiro.Store.Levels.Final ? Sounds.MusicOfStage(level) : null);
+
+    /// <summary>As above with the tune given: Ultra has its own.</summary>
+    public static LevelSoundManager BuildMusic(Scene scene, AudioClip? tune)
     {
         var o = scene.CreateObject(nameof(LevelSoundManager));
         var m = o.AddComponent<LevelSoundManager>();
@@ -88,8 +93,6 @@ public static class PauseHud
             s.Channel = AudioChannel.Music;
             return s;
         }
-        // A track outside the tour (a test track) has no tune of its own.
-        var tune = level is >= 1 and <= Tastiro.Store.Levels.Final ? Sounds.MusicOfStage(level) : null;
         m.MusicOfStage = Source(tune, true);
         m.DeadSong = Source(Sounds.DeadSong, false);
         m.BrocoliEmpireSound = Source(Sounds.BrocoliEmpireSound, false);

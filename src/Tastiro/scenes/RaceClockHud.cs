@@ -26,22 +26,23 @@ public static class RaceClockHud
     public static void Build(Scene scene, RaceHud hud, LevelPlan plan)
     {
         var root = UiKit.Group(scene, "ClockHUD");
-        var timer = BuildClock(scene, root, plan);
+        var timer = BuildClock(scene, root, plan.LevelName, ClockIcons.Stopwatch, "00:00.00");
+        var boards = timer.GameObject.AddComponent<SetLeaderBoards>();
+        boards.NameOfLevel = plan.LevelName;
+        boards.MedalAchievment = SetLeaderBoards.ChampionOf(plan.Number);
         BuildResults(scene, root, hud, timer, scene.FindFirst<FinishLine>());
     }
 
-    private static RaceTimer BuildClock(Scene scene, GameObject root, LevelPlan plan)
+    /// <summary>The clock's frame and label with the timer on it, its countdown lights and the record banner.</summary>
+    internal static RaceTimer BuildClock(Scene scene, GameObject root, string levelName, VectorSprite icon, string text)
     {
         var frame = UiKit.Panel(scene, root, "ClockFrame", 640, 44, 230, 56, order: 60);
         frame.CornerRadius = 18;
-        UiKit.Image(scene, frame.GameObject, "Stopwatch", -86, 0, 36, 40, ClockIcons.Stopwatch, order: 61).RaycastTarget = false;
-        var clock = UiKit.Label(scene, frame.GameObject, TimerName, 18, 1, 170, 50, "00:00.00", size: 32, order: 61);
+        UiKit.Image(scene, frame.GameObject, icon.Name, -86, 0, 36, 40, icon, order: 61).RaycastTarget = false;
+        var clock = UiKit.Label(scene, frame.GameObject, TimerName, 18, 1, 170, 50, text, size: 32, order: 61);
         var timer = clock.GameObject.AddComponent<RaceTimer>();
         timer.TimerText = clock;
-        timer.LevelName = plan.LevelName;
-        var boards = clock.GameObject.AddComponent<SetLeaderBoards>();
-        boards.NameOfLevel = plan.LevelName;
-        boards.MedalAchievment = SetLeaderBoards.ChampionOf(plan.Number);
+        timer.LevelName = levelName;
         timer.CountdownSound = clock.GameObject.AddComponent<AudioSource>();
 
         var panel = UiKit.Group(scene, "ReadySetGoPanel", root, 640, 270);
@@ -61,8 +62,8 @@ public static class RaceClockHud
         var ribbon = UiKit.Image(scene, banner, "Ribbon", 0, 0, 420, 74, ClockIcons.Ribbon, order: 84);
         ribbon.PreserveAspect = false;
         ribbon.RaycastTarget = false;
-        var text = UiKit.Label(scene, banner, "NewRecordLabel", 0, -3, 380, 60, RaceTexts.NewRecord.In(Language.Shown(scene.Game)), size: 42, color: Color.White, outline: 4, order: 85);
-        text.OutlineColor = Color.Hex("#4A2A14");
+        var label = UiKit.Label(scene, banner, "NewRecordLabel", 0, -3, 380, 60, RaceTexts.NewRecord.In(Language.Shown(scene.Game)), size: 42, color: Color.White, outline: 4, order: 85);
+        label.OutlineColor = Color.Hex("#4A2A14");
         banner.SetActive(false);
         timer.NewRecordText = banner;
         return timer;
@@ -116,6 +117,10 @@ public static class RaceClockHud
         next.KeyHint = "Enter";
         home.Cancel = true;
         next.Default = true;
+        // Below the panel, shown only when this result will not reach the save.
+        var notSaved = UiKit.Label(scene, pg, "NotSavedText", 0, 262, 620, 36, "", size: 22, color: Color.White, outline: 3, order: 82);
+        notSaved.OutlineColor = Color.Hex("#7A1E12");
+        notSaved.GameObject.AddComponent<Menus.SaveWarning>();
         // An achievement won at the line comes in under the buttons, not over the panel's ribbon.
         var spot = UiKit.Group(scene, "ResultsToastSpot", pg, 0, 0).AddComponent<Platform.ToastSpot>();
         spot.Top = PanelAt.Y + PanelSize.Y / 2 + 8;

@@ -9,26 +9,11 @@ namespace Tastiro.Scenes;
 /// <summary>Builds a race scene from its level file: track, runner, camera and the race HUD.</summary>
 public static class RaceScene
 {
-    /// <summary>Reads every level file; a broken file is logged and its scene is not registered.</summary>
+    /// <summary>Reads every level file; a refused file is logged and its scene is not registered.</summary>
     public static void RegisterAll(Game game)
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "content", "levels");
-        if (!Directory.Exists(dir))
-        {
-            game.Log.Write($"No level folder at {dir}");
-            return;
-        }
-        foreach (var path in Directory.GetFiles(dir, "*.level").Order(StringComparer.Ordinal))
-        {
-            LevelPlan plan;
-            try { plan = LevelPlan.Read(File.ReadAllText(path), Path.GetFileName(path), TrackTemplates.All); }
-            catch (LevelFormatException e)
-            {
-                game.Log.Write($"Level file not loaded: {e.Message}");
-                continue;
-            }
+        foreach (var plan in LevelCatalog.ReadAll(LevelCatalog.DefaultDir, game.Log.Write))
             game.Scenes.Register(SceneNames.Level(plan.Number), s => Build(s, plan));
-        }
     }
 
     public static void Build(Scene scene, LevelPlan plan)
@@ -133,9 +118,16 @@ public static class RaceScene
         scene.MainCamera = camera;
     }
 
-    private static void BuildGround(Scene scene, GroundPiece g, Art.Track.GroundStyle style)
+    private static Rect? LocalView(Scene scene, GameObject o)
     {
-        var o = scene.CreateObject("Ground");
+        if (scene.MainCamera?.ViewRect.Inflate(0.5f) is not { } v) return null;
+        var at = o.Transform.Position;
+        return new Rect(v.X - at.X, v.Y - at.Y, v.Width, v.Height);
+    }
+
+    internal static void BuildGround(Scene scene, GroundPiece g, Art.Track.GroundStyle style, GameObject? parent = null)
+    {
+        var o = scene.CreateObject("Ground", parent);
         o.Tag = Tags.Ground;
         o.Layer = Layers.Ground;
         var pts = new List<Vector2> { new(g.Left, -6) };
@@ -146,7 +138,8 @@ public static class RaceScene
         edge.Friction = 0;
         var r = o.AddComponent<SpriteRenderer>();
         var profile = g.Profile.Select(p => new Vector2(p.X, p.Y)).ToArray();
-        r.Drawing = c => Art.Track.TrackArt.DrawGround(c, profile, -6, style, scene.MainCamera?.ViewRect.Inflate(0.5f));
+        // The view in the ground's own units: an Ultra piece's ground sits under the piece's origin.
+        r.Drawing = c => Art.Track.TrackArt.DrawGround(c, profile, -6, style, LocalView(scene, o));
         r.DrawingBounds = Art.Track.TrackArt.GroundBounds(profile, -6);
         r.SortingOrder = 5;
     }

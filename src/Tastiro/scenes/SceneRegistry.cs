@@ -20,6 +20,7 @@ public static class SceneRegistry
         game.Scenes.Register(SupriseBagScene.Name, SupriseBagScene.Build);
         game.Scenes.Register(RoulleteScene.Name, RoulleteScene.Build);
         game.Scenes.Register(RecordsScene.Name, RecordsScene.Build);
+        game.Scenes.Register(UltraScene.Name, UltraScene.Build);
         game.Scenes.Register(RaceAFriendScene.Name, RaceAFriendScene.Build);
     }
 }

@@ -75,6 +75,9 @@ public static class SettingsScene
         var settings = SettingsHookup.Of(game);
         var frame = UiKit.Panel(scene, null, "Pages", PageX, 410, 760, 580, 30).GameObject;
         var tabs = scene.CreateObject(nameof(SettingsTabs)).AddComponent<SettingsTabs>();
+        // Along the frame's foot, empty unless the settings cannot reach the disk.
+        var notSaved = UiKit.Label(scene, frame, "SettingsNotSaved", 0, 262, 720, 36, "", 20, Button.Tomato.Darken(0.3f), order: 33);
+        notSaved.GameObject.AddComponent<SettingsWarning>();
         string[] names = ["Sound", "Controls", "Display", "Comfort"];
         Text[] captions = [PreferencesTexts.Sound, PreferencesTexts.Controls, PreferencesTexts.Display, PreferencesTexts.Comfort];
         for (var i = 0; i < names.Length; i++)

@@ -135,9 +135,12 @@ public sealed class RecordView : Behaviour
         if (_store.GetInt(Keys.Finished(name)) == 1)
         {
             Flag = name;
-            RecordTime = FormatTime(_store.GetFloat(Keys.RecordTime(name)));
+            // A stored time that is not a time (a damaged save) is no record: nothing to boast of.
+            var stored = _store.GetFloat(Keys.RecordTime(name));
+            var isRecord = Records.IsSet(stored);
+            RecordTime = isRecord ? FormatTime(stored) : NoTime;
             RecordPanel?.SetActive(true);
-            ShareButton?.SetActive(true);
+            ShareButton?.SetActive(isRecord);
             if (RecordText != null) RecordText.Text = RecordTexts.Record(lenguage) + RecordTime;
             Blocked?.SetActive(false);
             if (CountryNameDisplay != null) CountryNameDisplay.Text = name;
@@ -193,6 +196,9 @@ public sealed class RecordView : Behaviour
         Select?.Play();
         Game.Scenes.Load(SceneNames.MainMenu);
     }
+
+    /// <summary>What the record line shows for a won level without a readable time.</summary>
+    public const string NoTime = "-:--.--";
 
     /// <summary>Whole minutes, ":", the seconds with two integer digits and two decimals: 83.456 s reads 1:23.46.</summary>
     public static string FormatTime(float seconds)

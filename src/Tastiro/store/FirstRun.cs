@@ -24,6 +24,31 @@ public static class FirstRun
     }
 
     /// <summary>
+    /// True when the store holds any progress: a starting value, an open level, a medal. A start-up flag alone
+    /// (language, story told, "FirstTime" itself) is not progress, so a reset or a new player reads false.
+    /// </summary>
+    public static bool HoldsProgress(IProgressStore store)
+    {
+        foreach (var key in ProgressKeys)
+            if (store.HasKey(key)) return true;
+        return false;
+    }
+
+    private static readonly string[] ProgressKeys =
+        new[]
+        {
+            Keys.Character(CharacterNames.GabrielDonut), Keys.Character(CharacterNames.RafaelGelato), Keys.Character(CharacterNames.JimCookie),
+            Keys.CharacterSelected, Keys.Coins, Keys.CurrentCoins, Keys.FirstGift, Keys.BagCost, Keys.Rect, Keys.Golds, Keys.UKM,
+            Keys.UKMP, Keys.LWin, Keys.OnHouse, Keys.Oinki, Keys.LastGift, Keys.ThereIsNewCharacter,
+        }
+        .Concat(Enumerable.Range(1, Levels.Count).Select(Levels.Name).SelectMany(name => new[]
+        {
+            Keys.Medals(name), Keys.Finished(name), Keys.RecordTime(name),
+        }))
+        .Concat(Enumerable.Range(1, Levels.Count).Select(Keys.Level))
+        .ToArray();
+
+    /// <summary>
     /// Forgets all progress: every key goes, then "FirstTime" = 0 so the next start-up writes the first-run
     /// values again. Loading the main menu afterwards is the caller's job.
     /// </summary>

@@ -24,9 +24,24 @@ public interface IProgressStore
     void DeleteAll();
     bool HasKey(string key);
 
+    /// <summary>
+    /// Adds to a stored counter and returns its new value. Every change of a counter goes through here, never
+    /// through GetInt + SetInt: it saturates at the 32-bit limit and a payment (a negative amount) never takes
+    /// the counter below zero (see <see cref="Counter"/>).
+    /// </summary>
+    int AddInt(string key, int amount)
+    {
+        var value = Counter.Add(GetInt(key), amount);
+        SetInt(key, value);
+        return value;
+    }
+
     /// <summary>End of a frame: the frame's writes go out together.</summary>
     void CommitFrame() { }
 
-    /// <summary>Focus loss, scene change, exit: everything written so far must survive a power cut.</summary>
+    /// <summary>
+    /// Focus loss, scene change, exit, and every moment that pays (a medal, the bank after a race, an unlock, a
+    /// record): everything written so far must survive a power cut. Never waits for the disk.
+    /// </summary>
     void CommitDurable(string reason) { }
 }

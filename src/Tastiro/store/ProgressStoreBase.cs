@@ -33,6 +33,14 @@ public abstract class ProgressStoreBase : IProgressStore
 
     public bool HasKey(string key) => key is not null && Values.ContainsKey(key);
 
+    /// <inheritdoc cref="IProgressStore.AddInt"/>
+    public int AddInt(string key, int amount)
+    {
+        var value = Counter.Add(GetInt(key), amount);
+        SetInt(key, value);
+        return value;
+    }
+
     /// <summary>The kind a key holds, or null when absent.</summary>
     public ValueKind? KindOf(string key) =>
         key is not null && Values.TryGetValue(key, out var v) ? v.Kind : null;

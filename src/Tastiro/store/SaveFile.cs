@@ -10,8 +10,7 @@ internal sealed class SaveWriteException(int code, string message) : Exception(m
 }
 
 /// <summary>
-/// An open save: the game thread's connection with its prepared statements, and a background
-/// checkpointer that folds the write-ahead log back into the file so it stays small.
+/// An open save: one connection with its prepared statements. Used by the save's writer thread only.
 /// </summary>
 internal sealed class SaveFile : IDisposable
 {
@@ -30,20 +29,11 @@ internal sealed class SaveFile : IDisposable
     private readonly sqlite3_stmt _syncNormal;
     private readonly sqlite3_stmt _saved;
     private readonly sqlite3_stmt _checkpoint;
-
-    // The checkpointer and a durable commit's checkpoint take turns through this gate.
-    private readonly object _gate = new();
-    private readonly SqliteConnection _bgConn;
-    private readonly Thread _bg;
-    private readonly ManualResetEventSlim _wake = new(false);
-    private readonly int _checkpointEvery;
-    private volatile bool _stopping;
-    private int _framesSinceCheckpoint;
-    private bool _committedSinceDurable;
-    private volatile string? _bgError;
+    // A new connection cannot tell whether the log was folded after the last commit: its first durable moment folds it.
+    private bool _committedSinceDurable = true;
     private bool _disposed;
 
-    private SaveFile(string path, int checkpointEveryFrames)
+    private SaveFile(string path)
     {
         _conn = new SqliteConnection(SaveFormat.ConnectionString(path, SqliteOpenMode.ReadWrite));
         _conn.Open();
@@ -66,42 +56,26 @@ internal sealed class SaveFile : IDisposable
             _syncNormal = Prepare("PRAGMA synchronous = NORMAL");
             _saved = Prepare("INSERT INTO meta(name, value) VALUES ('saved', ?1) ON CONFLICT(name) DO UPDATE SET value = excluded.value");
             _checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
-
-            _bgConn = new SqliteConnection(SaveFormat.ConnectionString(path, SqliteOpenMode.ReadWrite));
-            _bgConn.Open();
-            SaveFormat.Exec(_bgConn, "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 1048576; PRAGMA busy_timeout = 50");
         }
         catch
         {
             DisposeStatements();
-            _bgConn?.Dispose();
             _conn.Dispose();
             throw;
         }
-        _checkpointEvery = Math.Max(1, checkpointEveryFrames);
-        _bg = new Thread(CheckpointLoop) { IsBackground = true, Name = "save checkpoint" };
-        _bg.Start();
     }
 
     /// <summary>Opens an existing save of this game for writing.</summary>
-    public static SaveFile Open(string path, int checkpointEveryFrames)
+    public static SaveFile Open(string path)
     {
         try
         {
-            return new SaveFile(path, checkpointEveryFrames);
+            return new SaveFile(path);
         }
         catch (SqliteException e)
         {
             throw new SaveWriteException(e.SqliteErrorCode, e.Message);
         }
-    }
-
-    /// <summary>A failure the background checkpointer met since the last call, if any.</summary>
-    public string? TakeBackgroundError()
-    {
-        var e = _bgError;
-        if (e != null) _bgError = null;
-        return e;
     }
 
     /// <summary>Writes the pending values in one transaction (atomic; survives a killed process).</summary>
@@ -120,9 +94,17 @@ internal sealed class SaveFile : IDisposable
             throw;
         }
         _committedSinceDurable = true;
-        // Wake the checkpointer right after a commit: it then has the rest of the frame to catch up with
-        // the log before the next commit.
-        if (Interlocked.Increment(ref _framesSinceCheckpoint) >= _checkpointEvery) _wake.Set();
+    }
+
+    /// <summary>
+    /// Folds the whole log into the file and empties it, so the log stays small. Never a partial fold: a log
+    /// whose first frames are already in the file could, damaged there, bring back older pages beside newer ones.
+    /// </summary>
+    public void Checkpoint()
+    {
+        var rc = raw.sqlite3_step(_checkpoint);
+        raw.sqlite3_reset(_checkpoint);
+        if (rc != raw.SQLITE_ROW && rc != raw.SQLITE_DONE) Throw(rc);
     }
 
     /// <summary>
@@ -134,7 +116,6 @@ internal sealed class SaveFile : IDisposable
     {
         // Focus can come and go without a write in between: nothing new to make durable.
         if (!_committedSinceDurable) return;
-        lock (_gate)
         {
             var rc = raw.sqlite3_step(_checkpoint);
             var complete = rc == raw.SQLITE_ROW
@@ -142,7 +123,6 @@ internal sealed class SaveFile : IDisposable
                            && raw.sqlite3_column_int(_checkpoint, 1) == raw.sqlite3_column_int(_checkpoint, 2);
             raw.sqlite3_reset(_checkpoint);
             if (rc != raw.SQLITE_ROW && rc != raw.SQLITE_DONE) Throw(rc);
-            Interlocked.Exchange(ref _framesSinceCheckpoint, 0);
 
             // A reader (the dump tool) can hold part of the log back; then the stamp's FULL commit fsyncs it.
             if (!complete) Run(_syncFull);
@@ -216,37 +196,6 @@ internal sealed class SaveFile : IDisposable
         return stmt;
     }
 
-    private void CheckpointLoop()
-    {
-        using var checkpoint = _bgConn.CreateCommand();
-        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-        using var restart = _bgConn.CreateCommand();
-        restart.CommandText = "INSERT INTO meta(name, value) VALUES ('checkpoints', 1) ON CONFLICT(name) DO UPDATE SET value = value + 1";
-        while (true)
-        {
-            _wake.Wait();
-            _wake.Reset();
-            if (_stopping) break;
-            lock (_gate)
-            {
-                Interlocked.Exchange(ref _framesSinceCheckpoint, 0);
-                try
-                {
-                    bool complete;
-                    using (var r = checkpoint.ExecuteReader())
-                        complete = r.Read() && r.GetInt32(0) == 0 && r.GetInt32(1) == r.GetInt32(2);
-                    // Once the whole log is in the file the next write starts it over, and that first write
-                    // fsyncs the log's new header: make it this thread's write, not the game's.
-                    if (complete) restart.ExecuteNonQuery();
-                }
-                catch (SqliteException e)
-                {
-                    _bgError = e.Message;
-                }
-            }
-        }
-    }
-
     private void DisposeStatements()
     {
         // Every statement must be finalized before the connection closes, or SQLite keeps the file open.
@@ -258,12 +207,7 @@ internal sealed class SaveFile : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _stopping = true;
-        _wake.Set();
-        _bg.Join();
-        _bgConn.Dispose();
         DisposeStatements();
         _conn.Dispose();
-        _wake.Dispose();
     }
 }

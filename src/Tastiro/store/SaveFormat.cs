@@ -226,10 +226,84 @@ internal static class SaveFormat
             if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix, overwrite: false);
         return target;
 
-        static bool Taken(string t) => File.Exists(t) || Companions.Any(s => File.Exists(t + s));
+        // A companion kept aside already under this stamp (garbage found first) leaves the name free for the rest.
+        bool Taken(string t) => File.Exists(t) || Companions.Any(s => File.Exists(path + s) && File.Exists(t + s));
     }
 
     public static bool HasCompanions(string path) => Companions.Any(s => File.Exists(path + s));
+
+    /// <summary>
+    /// The companions of a save that are not what their name says: a -wal without a valid log header, a -shm
+    /// without a wal-index header. Empty files are normal (a folded log), and so is a log cut short by a kill.
+    /// </summary>
+    public static List<string> GarbageCompanions(string path)
+    {
+        var garbage = new List<string>();
+        if (IsGarbage(path + "-wal", ValidLogHeader)) garbage.Add("-wal");
+        if (IsGarbage(path + "-shm", ValidIndexHeader)) garbage.Add("-shm");
+        return garbage;
+
+        static bool IsGarbage(string file, Func<byte[], bool> valid)
+        {
+            if (!File.Exists(file)) return false;
+            var head = new byte[96];
+            int n;
+            using (var f = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+                n = f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            return n > 0 && !valid(head[..n]);
+        }
+    }
+
+    /// <summary>Moves one companion to "progress.db.damaged-&lt;UTC time&gt;" + its suffix, never over anything.</summary>
+    public static string SetAsideCompanion(string path, string suffix, DateTime utcNow)
+    {
+        var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = path + ".damaged-" + stamp + suffix;
+        for (var n = 2; File.Exists(target); n++)
+            target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + suffix;
+        File.Move(path + suffix, target, overwrite: false);
+        return target;
+    }
+
+    /// <summary>The 32-byte header SQLite starts a write-ahead log with: magic, version, page size, checksum.</summary>
+    private static bool ValidLogHeader(byte[] h)
+    {
+        if (h.Length < 32) return false;
+        var magic = BigEndian(h, 0);
+        if (magic is not (0x377f0682u or 0x377f0683u)) return false;
+        if (BigEndian(h, 4) != 3007000) return false;
+        var page = BigEndian(h, 8);
+        if (page is < 512 or > 65536 || (page & (page - 1)) != 0) return false;
+        // The header's own checksum, over its first 24 bytes, in the byte order the magic names.
+        var bigWords = (magic & 1) != 0;
+        uint s0 = 0, s1 = 0;
+        for (var i = 0; i < 24; i += 8)
+        {
+            var x0 = bigWords ? BigEndian(h, i) : LittleEndian(h, i);
+            var x1 = bigWords ? BigEndian(h, i + 4) : LittleEndian(h, i + 4);
+            unchecked
+            {
+                s0 += x0 + s1;
+                s1 += x1 + s0;
+            }
+        }
+        return s0 == BigEndian(h, 24) && s1 == BigEndian(h, 28);
+    }
+
+    /// <summary>
+    /// The wal-index SQLite keeps in -shm starts with a header holding its version in native byte order; a file
+    /// of zeros is one not yet set up. Anything else is not SQLite's.
+    /// </summary>
+    private static bool ValidIndexHeader(byte[] h)
+    {
+        if (h.All(b => b == 0)) return true;
+        if (h.Length < 4) return false;
+        return LittleEndian(h, 0) == 3007000 || BigEndian(h, 0) == 3007000;
+    }
+
+    private static uint BigEndian(byte[] b, int at) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(at));
+
+    private static uint LittleEndian(byte[] b, int at) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(at));
 
     public static object? Scalar(SqliteConnection c, string sql)
     {

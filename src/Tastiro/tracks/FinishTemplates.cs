@@ -22,7 +22,7 @@ public static class FinishTemplates
             o.Tag = Tags.FinishLine;
             Trigger(o, new Vector2(0.2f, 4f), new Vector2(0, 2f));
             Draw(o, TrackArt.FinishLine, order: 2);
-            Configure(o.AddComponent<FinishLine>(), o.Scene.FindFirst<TrackInfo>()?.Plan);
+            Configure(o.AddComponent<FinishLine>(), TrackInfo.Of(o)?.Plan);
         }),
         new("End", (o, _) =>
         {

@@ -69,7 +69,7 @@ public static class GroundEnemyTemplates
             var e = Figure<LoopJumpingEnemy>(o, p, "pepper", CastKind.Figure, dynamic: true, solidFeet: false);
             e.JumpForce = p.Number("JumpForce");
             Pool(o, p, Tags.Water);
-        }, Num("JumpForce", 260), Num("height", 0.3f), Look("pepper"), Tag()) { Check = NeedsPool },
+        }, Num("JumpForce", 260), Lift(0.3f), Look("pepper"), Tag()) { Check = NeedsPool },
         new("FlyEnemies", (o, p) =>
         {
             o.Transform.LocalPosition += new Vector3(0, p.Number("height"), 0);
@@ -78,7 +78,7 @@ public static class GroundEnemyTemplates
             e.downSpeed = p.Number("downSpeed");
             e.timesToDown = new Vector2(p.Number("timesToDownMin"), p.Number("timesToDownMax"));
             e.timesOfDescending = new Vector2(p.Number("timesOfDescendingMin"), p.Number("timesOfDescendingMax"));
-        }, Num("speed", -1.5f), Num("downSpeed", 2.5f), Num("height", 1.2f), Num("timesToDownMin", 1), Num("timesToDownMax", 3),
+        }, Num("speed", -1.5f), Num("downSpeed", 2.5f), Lift(1.2f), Num("timesToDownMin", 1), Num("timesToDownMax", 3),
             Num("timesOfDescendingMin", 0.1f), Num("timesOfDescendingMax", 0.5f), Look("mushroom"), Tag()),
         new("FishTypeEnemy", (o, p) =>
         {
@@ -87,7 +87,7 @@ public static class GroundEnemyTemplates
             var leap = new LeapWatch(() => fish.rig);
             o.AddComponent<CastCues>().On(CastEffects.FishSplash, leap.Leapt).On(CastEffects.EnemyDeath, () => fish.Forked);
             Looks(o, () => fish.Forked ? CastMood.Dead : !fish.Now ? CastMood.Idle : fish.rig!.Velocity.Y > 0 ? CastMood.Attacking : CastMood.Moving);
-        }, Num("height", 0.5f), Text("tag", Tags.Obstacle1), Look("fish")) { Check = NeedsPool },
+        }, Lift(0.5f), Text("tag", Tags.Obstacle1), Look("fish")) { Check = NeedsPool },
         new("Blowfish", (o, p) =>
         {
             var fish = Fish<Blowfish>(o, p, "blowfish", CastKind.Blowfish);
@@ -95,7 +95,7 @@ public static class GroundEnemyTemplates
             var leap = new LeapWatch(() => fish.Rigi);
             o.AddComponent<CastCues>().On(CastEffects.FishSplash, leap.Leapt).On(CastEffects.EnemyDeath, () => fish.IsPuffed);
             Looks(o, () => fish.IsPuffed ? CastMood.Dead : !fish.Now ? CastMood.Idle : fish.Rigi!.Velocity.Y > 0 ? CastMood.Attacking : CastMood.Moving);
-        }, Num("height", 0.5f), Text("tag", Tags.Obstacle1), Look("blowfish")) { Check = NeedsPool },
+        }, Lift(0.5f), Text("tag", Tags.Obstacle1), Look("blowfish")) { Check = NeedsPool },
 
         new("IceFallen", (o, p) =>
         {
@@ -129,6 +129,9 @@ public static class GroundEnemyTemplates
     private static SettingSpec Look(string look) => Text("look", look);
 
     private static SettingSpec Tag() => Text("objectTag", Tags.Enemy);
+
+    /// <summary>How far above its place an enemy hangs: a lift, not a size, so zero and below are fine.</summary>
+    private static SettingSpec Lift(float value) => Num("height", value).Within(SettingRange.Height);
 
     /// <summary>A walking figure: kinematic, its speed set by the caller.</summary>
     private static TrackTemplate Walker<T>(string name, string look, CastKind kind, Action<T, Placement> set, params SettingSpec[] settings)
@@ -172,7 +175,7 @@ public static class GroundEnemyTemplates
         var e = o.AddComponent<T>();
         e.objectTag = p.Text("objectTag");
 
-        var country = o.Scene.FindFirst<TrackInfo>()?.Plan.Country ?? "";
+        var country = TrackInfo.Of(o)?.Plan.Country ?? "";
         var l = o.AddComponent<CastLook>();
         l.Recipe = Cast.For(p.Text("look"), country);
         l.Kind = kind;
@@ -237,7 +240,7 @@ public static class GroundEnemyTemplates
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = FishBox;
         box.IsTrigger = true;
-        var country = o.Scene.FindFirst<TrackInfo>()?.Plan.Country ?? "";
+        var country = TrackInfo.Of(o)?.Plan.Country ?? "";
         var l = o.AddComponent<CastLook>();
         l.Recipe = Cast.For(p.Text("look"), country);
         l.Kind = kind;

@@ -29,6 +29,8 @@ public sealed class LevelPlan
     public string FileName { get; init; } = "";
     public string LevelName { get; set; } = "";
     public int Number { get; set; }
+    /// <summary>The line of the file's "level" entry.</summary>
+    public int LevelLine { get; set; } = 1;
     public string Country { get; set; } = "";
     public float StartX { get; set; }
     public float CameraSize { get; set; } = 2.4f;
@@ -55,76 +57,94 @@ public sealed class LevelPlan
         var file = LevelFile.Parse(text, fileName);
         var plan = new LevelPlan { FileName = fileName };
         var sawLevel = false;
-        var pending = new List<(TrackTemplate t, LevelEntry e, Dictionary<string, string> values)>();
+        var pending = new List<(TrackTemplate t, LevelEntry e)>();
 
         foreach (var e in file.Entries)
         {
-            LevelFormatException Fail(string why) => new(fileName, e.Line, why);
-            switch (e.Kind)
+            if (e.Kind != "level")
             {
-                case "level":
-                    Only(e, fileName, "name", "number", "country", "start", "camera", "gravity");
-                    if (sawLevel) throw Fail("'level' is given twice");
-                    sawLevel = true;
-                    plan.LevelName = Required(e, fileName, "name");
-                    plan.Number = (int)NumberOf(e, fileName, "number", integer: true);
-                    plan.Country = e.Settings.GetValueOrDefault("country", plan.LevelName);
-                    if (e.Settings.ContainsKey("start")) plan.StartX = NumberOf(e, fileName, "start");
-                    if (e.Settings.ContainsKey("camera")) plan.CameraSize = NumberOf(e, fileName, "camera");
-                    if (e.Settings.ContainsKey("gravity")) plan.Gravity = NumberOf(e, fileName, "gravity");
-                    if (plan.CameraSize <= 0) throw Fail("'camera' must be above 0");
-                    break;
-                case "ground":
-                    Only(e, fileName);
-                    if (e.Points.Count < 2) throw Fail("a ground piece needs at least two points x,y");
-                    for (var i = 1; i < e.Points.Count; i++)
-                        if (e.Points[i].X < e.Points[i - 1].X) throw Fail("ground points must go left to right");
-                    if (e.Points[^1].X - e.Points[0].X <= 0) throw Fail("a ground piece must have a length");
-                    plan.Ground.Add(new GroundPiece(e.Points, e.Line));
-                    break;
-                default:
-                    if (!templates.TryGetValue(e.Kind, out var t))
-                        throw Fail($"unknown template '{e.Kind}'");
-                    if (e.Points.Count > 0) throw Fail($"'{e.Kind}' takes settings (key=value), not points");
-                    foreach (var (key, value) in e.Settings)
-                    {
-                        if (!t.Settings.TryGetValue(key, out var setting))
-                            throw Fail($"'{e.Kind}' has no setting '{key}' (settings: {string.Join(", ", t.Settings.Keys.Order(StringComparer.Ordinal))})");
-                        Check(setting, value, fileName, e.Line);
-                    }
-                    if (!e.Settings.ContainsKey("x")) throw Fail($"'{e.Kind}' needs a position x=");
-                    pending.Add((t, e, e.Settings));
-                    break;
+                plan.Take(e, templates, pending);
+                continue;
             }
+            Only(e, fileName, "name", "number", "country", "start", "camera", "gravity");
+            if (sawLevel) throw new LevelFormatException(fileName, e.Line, "'level' is given twice");
+            sawLevel = true;
+            plan.LevelLine = e.Line;
+            plan.LevelName = Required(e, fileName, "name");
+            plan.Number = (int)NumberOf(e, fileName, "number", integer: true);
+            plan.Country = e.Settings.GetValueOrDefault("country", plan.LevelName);
+            if (e.Settings.ContainsKey("start")) InRange(e, fileName, "start", plan.StartX = NumberOf(e, fileName, "start"), SettingRange.Along);
+            if (e.Settings.ContainsKey("camera")) InRange(e, fileName, "camera", plan.CameraSize = NumberOf(e, fileName, "camera"), CameraRange);
+            if (e.Settings.ContainsKey("gravity")) InRange(e, fileName, "gravity", plan.Gravity = NumberOf(e, fileName, "gravity"), GravityRange);
         }
         if (!sawLevel) throw new LevelFormatException(fileName, 1, "the file has no 'level name=... number=...' line");
-        if (plan.Ground.Count == 0) throw new LevelFormatException(fileName, 1, "the level has no ground");
+        plan.Finish(pending, 1);
+        return plan;
+    }
 
-        foreach (var (t, e, values) in pending)
+    /// <summary>A ground line or a placed template; anything else is refused.</summary>
+    internal void Take(LevelEntry e, IReadOnlyDictionary<string, TrackTemplate> templates, List<(TrackTemplate t, LevelEntry e)> pending)
+    {
+        var fileName = FileName;
+        LevelFormatException Fail(string why) => new(fileName, e.Line, why);
+        if (e.Kind == "ground")
         {
-            var p = new Placement(t, values, e.Line);
-            if (values.ContainsKey("y")) p.Y = p.Number("y");
+            Only(e, fileName);
+            if (e.Points.Count < 2) throw Fail("a ground piece needs at least two points x,y");
+            foreach (var (px, py) in e.Points)
+                if (!SettingRange.Along.Contains(px) || !SettingRange.Height.Contains(py))
+                    throw Fail($"ground point {px.ToString(CultureInfo.InvariantCulture)},{py.ToString(CultureInfo.InvariantCulture)} is out of range (x {SettingRange.Along}, y {SettingRange.Height})");
+            for (var i = 1; i < e.Points.Count; i++)
+                if (e.Points[i].X < e.Points[i - 1].X) throw Fail("ground points must go left to right");
+            if (e.Points[^1].X - e.Points[0].X <= 0) throw Fail("a ground piece must have a length");
+            Ground.Add(new GroundPiece(e.Points, e.Line));
+            return;
+        }
+        if (!templates.TryGetValue(e.Kind, out var t))
+            throw Fail($"unknown template '{e.Kind}'");
+        if (e.Points.Count > 0) throw Fail($"'{e.Kind}' takes settings (key=value), not points");
+        foreach (var (key, value) in e.Settings)
+        {
+            if (!t.Settings.TryGetValue(key, out var setting))
+                throw Fail($"'{e.Kind}' has no setting '{key}' (settings: {string.Join(", ", t.Settings.Keys.Order(StringComparer.Ordinal))})");
+            Check(setting, value, fileName, e.Line);
+        }
+        if (!e.Settings.ContainsKey("x")) throw Fail($"'{e.Kind}' needs a position x=");
+        pending.Add((t, e));
+    }
+
+    /// <summary>Places the objects once every ground line is known (y defaults to the ground under x).</summary>
+    internal void Finish(List<(TrackTemplate t, LevelEntry e)> pending, int line)
+    {
+        if (Ground.Count == 0) throw new LevelFormatException(FileName, line, "the level has no ground");
+        foreach (var (t, e) in pending)
+        {
+            var p = new Placement(t, e.Settings, e.Line);
+            if (e.Settings.ContainsKey("y")) p.Y = p.Number("y");
             else
             {
-                var g = plan.GroundAt(p.X);
-                p.Y = g ?? throw new LevelFormatException(fileName, e.Line, $"no ground under x={p.X.ToString(CultureInfo.InvariantCulture)}: give y=");
+                var g = GroundAt(p.X);
+                p.Y = g ?? throw new LevelFormatException(FileName, e.Line, $"no ground under x={p.X.ToString(CultureInfo.InvariantCulture)}: give y=");
             }
-            plan.Objects.Add(p);
+            Objects.Add(p);
         }
-        foreach (var p in plan.Objects)
-            if (p.Template.Check?.Invoke(plan, p) is { } why) throw new LevelFormatException(fileName, p.Line, why);
-        return plan;
+        // Templates that need company (a leaper needs water under it) check it once everything is placed.
+        foreach (var p in Objects)
+            if (p.Template.Check?.Invoke(this, p) is { } why) throw new LevelFormatException(FileName, p.Line, why);
     }
 
     private static void Check(SettingSpec setting, string value, string file, int line)
     {
+        float number = 0;
         var ok = setting.Kind switch
         {
-            SettingKind.Number => LevelFile.TryNumber(value, out _),
-            SettingKind.Integer => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+            SettingKind.Number => LevelFile.TryNumber(value, out number),
+            SettingKind.Integer => TryWhole(value, out number),
             SettingKind.Flag => value is "0" or "1",
             _ => true,
         };
+        if (ok && setting.Kind is (SettingKind.Number or SettingKind.Integer) && !setting.EffectiveRange.Contains(number))
+            throw new LevelFormatException(file, line, $"'{setting.Name}' must be {setting.EffectiveRange}, not '{value}'");
         if (ok) return;
         var what = setting.Kind switch
         {
@@ -135,7 +155,24 @@ public sealed class LevelPlan
         throw new LevelFormatException(file, line, $"'{setting.Name}' must be {what}, not '{value}'");
     }
 
-    private static void Only(LevelEntry e, string file, params string[] allowed)
+    private static bool TryWhole(string value, out float number)
+    {
+        var ok = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i);
+        number = i;
+        return ok;
+    }
+
+    private static void InRange(LevelEntry e, string file, string key, float value, SettingRange range)
+    {
+        if (!range.Contains(value))
+            throw new LevelFormatException(file, e.Line, $"'{key}' must be {range}, not '{e.Settings[key]}'");
+    }
+
+    /// <summary>What the level line's numbers may be.</summary>
+    public static readonly SettingRange CameraRange = new(0.5f, 50);
+    public static readonly SettingRange GravityRange = new(-100, 100);
+
+    internal static void Only(LevelEntry e, string file, params string[] allowed)
     {
         foreach (var k in e.Settings.Keys)
             if (!allowed.Contains(k))
@@ -144,10 +181,10 @@ public sealed class LevelPlan
                     : $"'{e.Kind}' has no setting '{k}' (settings: {string.Join(", ", allowed)})");
     }
 
-    private static string Required(LevelEntry e, string file, string key) =>
+    internal static string Required(LevelEntry e, string file, string key) =>
         e.Settings.TryGetValue(key, out var v) && v.Length > 0 ? v : throw new LevelFormatException(file, e.Line, $"'{e.Kind}' needs {key}=");
 
-    private static float NumberOf(LevelEntry e, string file, string key, bool integer = false)
+    internal static float NumberOf(LevelEntry e, string file, string key, bool integer = false)
     {
         var v = Required(e, file, key);
         if (integer)

@@ -41,7 +41,7 @@ public static class SceneryTemplates
             Trigger(o, new Vector2(0.5f, 0.6f), new Vector2(0, 0.6f));
             var anim = o.AddComponent<Animator>();
             o.AddComponent<Umbrella>();
-            var flag = o.Scene.FindFirst<TrackInfo>()?.Backdrop?.Look.FlagColors;
+            var flag = TrackInfo.Of(o)?.Backdrop?.Look.FlagColors;
             var a = flag is { Count: > 0 } ? flag[0] : TrackPalette.Tomato;
             var b = flag is { Count: > 1 } ? flag[1] : TrackPalette.White;
             Draw(o, c => TrackArt.DrawUmbrella(c, anim.State == Umbrella.FoldState ? MathF.Min(1, (float)anim.StateTime * 3) : 0, a, b),
@@ -73,7 +73,7 @@ public static class SceneryTemplates
         // A poster board showing one of its pictures, a new one each play.
         new("Poster", (o, _) =>
         {
-            var flag = o.Scene.FindFirst<TrackInfo>()?.Backdrop?.Look.FlagColors ?? [];
+            var flag = TrackInfo.Of(o)?.Backdrop?.Look.FlagColors ?? [];
             for (var i = 0; i < 3; i++)
             {
                 var v = i;

@@ -5,8 +5,54 @@ namespace Tastiro.Tracks;
 
 public enum SettingKind { Number, Integer, Text, Flag }
 
-/// <summary>A setting a level file may give an object, with its default.</summary>
-public sealed record SettingSpec(string Name, SettingKind Kind, string Default);
+/// <summary>The values a number setting may take, both ends included.</summary>
+public readonly record struct SettingRange(float Min, float Max)
+{
+    public bool Contains(float v) => v >= Min && v <= Max;
+
+    public override string ToString() =>
+        $"from {Min.ToString(CultureInfo.InvariantCulture)} to {Max.ToString(CultureInfo.InvariantCulture)}";
+
+    /// <summary>Along the track: x of objects and ground points, the start.</summary>
+    public static readonly SettingRange Along = new(-1000, 100_000);
+    /// <summary>Heights and depths of placed things: y, z.</summary>
+    public static readonly SettingRange Height = new(-100, 100);
+    /// <summary>Widths, heights, depths, spacings: never negative or zero, never larger than a long stretch.</summary>
+    public static readonly SettingRange Size = new(0.001f, 500);
+    /// <summary>How many of something an object makes.</summary>
+    public static readonly SettingRange Count = new(0, 1000);
+    /// <summary>Any other whole number (a mode, an index).</summary>
+    public static readonly SettingRange Whole = new(-10_000, 10_000);
+    /// <summary>Any other number (a speed, a force).</summary>
+    public static readonly SettingRange Amount = new(-1000, 1000);
+
+    /// <summary>Setting names that measure a size: they get <see cref="Size"/> unless they declare their own range.</summary>
+    public static readonly IReadOnlyList<string> SizeNames = ["width", "height", "depth", "spacing", "size", "radius", "length", "gap"];
+
+    /// <summary>Setting names that count: they get <see cref="Count"/>.</summary>
+    public static readonly IReadOnlyList<string> CountNames = ["count"];
+
+    /// <summary>The range a setting gets from what it measures, known by its name and kind.</summary>
+    public static SettingRange For(string name, SettingKind kind)
+    {
+        if (kind == SettingKind.Integer) return CountNames.Contains(name) ? Count : Whole;
+        return SizeNames.Contains(name) ? Size : Amount;
+    }
+}
+
+/// <summary>
+/// A setting a level file may give an object, with its default. Number settings are checked against their range:
+/// the one given here, else the one for what the name measures (<see cref="SettingRange.For"/>).
+/// </summary>
+public sealed record SettingSpec(string Name, SettingKind Kind, string Default, SettingRange? Range = null)
+{
+    public SettingRange EffectiveRange => Range ?? SettingRange.For(Name, Kind);
+
+    /// <summary>The same setting with its own range.</summary>
+    public SettingSpec Within(float min, float max) => Within(new SettingRange(min, max));
+
+    public SettingSpec Within(SettingRange range) => this with { Range = range };
+}
 
 /// <summary>An object a level file can place by name, and the settings it takes.</summary>
 public sealed class TrackTemplate
@@ -24,9 +70,9 @@ public sealed class TrackTemplate
     /// <summary>Every template takes a position (y defaults to the ground under x), a depth, a mirror flag, a name and a hidden flag.</summary>
     public static readonly SettingSpec[] Common =
     {
-        new("x", SettingKind.Number, ""),
-        new("y", SettingKind.Number, "ground"),
-        new("z", SettingKind.Number, "0"),
+        new("x", SettingKind.Number, "", SettingRange.Along),
+        new("y", SettingKind.Number, "ground", SettingRange.Height),
+        new("z", SettingKind.Number, "0", SettingRange.Height),
         new("flip", SettingKind.Flag, "0"),
         new("name", SettingKind.Text, ""),
         // Placed switched off, for a switch to show.

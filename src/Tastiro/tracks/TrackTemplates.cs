@@ -115,7 +115,7 @@ public static class TrackTemplates
             new("Bunting", (o, p) =>
             {
                 var w = p.Number("width");
-                var info = o.Scene.FindFirst<TrackInfo>();
+                var info = TrackInfo.Of(o);
                 Draw(o, c => info?.Backdrop?.DrawBunting(c, 0, w, 1.3f), new Rect(-0.2f, 0.6f, w + 0.4f, 1f), order: 1);
             }, Num("width", 8)),
 
@@ -138,7 +138,7 @@ public static class TrackTemplates
         Draw(o, look, order: 4);
     });
 
-    private static GroundStyle Style(GameObject o) => o.Scene.FindFirst<TrackInfo>()?.Ground ?? GroundStyle.Default;
+    private static GroundStyle Style(GameObject o) => TrackInfo.Of(o)?.Ground ?? GroundStyle.Default;
 
     private static TrackTemplate Coin(CoinKind kind) => new(kind.Tag, (o, _) => MakeCoin(o, kind));
 

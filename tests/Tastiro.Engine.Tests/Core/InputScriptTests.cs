@@ -70,6 +70,15 @@ public class InputScriptTests
     [InlineData("at 1 pad A squeeze", "s.txt:1: unknown pad action 'squeeze'")]
     [InlineData("at 1 pad A", "s.txt:1: expected 'pad BUTTON press|down|up'")]
     [InlineData("at 1 key 7 press", "s.txt:1: unknown key '7'")]
+    [InlineData("at 1 key 999 press", "s.txt:1: unknown key '999'")]
+    [InlineData("at 1 key -1 down", "s.txt:1: unknown key '-1'")]
+    [InlineData("at 1 key 0 up", "s.txt:1: unknown key '0'")]
+    [InlineData("at 1 key Right,Left down", "s.txt:1: unknown key 'Right,Left'")]
+    [InlineData("at 1 key Count down", "s.txt:1: unknown key 'Count'")]
+    [InlineData("at Infinity key Space press", "s.txt:1: 'Infinity' is not a time")]
+    [InlineData("at 1e308 key Space press", "s.txt:1: '1e308' is not a time")]
+    [InlineData("at NaN click Run", "s.txt:1: 'NaN' is not a time")]
+    [InlineData("at -0.5 click Run", "s.txt:1: '-0.5' is not a time")]
     public void Bad_lines_are_refused_with_file_and_line(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "s.txt"));

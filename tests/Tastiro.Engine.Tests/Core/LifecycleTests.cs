@@ -19,6 +19,41 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_switched_off_object_leaves_the_frame_and_comes_back_in_its_old_place_in_the_order()
+    {
+        var order = new List<string>();
+        var objects = new List<GameObject>();
+        var game = TestGame.With(s =>
+        {
+            foreach (var name in new[] { "a", "b", "c", "d" })
+            {
+                var r = s.CreateObject(name).AddComponent<Recorder>();
+                r.OnUpdate = x => order.Add(x.GameObject.Name);
+                r.OnFixed = x => order.Add(x.GameObject.Name.ToUpperInvariant());
+                objects.Add(r.GameObject);
+            }
+        });
+        game.Run(3);
+        var parent = objects[1];
+        objects[2].SetParent(parent);
+        parent.SetActive(false);
+        objects[0].SetActive(false);
+        order.Clear();
+        game.Run(3);
+        Assert.NotEmpty(order);
+        Assert.All(order, n => Assert.Equal("d", n.ToLowerInvariant()));
+
+        objects[0].SetActive(true);
+        parent.SetActive(true);
+        order.Clear();
+        game.Run(3);
+        Assert.Equal("a b c d a b c d a b c d", string.Join(" ", order.Where(n => n == n.ToLowerInvariant())));
+        var steps = order.Where(n => n != n.ToLowerInvariant()).ToList();
+        Assert.NotEmpty(steps);
+        Assert.Equal(string.Join(" ", Enumerable.Repeat("A B C D", steps.Count / 4)), string.Join(" ", steps));
+    }
+
+    [Fact]
     public void Physics_steps_follow_game_time_at_fifty_per_second()
     {
         var steps = 0;

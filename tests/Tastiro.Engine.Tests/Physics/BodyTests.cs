@@ -268,4 +268,27 @@ public class BodyTests
         Assert.True(o.Transform.Position.Y is < 5 and > 4);
         Assert.True(rb.Velocity.Y < 0);
     }
+
+    [Fact]
+    public void A_body_switched_off_leaves_the_world_and_comes_back_with_its_speed_and_its_contacts()
+    {
+        var s = new PhysicsScene();
+        var o = s.Object("glider", 0, 10);
+        var rb = PhysicsScene.AddBody(o, RigidbodyType2D.Kinematic);
+        PhysicsScene.AddBox(o, 0.5f, 0.5f, trigger: true);
+        rb.Velocity = new Vector2(2, 0);
+        s.Steps(5);
+        var x = o.Transform.Position.X;
+        Assert.True(x > 0.1f);
+
+        o.SetActive(false);
+        s.Steps(20);
+        Assert.Equal(x, o.Transform.Position.X);
+        Assert.Null(s.Scene.Physics.OverlapPoint(o.Transform.Position2));
+
+        o.SetActive(true);
+        s.Steps(5);
+        Assert.Equal(x + 2 * 5 * 0.02f, o.Transform.Position.X, 3);
+        Assert.NotNull(s.Scene.Physics.OverlapPoint(o.Transform.Position2));
+    }
 }

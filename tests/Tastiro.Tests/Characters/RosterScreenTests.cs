@@ -348,6 +348,20 @@ public class SurpriseBagTests
         Assert.Equal(w.Game.CurrentScene.FindWithTag(Tags.CurrentPlayer)!.GetComponent<Character_Name>()!.name, w.Text("NameText"));
     }
 
+    [Theory]
+    [InlineData(0, 1000, 5000, 1100)]
+    [InlineData(-500, 1000, 5000, 1100)]
+    [InlineData(int.MinValue, 1000, 5000, 1100)] // its negation is itself: it would have taken every coin
+    [InlineData(999_999, 5000, 1000, 5000)]
+    public void A_stored_price_outside_the_rule_is_read_within_it(int stored, int price, int coinsAfter, int next)
+    {
+        var (w, b) = Bag(s => { s.SetInt(Keys.BagCost, stored); s.SetInt(Keys.Coins, 6000); });
+        Assert.Equal("X $" + price, b.CostText!.Text);
+        w.Click("ButtonOk");
+        Assert.Equal(coinsAfter, w.Store.GetInt(Keys.Coins));
+        Assert.Equal(next, w.Store.GetInt(Keys.BagCost));
+    }
+
     [Fact]
     public void The_first_paid_bag_reports_the_piggy_bank_achievement_once()
     {

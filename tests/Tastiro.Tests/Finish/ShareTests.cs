@@ -82,6 +82,28 @@ public class ShareTests
         Assert.False(f.Line.IsProcessing);
     }
 
+    [Fact]
+    public void A_picture_that_cannot_be_taken_is_said_and_never_passed_off_with_the_last_one()
+    {
+        var dir = Directory.CreateTempSubdirectory("tastiro-share-").FullName;
+        try
+        {
+            var f = new FinishFixture().Released().Cross(100);
+            f.Game.Services.Set(new AppSettings { DataDir = dir });
+            var stale = ShareSheet.PicturePath(f.Game);
+            File.WriteAllText(stale, "an earlier share's picture");
+            f.Line.ShareButton();
+            f.Race.Seconds(0.5f);
+            // Headless, the capture fails as on a full disk: the sheet says so, and the old picture is gone.
+            Assert.Contains("could not be saved", f.Text("SharePath"), StringComparison.Ordinal);
+            Assert.False(File.Exists(stale));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private sealed class Recorder : IRenderSurface
     {
         public List<Vector2> Vertices { get; } = new();

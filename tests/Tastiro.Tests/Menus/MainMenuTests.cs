@@ -92,6 +92,23 @@ public class MainMenuTests
     };
 
     [Theory]
+    [InlineData("2099-01-01 00:00:00")]
+    [InlineData("9999-12-31 23:59:59")]
+    public void A_last_gift_in_the_future_counts_as_now_and_the_gift_comes_six_hours_later(string stored)
+    {
+        var w = Menu(x => x.Store.SetString(Keys.LastGift, stored));
+        Assert.False(w.Active("FreeGift"));
+        Assert.Equal("05:59:59", w.Text("GiftTimer"));
+        Assert.Equal(Clock.Format(w.Clock.LocalNow), w.Store.GetString(Keys.LastGift));
+        Assert.Contains(w.Game.Log.Recent, l => l.Contains(stored, StringComparison.Ordinal) && l.Contains("later than now", StringComparison.Ordinal));
+
+        // Six hours on, a new visit finds the gift due.
+        w.Clock.Advance(TimeSpan.FromHours(6));
+        w.Open(SceneNames.MainMenu);
+        Assert.True(w.Active("FreeGift"));
+    }
+
+    [Theory]
     [MemberData(nameof(GiftCases))]
     public void The_gift_is_due_on_start_by_the_gift_rule(string name, Action<MenuWorld> setup, bool due)
     {

@@ -34,6 +34,10 @@ public sealed class RecordingStore : IProgressStore
     public void SetString(string key, string value) { Writes.Add((key, value)); _inner.SetString(key, value); }
     public void DeleteAll() { Writes.Add(("*", "DeleteAll")); _inner.DeleteAll(); }
     public bool HasKey(string key) => _inner.HasKey(key);
+
+    /// <summary>Each durable commit: its reason and how many writes came before it.</summary>
+    public List<(string Reason, int AfterWrites)> Durable { get; } = new();
+    public void CommitDurable(string reason) => Durable.Add((reason, Writes.Count));
 }
 
 public sealed class RecordingOpener : IUrlOpener

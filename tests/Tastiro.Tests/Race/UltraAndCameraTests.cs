@@ -26,6 +26,23 @@ public class UltraAndCameraTests
         Assert.True(f.Runner.Death);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.6f)]   // a sauna step can take the tank past zero without ever reading exactly 0
+    [InlineData(-37.4f)]
+    public void The_dry_countdown_starts_at_zero_or_below_and_ends_the_run_after_five_seconds(float hydration)
+    {
+        var f = new RaceFixture(withUltra: true).Released();
+        var ultra = f.Runner.GetComponent<Tastiro.Race.UltraPlayer>()!;
+        f.Runner.currentHidratation = hydration;
+        f.Steps(1);
+        Assert.False(ultra.HayAgua);
+        f.Seconds(4.8f);
+        Assert.Equal(0, f.Runner.gameOver);
+        f.Seconds(0.4f);
+        Assert.Equal(1, f.Runner.gameOver);
+    }
+
     [Fact]
     public void The_camera_keeps_its_offset_from_the_runner()
     {

@@ -64,6 +64,20 @@ public class RecordViewTests
         Assert.False(w.Active("MedalB") || w.Active("MedalS") || w.Active("MedalG"));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-12f)]
+    [InlineData(0f)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_won_level_whose_stored_time_is_not_a_time_shows_no_time_and_offers_no_share(float stored)
+    {
+        var w = WithSpainWon(time: stored);
+        w.Click("WorldTour");
+        Assert.Equal("current record is :" + RecordView.NoTime, w.Text("RecordText"));
+        Assert.False(w.Active("ShareButton"));
+        Assert.True(w.Active("MedalB") && w.Active("MedalS"));
+    }
+
     [Fact]
     public void The_flags_wrap_round_at_both_ends()
     {

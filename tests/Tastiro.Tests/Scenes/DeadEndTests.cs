@@ -11,10 +11,7 @@ public sealed class DeadEndTests : IDisposable
     /// Scenes the game already names but does not build yet. A screen that lands deletes its name here; the
     /// list ends empty.
     /// </summary>
-    private static readonly string[] StillToCome =
-    [
-        "Ultra",
-    ];
+    private static readonly string[] StillToCome = [];
 
     /// <summary>Three seconds of frames: a pause stops the game clock, so the watch counts frames.</summary>
     private const int WatchFrames = 180;
@@ -65,12 +62,12 @@ public sealed class DeadEndTests : IDisposable
             Open(name);
             WatchFor(name, "opening it", deadEnds);
             Open(name);
-            var buttons = ButtonPaths(_game.CurrentScene);
+            var buttons = SceneButtons.Paths(_game.CurrentScene);
             foreach (var (path, index) in buttons)
             {
                 Open(name);
                 // A scene may build a little differently each time (a random runner, a due gift).
-                if (Find(_game.CurrentScene, path, index) is not { } button) continue;
+                if (SceneButtons.Find(_game.CurrentScene, path, index) is not { } button) continue;
                 // A button on a panel that opens later is pressed as if the panel were open.
                 for (var o = button.GameObject; o != null; o = o.Parent) o.SetActive(true);
                 if (!button.Click()) continue;
@@ -111,22 +108,4 @@ public sealed class DeadEndTests : IDisposable
             deadEnds.Add($"{scene}: {what} loads \"{target}\", which is not registered");
         _refused.Clear();
     }
-
-    private static List<(string Path, int Index)> ButtonPaths(Scene scene)
-    {
-        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-        var result = new List<(string, int)>();
-        foreach (var o in scene.AllObjects().Where(o => !o.IsDestroyed && o.GetComponent<Button>() != null))
-        {
-            var path = SceneDump.PathOf(o);
-            var i = seen.GetValueOrDefault(path);
-            seen[path] = i + 1;
-            result.Add((path, i));
-        }
-        return result;
-    }
-
-    private static Button? Find(Scene scene, string path, int index) =>
-        scene.AllObjects().Where(o => !o.IsDestroyed && o.GetComponent<Button>() != null && SceneDump.PathOf(o) == path)
-            .ElementAtOrDefault(index)?.GetComponent<Button>();
 }

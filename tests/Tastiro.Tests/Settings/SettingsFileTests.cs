@@ -62,6 +62,34 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_the_disk_refuses_is_said_once_on_the_page_and_in_the_log_and_written_when_it_can_be()
+    {
+        // A folder where the file's temporary copy goes: every write fails, as on a full or read-only disk.
+        Directory.CreateDirectory(FilePath + ".tmp");
+        var settings = Load();
+        var w = new Tastiro.Tests.Menus.MenuWorld(placeholders: false).Returning();
+        SettingsHookup.Install(w.Game, settings);
+        w.Open(Tastiro.Scenes.SettingsScene.Name);
+        string Note()
+        {
+            w.Frames();
+            return w.Text("SettingsNotSaved");
+        }
+        Assert.Equal("", Note());
+
+        for (var i = 0; i < 5; i++) settings.Change(s => s.MusicVolume = 10 + i);
+        Assert.True(settings.NotKept);
+        Assert.Single(_log, l => l.Contains("not written", StringComparison.Ordinal));
+        Assert.Contains("cannot be saved", Note(), StringComparison.Ordinal);
+
+        Directory.Delete(FilePath + ".tmp");
+        settings.Change(s => s.MusicVolume = 40);
+        Assert.False(settings.NotKept);
+        Assert.Equal("", Note());
+        Assert.Equal(40, Load().Values.MusicVolume);
+    }
+
+    [Fact]
     public void Numbers_out_of_range_come_back_in_range()
     {
         File.WriteAllText(FilePath, "{ \"masterVolume\": 250, \"musicVolume\": -3, \"frameCap\": 5 }");

@@ -85,6 +85,7 @@ public class StoreDumpTests
         using var game = new ProgressStore(dir.Path, null);
         game.SetInt(Keys.Golds, 4);
         game.CommitFrame();
+        game.Settle();
         var output = new StringWriter();
         Assert.Equal(StoreDump.Ok, StoreDump.Run(dir.Path, output, new StringWriter()));
         Assert.Contains("Golds\tint\t4", output.ToString(), StringComparison.Ordinal);

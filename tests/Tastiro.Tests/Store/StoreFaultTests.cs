@@ -9,7 +9,7 @@ namespace Tastiro.Tests.Store;
 public class StoreFaultTests(ITestOutputHelper output)
 {
     private static readonly DateTime Stamp = new(2026, 12, 23, 10, 15, 0, DateTimeKind.Utc);
-    private static readonly ProgressStoreOptions FixedClock = new() { UtcNow = () => Stamp, RetryBackoff = TimeSpan.Zero };
+    private static readonly ProgressStoreOptions FixedClock = new() { UtcNow = () => Stamp, RetryBackoff = TimeSpan.Zero, FrameCommitInterval = TimeSpan.Zero };
 
     public static TheoryData<string> DamagedFiles => new()
     {
@@ -54,6 +54,7 @@ public class StoreFaultTests(ITestOutputHelper output)
         {
             s.SetInt(Keys.Coins, 5);
             s.CommitFrame();
+            s.Settle();
             File.Copy(dir.SavePath + "-wal", dir.File("old-wal"));
         }
         File.Delete(dir.SavePath);
@@ -142,12 +143,14 @@ public class StoreFaultTests(ITestOutputHelper output)
                 s.CommitFrame();
             }
             s.CommitDurable("focus lost");
+            s.Settle();
             Assert.Equal(1000, s.GetInt(Keys.Coins));
             Assert.Single(log, l => l.Contains("cannot write", StringComparison.Ordinal));
 
             File.Delete(blocker);
             s.SetInt(Keys.Coins, 1005);
             s.CommitFrame();
+            s.Settle();
             Assert.True(s.IsSaving);
             Assert.Equal(0, s.PendingWrites);
             Assert.Contains(log, l => l.Contains("works again", StringComparison.Ordinal));
@@ -188,12 +191,14 @@ public class StoreFaultTests(ITestOutputHelper output)
             store.CommitFrame();
             store.CommitFrame();
             store.CommitDurable("scene change");
+            store.Settle();
             Assert.Single(log, l => l.Contains("cannot write", StringComparison.Ordinal));
             Assert.True(store.PendingWrites > 0);
         }
         using (store)
         {
             store.CommitFrame();
+            store.Settle();
             Assert.True(store.IsSaving);
             Assert.Equal(0, store.PendingWrites);
         }
@@ -214,6 +219,7 @@ public class StoreFaultTests(ITestOutputHelper output)
         {
             first.SetInt(Keys.Coins, 300);
             first.CommitFrame();
+            first.Settle();
             using (var second = new ProgressStore(dir.Path, secondLog.Add))
             {
                 Assert.Contains("save in use", second.ReadOnlyReason, StringComparison.Ordinal);

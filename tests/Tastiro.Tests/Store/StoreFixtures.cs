@@ -3,6 +3,12 @@ using Tastiro.Store;
 
 namespace Tastiro.Tests.Store;
 
+internal static class StoreWaits
+{
+    /// <summary>Waits for the save's writer thread to deal with everything handed to it.</summary>
+    public static void Settle(this ProgressStore store) => Assert.True(store.WaitForWriter(TimeSpan.FromSeconds(20)), "the save's writer is stuck");
+}
+
 /// <summary>A temporary data folder, removed afterwards.</summary>
 internal sealed class TempDir : IDisposable
 {

@@ -72,4 +72,14 @@ public static class GamesServiceTexts
     public static readonly Text Welcome = new("Welcome", "Bienvenido", "Willkommen", "Benvenuto", "Bem-vindo", "Bienvenue");
     public static readonly Text AchievementUnlocked = new(
         "Achievement unlocked", "Logro desbloqueado", "Erfolg freigeschaltet", "Obiettivo sbloccato", "Conquista desbloqueada", "Succès débloqué");
+
+    /// <summary>A toast when the service's file cannot be written: heading, then what it means.</summary>
+    public static readonly Text NotSaved = new("Not saved", "No guardado", "Nicht gespeichert", "Non salvato", "Não guardado", "Non enregistré");
+    public static readonly Text CannotWriteFile = new(
+        "The games service cannot write its file",
+        "El servicio de juegos no puede escribir su archivo",
+        "Der Spieldienst kann seine Datei nicht schreiben",
+        "Il servizio di gioco non riesce a scrivere il suo file",
+        "O serviço de jogos não consegue escrever o seu ficheiro",
+        "Le service de jeux ne peut pas écrire son fichier");
 }

@@ -41,4 +41,31 @@ public static class SaveNoticeTexts
         "Al momento non è possibile aprire il salvataggio. Resta intatto e i progressi non verranno conservati.",
         "De momento não é possível abrir o teu jogo guardado. Fica intacto e o progresso não será guardado.",
         "Ta sauvegarde ne peut pas être ouverte pour l'instant. Elle reste intacte et les progrès ne seront pas gardés.");
+
+    /// <summary>The save cannot be written (a read-only folder, a folder where the file should be, a full disk).</summary>
+    public static readonly Text CannotWrite = new(
+        "The game cannot write its save right now. Until it can, progress will not be kept.",
+        "El juego no puede escribir la partida ahora mismo. Hasta que pueda, el progreso no se guardará.",
+        "Das Spiel kann seinen Spielstand gerade nicht schreiben. Bis es wieder geht, werden Fortschritte nicht gespeichert.",
+        "Al momento il gioco non riesce a scrivere il salvataggio. Finché non ci riesce, i progressi non verranno conservati.",
+        "O jogo não consegue escrever o jogo guardado neste momento. Até conseguir, o progresso não será guardado.",
+        "Le jeu ne peut pas écrire sa sauvegarde pour l'instant. Tant qu'il ne le peut pas, les progrès ne seront pas gardés.");
+
+    /// <summary>On the results panel of a race finished while the save is not written.</summary>
+    public static readonly Text RaceNotKept = new(
+        "This result could not be saved: progress will not be kept.",
+        "Este resultado no se pudo guardar: el progreso no se guardará.",
+        "Dieses Ergebnis konnte nicht gespeichert werden: Fortschritte werden nicht gespeichert.",
+        "Questo risultato non è stato salvato: i progressi non verranno conservati.",
+        "Este resultado não pôde ser guardado: o progresso não será guardado.",
+        "Ce résultat n'a pas pu être enregistré : les progrès ne seront pas gardés.");
+
+    /// <summary>On the settings page while the settings file cannot be written.</summary>
+    public static readonly Text SettingsNotKept = new(
+        "These settings cannot be saved: they last until the game closes.",
+        "Estos ajustes no se pueden guardar: duran hasta que se cierre el juego.",
+        "Diese Einstellungen können nicht gespeichert werden: Sie gelten, bis das Spiel beendet wird.",
+        "Queste impostazioni non possono essere salvate: valgono fino alla chiusura del gioco.",
+        "Estas definições não podem ser guardadas: duram até o jogo fechar.",
+        "Ces réglages ne peuvent pas être enregistrés : ils durent jusqu'à la fermeture du jeu.");
 }
