@@ -37,18 +37,7 @@ public static class EndingScene
 
     public static void Build(Scene scene)
     {
-        scene.ClearColor = Palette.SkyBottom;
-        var camObject = scene.CreateObject("Main Camera");
-        camObject.Transform.LocalPosition = new Vector3(0, 1.05f, -10);
-        var cam = camObject.AddComponent<Camera>();
-        cam.OrthographicSize = CameraSize;
-        scene.MainCamera = cam;
-
-        var music = scene.CreateObject("Music").AddComponent<AudioSource>();
-        music.Clip = Sound.Sounds.EndingMusic;
-        music.Channel = AudioChannel.Music;
-        music.Loop = true;
-        music.PlayOnAwake = true;
+        var cam = CutScene.Stage(scene, CameraSize, Sound.Sounds.EndingMusic);
 
         var roster = Roster.Default;
         var brocoli = VictoryScene.Figure(scene, null, "Brocoli", StoryScene.Recipe(roster, CharacterNames.NeronBrocoli));
@@ -90,16 +79,9 @@ public static class EndingScene
 
         cam.GameObject.AddComponent<EndingCamera>().Brocoli = end;
 
-        var board = UiKit.Label(scene, null, "StoryBoard", 640, 92, 1160, 150, "", 40, Color.Yellow, outline: 3.5f, order: 60);
-        board.OutlineColor = Color.Hex("#2B1B14");
-        board.Wrap = true;
-        end.StoryBoard = board;
-        board.GameObject.AddComponent<ClosingTitles>().End = end;
-
-        var skip = UiKit.Button(scene, null, "Skip", 1180, 660, 130, 78, fill: Button.Plum, order: 60);
-        skip.Icon = StoryScene.SkipSprite;
-        skip.Default = skip.Cancel = true;
-        skip.Clicked += end.Ended;
+        end.StoryBoard = CutScene.Board(scene, "StoryBoard");
+        end.StoryBoard.GameObject.AddComponent<ClosingTitles>().End = end;
+        CutScene.Skip(scene).Clicked += end.Ended;
     }
 
     /// <summary>

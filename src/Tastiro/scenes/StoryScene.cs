@@ -37,23 +37,12 @@ public static class StoryScene
 
     public static void Build(Scene scene)
     {
-        scene.ClearColor = Palette.SkyBottom;
-        var camObject = scene.CreateObject("Main Camera");
-        camObject.Transform.LocalPosition = new Vector3(0, 1.05f, -10);
-        var cam = camObject.AddComponent<Camera>();
-        cam.OrthographicSize = CameraSize;
-        scene.MainCamera = cam;
+        var cam = CutScene.Stage(scene, CameraSize, Sound.Sounds.StoryMusic);
 
         var meadow = scene.CreateObject("Meadow").AddComponent<SpriteRenderer>();
         meadow.DrawingBounds = new Rect(-9, -2, 18, 6);
         meadow.Drawing = DrawMeadow;
         meadow.SortingOrder = -10;
-
-        var music = scene.CreateObject("Music").AddComponent<AudioSource>();
-        music.Clip = Sound.Sounds.StoryMusic;
-        music.Channel = AudioChannel.Music;
-        music.Loop = true;
-        music.PlayOnAwake = true;
 
         var roster = Roster.Default;
         var brocoli = scene.CreateObject("Brocoli");
@@ -73,16 +62,8 @@ public static class StoryScene
         Marker(scene, "LeftStop", LeftStopX, brocoli);
         Marker(scene, "RightStop", RightStopX, brocoli);
 
-        var board = UiKit.Label(scene, null, "StoryBoard", 640, 92, 1160, 150, "", 40, Color.Yellow, outline: 3.5f, order: 60);
-        board.OutlineColor = Color.Hex("#2B1B14");
-        board.Wrap = true;
-        CaptionPlate.Behind(board);
-        story.StoryBoard = board;
-
-        var skip = UiKit.Button(scene, null, "Skip", 1180, 660, 130, 78, fill: Button.Plum, order: 60);
-        skip.Icon = SkipSprite;
-        skip.Default = skip.Cancel = true;
-        skip.Clicked += story.Skip;
+        story.StoryBoard = CutScene.Board(scene, "StoryBoard");
+        CutScene.Skip(scene).Clicked += story.Skip;
     }
 
     internal static FigureRecipe Recipe(Roster roster, string name) =>

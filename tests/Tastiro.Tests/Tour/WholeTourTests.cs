@@ -8,8 +8,8 @@ namespace Tastiro.Tests.Tour;
 
 /// <summary>
 /// The whole world tour as a player meets it, headless from a fresh store: the main menu, the level selection, the
-/// sixteen races raced by the autopilot in order with the ceremony after each country, the duel at the fortress won,
-/// the ending, and the main menu again.
+/// sixteen races raced by the autopilot in order, each opening the next level, with the ceremony after each country,
+/// the duel at the fortress won, the ending, and the main menu again.
 /// </summary>
 public class WholeTourTests(ITestOutputHelper output)
 {
@@ -38,12 +38,14 @@ public class WholeTourTests(ITestOutputHelper output)
 
             Assert.True(game.LoadSceneNow(SceneNames.MainMenu));
             game.Run(30);
+            Assert.Equal(1, store.GetInt(Keys.Level(1)));
             Click("Run");
             Click("World Tour");
             Assert.True(Reach(SceneNames.LevelSelection, 5));
 
             for (var level = 1; level <= Levels.Count; level++)
             {
+                if (level < Levels.Count) Assert.Equal(0, store.GetInt(Keys.Level(level + 1)));
                 Click(SceneNames.Level(level));
                 Assert.True(Reach(SceneNames.Level(level), 5), $"level {level} did not load from its button");
                 var name = Levels.Name(level);
