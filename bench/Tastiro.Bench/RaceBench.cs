@@ -21,6 +21,7 @@ public static class RaceBench
     private const int MaxRaceFrames = 60 * 60 * 6;
     private const int BareSampleEvery = 300;
     private const int BareSteps = 50;
+    private const int WarmRaces = 3;
 
     public static int Run(string[] args)
     {
@@ -39,6 +40,12 @@ public static class RaceBench
             return 0;
         }
         var runs = IntArg(args, "--runs", 3);
+        if (args.Contains("--simulate-only"))
+        {
+            // Level 1 headless without drawing, again and again: a steady load to put a sampling profiler on.
+            for (var run = 0; run < runs; run++) Print("Level 1, simulate", Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true));
+            return 0;
+        }
         var window = !args.Contains("--headless-only") && Engine.Raylib.RaylibBackend.HasDisplay;
         Console.WriteLine($"Tastiro race benchmark: {runs} run(s); {RuntimeInfo()}");
         var level1 = LevelText("level01-spain.level");
@@ -52,6 +59,13 @@ public static class RaceBench
         }
 
         var cold = Race("Level1", null, draw: false, limit: MaxRaceFrames, untilFinish: true);
+        // Warm: the runtime compiles hot code again optimised over the first races, and the save's first connections
+        // warm their caches; a race two or three into the process runs several times faster than the first one.
+        for (var i = 0; i < WarmRaces; i++)
+        {
+            Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true);
+            Race("Level1", null, draw: true, MaxRaceFrames / 4, untilFinish: true);
+        }
         for (var run = 0; run < runs; run++)
         {
             Console.WriteLine($"-- run {run + 1}");
@@ -91,6 +105,11 @@ public static class RaceBench
             Print("Level 1 x10, draw", x10);
             Add("x4 / x1 mean frame", x4.Total.Mean / x1.Total.Mean);
             Add("x10 / x1 mean frame", x10.Total.Mean / x1.Total.Mean);
+            // Undrawn, what grows with the level is not hidden behind the drawing's fixed cost.
+            var s1 = Race("Level1", Repeat(level1, 1), draw: false, frames, untilFinish: false);
+            var s10 = Race("Level1", Repeat(level1, 10), draw: false, frames, untilFinish: false);
+            Print("Level 1 x10, simulate", s10);
+            Add("x10 / x1 mean frame, simulate only", s10.Total.Mean / s1.Total.Mean);
 
             if (window)
             {
@@ -166,6 +185,7 @@ public static class RaceBench
             var wall = Stopwatch.StartNew();
             long barePause = 0;
             var startSteps = game.Time.StepCount;
+            var startBuilds = game.CurrentScene.Physics.ShapeBuilds;
             double ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
             while (total.Count < limit && game.CurrentScene.Name == scene)
             {
@@ -206,7 +226,8 @@ public static class RaceBench
                 allocated / (double)Math.Max(1, frames), simBytes / (double)Math.Max(1, frames), libBytes / (double)Math.Max(1, frames),
                 drawBytes / (double)Math.Max(1, frames), endBytes / (double)Math.Max(1, frames), quiet / (double)Math.Max(1, frames), GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
                 ms(physTicks) / Math.Max(1, steps), bareTimes.Count > 0 ? bareTimes.Average() : double.NaN,
-                $"{outcome} at x={runner.Transform.Position.X:F0}, {game.CurrentScene.Physics.BodyCount} bodies, {game.CurrentScene.Physics.ColliderCount} colliders");
+                $"{outcome} at x={runner.Transform.Position.X:F0}, {game.CurrentScene.Physics.BodyCount} bodies, {game.CurrentScene.Physics.ColliderCount} colliders, " +
+                $"{(game.CurrentScene.Physics.ShapeBuilds - startBuilds) / (double)Math.Max(1, frames):F2} shapes built a frame");
             game.Shutdown();
             return result;
         }

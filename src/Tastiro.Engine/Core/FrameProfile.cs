@@ -42,6 +42,14 @@ public sealed class FrameProfile
         BytesByOwner[key] = BytesByOwner.GetValueOrDefault(key) + d;
     }
 
+    /// <summary>Bytes of a part of the frame that is no handler (the visibility pass, the overlay, the input).</summary>
+    internal void PartBytesEnd(long start, string part)
+    {
+        if (BytesByOwner == null) return;
+        var d = GC.GetAllocatedBytesForCurrentThread() - start;
+        if (d != 0) BytesByOwner[part] = BytesByOwner.GetValueOrDefault(part) + d;
+    }
+
     internal long Now() => Enabled ? Stopwatch.GetTimestamp() : 0;
     internal long Bytes() => Enabled ? GC.GetAllocatedBytesForCurrentThread() : 0;
 

@@ -31,9 +31,6 @@ public sealed class Game
     private readonly List<Renderer> _visibility = new();
     private readonly List<Renderer> _seen = new();
     private readonly List<Renderer> _nearView = new();
-    private readonly List<(Renderer Renderer, int Order)> _screenAll = new();
-    private Scene? _screenScene;
-    private int _screenVersion;
     private readonly List<(Renderer Renderer, float Depth)> _worldList = new();
     private readonly Canvas _canvas;
     private bool _quit;
@@ -101,6 +98,7 @@ public sealed class Game
 
     public void RunFrame()
     {
+        var ib = Profile.OwnerBytesStart();
         var input = Backend.Poll();
         var dt = Math.Clamp(input.RealDeltaTime, 0f, GameTime.MaxFrameTime);
         Time.UnscaledDeltaTime = dt;
@@ -113,6 +111,7 @@ public sealed class Game
         Input.Apply(input);
         UiSystem.Route(this);
         input.ClearEdges();
+        Profile.PartBytesEnd(ib, "frame: input and interface");
 
         var scene = CurrentScene;
         var prof = Profile;
@@ -149,8 +148,12 @@ public sealed class Game
         scene.FlushDestroyed();
         var t1 = prof.Now();
         var a1 = prof.Bytes();
+        var vb = Profile.OwnerBytesStart();
         UpdateVisibility(scene);
+        Profile.PartBytesEnd(vb, "frame: visibility");
+        vb = Profile.OwnerBytesStart();
         Audio.Output.Update();
+        Profile.PartBytesEnd(vb, "frame: audio");
         Draw(scene);
         var t2 = prof.Now();
         var a2 = prof.Bytes();
@@ -209,7 +212,9 @@ public sealed class Game
                 catch (Exception e) { ReportError(b, e); }
                 Profile.OwnerBytesEnd(ab, b, "FixedUpdate");
             }
+        var pb = Profile.OwnerBytesStart();
         scene.Physics.Step(GameTime.FixedDeltaTime, Profile);
+        Profile.PartBytesEnd(pb, "frame: physics step and contacts");
         Time.InFixedStep = false;
         Time.StepCount++;
         Input.AfterStep();
@@ -219,6 +224,7 @@ public sealed class Game
     private void RunStarts(Scene scene)
     {
         var pending = scene.PendingStart;
+        if (pending.Count == 0) return;
         while (pending.Count > 0)
         {
             var batch = pending.ToArray();
@@ -279,10 +285,16 @@ public sealed class Game
             r.VisibilityKnown = true;
             r.IsVisible = visible;
             if (first && !visible) continue; // never seen: nothing to report yet
-            foreach (var c in r.GameObject.Components)
+            // By index and without a delegate per call: things come into view all through a race.
+            var comps = r.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
             {
-                if (c is not Behaviour b || !b.IsActiveAndEnabled) continue;
-                if (visible) SafeCall(b, b.OnBecameVisible); else SafeCall(b, b.OnBecameInvisible);
+                if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (visible) b.OnBecameVisible(); else b.OnBecameInvisible();
+                }
+                catch (Exception e) { ReportError(b, e); }
             }
         }
     }
@@ -303,6 +315,7 @@ public sealed class Game
         var screen = Matrix3x2.CreateScale(multiplier);
         var cam = scene.MainCamera;
         var viewRect = cam?.ViewRect.Inflate(1f);
+        var lb = Profile.OwnerBytesStart();
         // Depth is read once per renderer: read in the comparison it walked the parent chain at every step of the sort.
         _worldList.Clear();
         _nearView.Clear();
@@ -328,17 +341,8 @@ public sealed class Game
         _drawList.Clear();
         foreach (var (r, _) in _worldList) _drawList.Add(r);
         // Screen space after the world, by sorting order, then depth-first hierarchy order: children over parents.
-        // The hierarchy is walked again only when it changed.
-        if (_screenScene != scene || _screenVersion != scene.StructureVersion)
-        {
-            _screenScene = scene;
-            _screenVersion = scene.StructureVersion;
-            _screenAll.Clear();
-            var roots = scene.RootList;
-            for (var i = 0; i < roots.Count; i++) CollectScreenSpace(roots[i], _screenAll);
-        }
         _screenList.Clear();
-        foreach (var e in _screenAll) if (e.Renderer.ShouldDraw && e.Renderer.ScreenSpace) _screenList.Add(e);
+        foreach (var e in scene.ScreenSpaceInOrder()) if (e.Renderer.ShouldDraw && e.Renderer.ScreenSpace) _screenList.Add(e);
         _screenList.Sort(static (a, b) =>
         {
             var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
@@ -346,15 +350,7 @@ public sealed class Game
         });
         foreach (var (r, _) in _screenList) _drawList.Add(r);
 
-        static void CollectScreenSpace(GameObject o, List<(Renderer Renderer, int Order)> into)
-        {
-            if (o.IsDestroyed) return;
-            var comps = o.Components;
-            for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is Renderer { ScreenSpace: true, Live: true } r) into.Add((r, into.Count));
-            var children = o.Children;
-            for (var i = 0; i < children.Count; i++) CollectScreenSpace(children[i], into);
-        }
+        Profile.PartBytesEnd(lb, "frame: draw list");
         var view = cam != null ? cam.ViewMatrix * screen : screen;
         foreach (var r in _drawList)
         {
@@ -368,8 +364,10 @@ public sealed class Game
         }
         _canvas.Tint = Color.White;
         _canvas.Matrix = screen;
+        var ob = Profile.OwnerBytesStart();
         DrawOverlay?.Invoke(_canvas);
         DrawFade(multiplier);
+        Profile.PartBytesEnd(ob, "frame: overlay");
     }
 
     /// <summary>Seconds of real time over which a new scene comes up out of a colour wipe (0: no fade).</summary>

@@ -218,6 +218,7 @@ public sealed class GameObject
     {
         Parent = parent;
         parent._children.Add(this);
+        Transform.ParentChanged();
     }
 
     public override string ToString() => $"{Name} ({Tag})";

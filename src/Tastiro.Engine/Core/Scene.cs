@@ -14,6 +14,8 @@ public sealed class Scene
     private readonly List<Renderer> _renderers = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(GameObject obj, double at)> _delayedDestroy = new();
+    private readonly List<(Renderer Renderer, int Order)> _screenSpace = new();
+    private int _screenSpaceVersion = -1;
     private int _building;
 
     internal Scene(Game game, string name)
@@ -46,6 +48,30 @@ public sealed class Scene
     internal List<Behaviour> FixedUpdaters => _fixedUpdaters;
     internal IReadOnlyList<Renderer> Renderers => _renderers;
     internal List<Behaviour> PendingStart => _pendingStart;
+
+    /// <summary>
+    /// The live screen-space renderers in depth-first hierarchy order (children after their parents), each with its
+    /// place in that order. Drawing, the pointer and the focus all read it; the hierarchy is walked again only when
+    /// it changed, not every frame.
+    /// </summary>
+    internal List<(Renderer Renderer, int Order)> ScreenSpaceInOrder()
+    {
+        if (_screenSpaceVersion == StructureVersion) return _screenSpace;
+        _screenSpaceVersion = StructureVersion;
+        _screenSpace.Clear();
+        for (var i = 0; i < _roots.Count; i++) CollectScreenSpace(_roots[i], _screenSpace);
+        return _screenSpace;
+
+        static void CollectScreenSpace(GameObject o, List<(Renderer Renderer, int Order)> into)
+        {
+            if (o.IsDestroyed) return;
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Renderer { ScreenSpace: true, Live: true } r) into.Add((r, into.Count));
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++) CollectScreenSpace(children[i], into);
+        }
+    }
 
     public GameObject CreateObject(string name, GameObject? parent = null)
     {

@@ -28,10 +28,8 @@ public sealed class Transform
     {
         get
         {
-            var p = Parent;
-            if (p == null) return _localPosition;
-            var w = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), p.WorldMatrix);
-            return new Vector3(w, p.Position.Z + _localPosition.Z);
+            if (!_cached) Refresh();
+            return _worldPosition;
         }
         set
         {
@@ -52,7 +50,11 @@ public sealed class Transform
 
     public float Rotation
     {
-        get => (Parent?.Rotation ?? 0f) + _localRotation;
+        get
+        {
+            if (!_cached) Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = value - (Parent?.Rotation ?? 0f);
     }
 
@@ -64,7 +66,43 @@ public sealed class Transform
         * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
         * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
 
-    public Matrix3x2 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            if (!_cached) Refresh();
+            return _world;
+        }
+    }
+
+    // The world pose is worked out once after a change here or above (a change touches every child), not at every
+    // read: drawing, physics and behaviours read it many times a frame through chains of parents.
+    private Matrix3x2 _world;
+    private Vector3 _worldPosition;
+    private float _worldRotation;
+    private bool _cached;
+
+    /// <summary>A new object placed under its first parent: its world pose is that parent's from now on.</summary>
+    internal void ParentChanged() => _cached = false;
+
+    private void Refresh()
+    {
+        var p = Parent;
+        if (p == null)
+        {
+            _world = LocalMatrix;
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            var pw = p.WorldMatrix;
+            _world = LocalMatrix * pw;
+            _worldPosition = new Vector3(Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), pw), p.Position.Z + _localPosition.Z);
+            _worldRotation = p.Rotation + _localRotation;
+        }
+        _cached = true;
+    }
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
@@ -77,6 +115,7 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        _cached = false;
         var go = GameObject;
         // Only what moved is synced and re-bucketed, not every body and renderer of the level.
         if (go.PhysicsRefs > 0 && !go.MoveQueued) go.Scene.Physics.MarkMoved(go);

@@ -219,7 +219,10 @@ public sealed class Canvas
     /// <summary>A rounded rectangle with an outline of the given width drawn inside its edge.</summary>
     public void RoundedPanel(float x, float y, float w, float h, float radius, Color fill, Color outline, float outlineWidth)
     {
-        RoundedRect(x, y, w, h, radius, outline);
+        // An opaque face needs only the band of the outline around it, not a whole panel under it: each pixel once.
+        if (C(fill).A == 255 && outlineWidth > 0 && radius >= outlineWidth && MathF.Min(MathF.Abs(w), MathF.Abs(h)) > 2 * outlineWidth)
+            RoundedOutline(x, y, w, h, radius, outlineWidth, outline);
+        else RoundedRect(x, y, w, h, radius, outline);
         RoundedRect(x + outlineWidth, y + outlineWidth, w - 2 * outlineWidth, h - 2 * outlineWidth, MathF.Max(0, radius - outlineWidth), fill);
     }
 

@@ -189,6 +189,7 @@ public abstract class Collider2D : Component
 
     private void Rebuild(PhysicsWorld pw)
     {
+        pw.ShapeBuilds++;
         DestroyFixtures();
         var body = BoundBody != null ? BoundBody.Body : OwnBody;
         if (body == null) return; // cannot happen after the body pass; stay out of the world rather than fail

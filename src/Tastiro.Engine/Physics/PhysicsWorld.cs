@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider2D> _dirtyColliders = new();
     private readonly List<GameObject> _moved = new();
     private readonly List<Collider2D> _changed = new();
+    private readonly List<AABB?> _changedBoxes = new();
     internal readonly List<Shape> ShapeBuffer = new();
     private int _nextId;
     private int _layersVersion;
@@ -118,6 +119,8 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies and colliders in the world (diagnostics).</summary>
     public int BodyCount => _bodies.Count;
     public int ColliderCount => _colliders.Count;
+    /// <summary>Shapes built since the world was made (a collider's first, and each after a change of shape or a move off its body).</summary>
+    public long ShapeBuilds { get; internal set; }
     /// <summary>Collider pairs touching after the last step.</summary>
     public int ContactCount => _pairs.Count;
 
@@ -218,6 +221,8 @@ public sealed class PhysicsWorld : IDisposable
     internal void EnsureSynced()
     {
         if (_disposed || _world.IsLocked || _syncing) return;
+        // Most queries find nothing to do: then they cost neither a sync nor the profile's clock.
+        if (_moved.Count == 0 && _dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && Game.Layers.Version == _layersVersion) return;
         var prof = Game.Profile;
         var t0 = prof.Now();
         Sync();
@@ -350,6 +355,7 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed || dt <= 0) return;
         var t0 = prof.Now();
         Sync();
+        RestFarFromView();
         var gravity = _world.Gravity;
         foreach (var rb in _stepping)
         {
@@ -381,6 +387,40 @@ public sealed class PhysicsWorld : IDisposable
         // Contact handlers are the behaviours' time.
         if (prof.Enabled) prof.Physics += t1 - t0;
     }
+
+    /// <summary>
+    /// Bodies do not fall asleep by themselves (a sleeping body misses contacts with teleported neighbours), so on a
+    /// long level every waiting enemy would be solved every step. A body at rest more than a view's size away from
+    /// the view is put to sleep, and so is one falling away below it (a beaten enemy drops for ever); each is woken
+    /// once it comes that near again, and a contact, a speed or a force given to it wakes it too. Without a camera
+    /// nothing sleeps.
+    /// </summary>
+    private void RestFarFromView()
+    {
+        var cam = Scene.MainCamera;
+        if (cam == null || cam.GameObject.IsDestroyed) return;
+        var view = cam.ViewRect;
+        var near = view.Inflate(MathF.Max(view.Width, view.Height));
+        foreach (var rb in _stepping)
+        {
+            var b = rb.Body;
+            if (b == null || !b.Enabled || b.BodyType == BodyType.Static) continue;
+            var p = b.Position;
+            var isNear = near.Contains(new Vector2(p.X, p.Y));
+            if (!b.Awake)
+            {
+                if (isNear) b.Awake = true;
+                continue;
+            }
+            if (isNear || rb.HasMoveTarget) continue;
+            var v = b.LinearVelocity;
+            var resting = v.LengthSquared() <= RestSpeed * RestSpeed && MathF.Abs(b.AngularVelocity) <= RestSpeed;
+            var fallingAway = p.Y < near.Y && v.Y < 0;
+            if (resting || fallingAway) b.Awake = false;
+        }
+    }
+
+    private const float RestSpeed = 0.01f;
 
     /// <summary>Moved bodies move their objects; remembering the new versions keeps that from reading as a teleport.</summary>
     private void WriteBack()
@@ -455,6 +495,10 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     private void OverlapKinematics()
     {
+        // The boxes of what changed, once: every resting kinematic collider compares itself with each of them.
+        _changedBoxes.Clear();
+        foreach (var x in _changed)
+            _changedBoxes.Add(x.FixtureBody is { } xb && xb.BodyType != BodyType.Dynamic ? FixtureBox(x, 0.02f) : null);
         foreach (var rb in _stepping)
         {
             var b = rb.Body;
@@ -491,15 +535,15 @@ public sealed class PhysicsWorld : IDisposable
         var known = c.QueriedStamp == _stamp - 1;
         c.QueriedStamp = _stamp;
         if (!known || c.ChangedStamp == _stamp) return false;
-        if (_changed.Count > 0)
+        if (_changedBoxes.Count > 0)
         {
             var box = FixtureBox(c, 0.02f);
-            foreach (var x in _changed)
+            for (var i = 0; i < _changedBoxes.Count; i++)
             {
+                var x = _changed[i];
                 if (x == c) continue;
                 if (_pairMap.ContainsKey(ContactPair.KeyOf(c, x))) return false;
-                if (x.FixtureBody is not { } xb || xb.BodyType == BodyType.Dynamic) continue;
-                var xbox = FixtureBox(x, 0.02f);
+                if (_changedBoxes[i] is not { } xbox) continue;
                 if (AABB.TestOverlap(ref box, ref xbox)) return false;
             }
         }

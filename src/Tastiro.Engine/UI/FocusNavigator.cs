@@ -35,6 +35,7 @@ public sealed class FocusNavigator
     private Predicate<UIElement>? _unreachable;
     private Scene? _scene;
     private InputAction? _repeating;
+    private bool _typing;
     private float _repeatIn;
 
     internal FocusNavigator(Game game, UiSystem ui)
@@ -108,8 +109,8 @@ public sealed class FocusNavigator
         }
         if (Suspended) return;
 
-        var typing = AnyTakesText();
-        bool Pressed(InputAction a) => typing ? actions.PressedNotTyping(a) : actions.Pressed(a);
+        // Set for the handlers below; a local function over it would make a closure every frame.
+        _typing = AnyTakesText();
 
         if (Pressed(InputAction.Back))
         {
@@ -125,16 +126,16 @@ public sealed class FocusNavigator
         if (_focused == null) return;
 
         var any = false;
-        if (revealed && AnyMove(Pressed))
+        if (revealed && AnyMove())
         {
             // After the mouse, the first key shows where the focus is; it does not also move it.
-            ConsumeMoves(actions, Pressed);
+            ConsumeMoves(actions);
             ShowsFocus = true;
             return;
         }
 
         // While typing, Enter belongs to the text screen (it submits whatever is focused).
-        if (!typing && Pressed(InputAction.Confirm) && _game.Time.RealTime - _arrivedAt >= ConfirmGuard)
+        if (!_typing && Pressed(InputAction.Confirm) && _game.Time.RealTime - _arrivedAt >= ConfirmGuard)
         {
             actions.Consume(InputAction.Confirm);
             ShowsFocus = true;
@@ -182,39 +183,39 @@ public sealed class FocusNavigator
         if (any) ShowsFocus = true;
     }
 
-    private static bool AnyMove(Func<InputAction, bool> pressed) =>
-        pressed(InputAction.Next) || pressed(InputAction.Previous)
-        || pressed(InputAction.MenuLeft) || pressed(InputAction.MenuRight) || pressed(InputAction.MenuUp) || pressed(InputAction.MenuDown);
+    private bool Pressed(InputAction a)
+    {
+        var actions = _game.Input.Actions;
+        return _typing ? actions.PressedNotTyping(a) : actions.Pressed(a);
+    }
+
+    private bool AnyMove()
+    {
+        foreach (var a in Moves)
+            if (Pressed(a)) return true;
+        return false;
+    }
 
     private static readonly InputAction[] Moves = [InputAction.Next, InputAction.Previous, InputAction.MenuLeft,
         InputAction.MenuRight, InputAction.MenuUp, InputAction.MenuDown];
 
-    private static void ConsumeMoves(ActionMap actions, Func<InputAction, bool> pressed)
+    private void ConsumeMoves(ActionMap actions)
     {
         foreach (var a in Moves)
-            if (pressed(a)) actions.Consume(a);
+            if (Pressed(a)) actions.Consume(a);
     }
 
     /// <summary>Every element that can take the focus now, in reading order (rows top to bottom, then left to right).</summary>
     public IReadOnlyList<UIElement> Reachable()
     {
         _candidates.Clear();
-        var roots = _game.CurrentScene.RootList;
-        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
+        // Only the screen-space elements: the world objects of a long level are never walked.
+        var list = _game.CurrentScene.ScreenSpaceInOrder();
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Renderer is UIElement { ScreenSpace: true } e && e.CanFocus && e.ShouldDraw) _candidates.Add(e);
         _candidates.RemoveAll(_unreachable ??= e => !IsReachable(e));
         _candidates.Sort(ReadingOrder);
         return _candidates;
-    }
-
-    // Walked by index: a race has nothing to focus and looks again every frame, without garbage.
-    private void Collect(GameObject o)
-    {
-        if (!o.ActiveSelf || o.IsDestroyed) return;
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is UIElement { ScreenSpace: true } e && e.CanFocus && e.ShouldDraw) _candidates.Add(e);
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     /// <summary>
@@ -288,31 +289,26 @@ public sealed class FocusNavigator
         var list = Reachable();
         if (list.Count == 0) return null;
         UIElement? best = null;
-        foreach (var e in list)
-            if (e.Default && (best == null || e.SortingOrder > best.SortingOrder)) best = e;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is { Default: true } e && (best == null || e.SortingOrder > best.SortingOrder)) best = e;
         return best ?? list[0];
     }
 
     private UIElement? TopCancel()
     {
         UIElement? best = null;
-        foreach (var root in _game.CurrentScene.Roots) FindCancel(root, ref best);
-        return best;
-    }
-
-    private void FindCancel(GameObject o, ref UIElement? best)
-    {
-        if (!o.ActiveSelf || o.IsDestroyed) return;
-        foreach (var c in o.Components)
-            if (c is UIElement { Cancel: true, ScreenSpace: true } e && e.CanFocus && e.ShouldDraw
+        var list = _game.CurrentScene.ScreenSpaceInOrder();
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Renderer is UIElement { Cancel: true, ScreenSpace: true } e && e.CanFocus && e.ShouldDraw
                 && (best == null || e.SortingOrder >= best.SortingOrder) && IsReachable(e)) best = e;
-        foreach (var ch in o.Children) FindCancel(ch, ref best);
+        return best;
     }
 
     private bool AnyTakesText()
     {
-        foreach (var r in _game.CurrentScene.Renderers)
-            if (r is UIElement { TakesText: true } e && e.ShouldDraw && e.GameObject.ActiveInHierarchy) return true;
+        var list = _game.CurrentScene.ScreenSpaceInOrder();
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Renderer is UIElement { TakesText: true } e && e.ShouldDraw) return true;
         return false;
     }
 

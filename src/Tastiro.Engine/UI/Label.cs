@@ -18,7 +18,8 @@ public sealed class Label : UIElement
     private int _length;
     private bool _inChars;
     private List<string>? _lines;
-    private (string Text, float Width, float Size, float Scale) _linesKey;
+    private string _linesText = "";
+    private (float Width, float Size, float Scale) _linesKey;
 
     public string Text
     {
@@ -128,11 +129,11 @@ public sealed class Label : UIElement
         var fontSize = ShownSize(canvas, text);
         if (DrawOneLine(canvas, rect, text, fontSize, TextColor, Align, Outline, OutlineColor, Wrap)) return;
         // Laid out again only when the text, the width or the size changed.
-        var key = (Text, Wrap ? rect.Width : float.PositiveInfinity, fontSize, canvas.PixelScale);
-        if (_lines == null || !ReferenceEquals(_linesKey.Text, key.Item1) || _linesKey != key)
+        var key = (Wrap ? rect.Width : float.PositiveInfinity, fontSize, canvas.PixelScale);
+        if (_lines == null || !text.SequenceEqual(_linesText) || _linesKey != key)
         {
-            var size = fontSize;
-            _lines = SplitLines(key.Item1, key.Item2, t => canvas.MeasureText(t, size).X);
+            _linesText = Text;
+            _lines = Layout(canvas, _linesText, key.Item1, fontSize);
             _linesKey = key;
         }
         DrawLines(canvas, rect, _lines, fontSize, TextColor, Align, Outline, OutlineColor, LineSpacing);
@@ -143,9 +144,13 @@ public sealed class Label : UIElement
         float outline, Color outlineColor, bool wrap, float lineSpacing = 1.15f)
     {
         if (DrawOneLine(canvas, rect, text, fontSize, color, align, outline, outlineColor, wrap)) return;
-        var lines = SplitLines(text, wrap ? rect.Width : float.PositiveInfinity, t => canvas.MeasureText(t, fontSize).X);
-        DrawLines(canvas, rect, lines, fontSize, color, align, outline, outlineColor, lineSpacing);
+        DrawLines(canvas, rect, Layout(canvas, text, wrap ? rect.Width : float.PositiveInfinity, fontSize), fontSize, color, align,
+            outline, outlineColor, lineSpacing);
     }
+
+    // Its own method: a lambda over the callers' parameters would make its closure on every call, laid out or not.
+    private static List<string> Layout(Canvas canvas, string text, float maxWidth, float size) =>
+        SplitLines(text, maxWidth, t => canvas.MeasureText(t, size).X);
 
     /// <summary>The common case, a single line that fits, drawn without laying anything out; false for the others.</summary>
     private static bool DrawOneLine(Canvas canvas, Rect rect, ReadOnlySpan<char> text, float fontSize, Color color, TextAlign align,

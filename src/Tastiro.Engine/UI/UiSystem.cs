@@ -20,10 +20,6 @@ public sealed class UiSystem
     private Vector2 _pressAt;
     private float _lastX;
 
-    // Hit-test walk state.
-    private Vector2 _probe;
-    private UIElement? _best;
-
     private UiSystem(Game game)
     {
         _game = game;
@@ -174,8 +170,9 @@ public sealed class UiSystem
         if (hit == null) return null;
         for (var o = hit.GameObject; o != null; o = o.Parent)
         {
-            foreach (var c in o.Components)
-                if (c is UIElement { HandlesPointer: true, Enabled: true } e) return e;
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is UIElement { HandlesPointer: true, Enabled: true } e) return e;
         }
         return null;
     }
@@ -186,33 +183,31 @@ public sealed class UiSystem
     /// <summary>The topmost raycast target at a point in design pixels, or null.</summary>
     public UIElement? HitTest(Vector2 point)
     {
-        _probe = point;
-        _best = null;
-        if (_game.CurrentScene.Roots is IReadOnlyList<GameObject> roots)
-            for (var i = 0; i < roots.Count; i++) Visit(roots[i], null);
-        else
-            foreach (var r in _game.CurrentScene.Roots) Visit(r, null);
-        var best = _best;
-        _best = null;
+        // The screen-space elements in hierarchy order: later in it draws later, so it wins ties of sorting order.
+        // The rest of the scene (a whole level of world objects) is never walked.
+        UIElement? best = null;
+        var list = _game.CurrentScene.ScreenSpaceInOrder();
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Renderer is not UIElement e || !e.Live || !e.Enabled || !e.ScreenSpace || !e.RaycastTarget) continue;
+            var o = e.GameObject;
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            if (best != null && e.SortingOrder < best.SortingOrder) continue;
+            if (!InsideStrips(o, point) || !e.ContainsScreenPoint(point)) continue;
+            best = e;
+        }
         return best;
     }
 
-    private void Visit(GameObject o, Rect? clip)
+    /// <summary>A scrolling strip clips what sits under it: the point must be inside every strip above the object.</summary>
+    private static bool InsideStrips(GameObject o, Vector2 point)
     {
-        if (!o.ActiveSelf || o.IsDestroyed) return;
-        var childClip = clip;
-        var comps = o.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var p = o.Parent; p != null; p = p.Parent)
         {
-            if (comps[i] is not UIElement e) continue;
-            if (e is ScrollStrip strip) childClip = childClip is { } outer ? Rect.Intersect(outer, strip.ScreenRect) : strip.ScreenRect;
-            if (!e.Live || !e.Enabled || !e.ScreenSpace || !e.RaycastTarget) continue;
-            if (clip is { } c && !c.Contains(_probe)) continue;
-            // Later in the walk draws later: it wins ties of sorting order.
-            if (_best != null && e.SortingOrder < _best.SortingOrder) continue;
-            if (e.ContainsScreenPoint(_probe)) _best = e;
+            var comps = p.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is ScrollStrip strip && !strip.ScreenRect.Contains(point)) return false;
         }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], childClip);
+        return true;
     }
 }

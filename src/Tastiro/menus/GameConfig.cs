@@ -12,7 +12,8 @@ public sealed class GameConfigException : FormatException
 
 /// <summary>
 /// The values that stand outside the code: the store page, the more-games and privacy-policy addresses and the
-/// advertising service's game identifier and placement. Read from content/config.txt.
+/// advertising service's game identifier and placement, and the names in the closing titles. Read from
+/// content/config.txt.
 /// </summary>
 public sealed class GameConfig
 {
@@ -23,6 +24,10 @@ public sealed class GameConfig
     public string AdsPlacement { get; init; } = "rewardedVideo";
     public bool AdsSupported { get; init; } = true;
     public bool AdsFail { get; init; }
+    /// <summary>The persons the closing titles name, one per credit line.</summary>
+    public string CreditDirector { get; init; } = "";
+    public string CreditArt { get; init; } = "";
+    public string CreditThanks { get; init; } = "";
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "config.txt");
 
@@ -90,6 +95,9 @@ public sealed class GameConfig
             AdsPlacement = values.ContainsKey("ads_placement") ? Text("ads_placement") : "rewardedVideo",
             AdsSupported = Flag("ads_supported", true),
             AdsFail = Flag("ads_fail", false),
+            CreditDirector = Text("credit_director"),
+            CreditArt = Text("credit_art"),
+            CreditThanks = Text("credit_thanks"),
         };
         if (problems.Count > 0) throw new GameConfigException(string.Join('\n', problems));
         return config;
@@ -100,7 +108,10 @@ public sealed class GameConfig
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     private static readonly string[] Known =
-        ["store_page", "more_games", "privacy_policy", "ads_game_id", "ads_placement", "ads_supported", "ads_fail"];
+        [
+            "store_page", "more_games", "privacy_policy", "ads_game_id", "ads_placement", "ads_supported", "ads_fail",
+            "credit_director", "credit_art", "credit_thanks",
+        ];
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"store page {StorePage}, ads game {AdsGameId} ({AdsPlacement}, supported {AdsSupported}, fail {AdsFail})");

@@ -109,13 +109,19 @@ public static class SettingsHookup
             {
                 // F11 or Alt+Enter: the player's choice, kept (a --fullscreen run changes nothing by itself).
                 _fullscreen = full;
-                if (v.Fullscreen != full) settings.Change(s => s.Fullscreen = full);
+                if (v.Fullscreen != full) KeepFullscreen(full);
                 return;
             }
             if (full || settings.Overrides.WindowWidth != null) return;
             var (width, height, x, y) = w.WindowPlacement;
             if (width != v.WindowWidth || height != v.WindowHeight || x != v.WindowX || y != v.WindowY)
-                settings.Change(s => (s.WindowWidth, s.WindowHeight, s.WindowX, s.WindowY) = (width, height, x, y));
+                KeepPlacement(width, height, x, y);
         }
+
+        // Lambdas in methods of their own: over the watch's locals they would make a closure every frame it runs.
+        private void KeepFullscreen(bool full) => settings.Change(s => s.Fullscreen = full);
+
+        private void KeepPlacement(int width, int height, int x, int y) =>
+            settings.Change(s => (s.WindowWidth, s.WindowHeight, s.WindowX, s.WindowY) = (width, height, x, y));
     }
 }

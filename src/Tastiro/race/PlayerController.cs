@@ -549,7 +549,9 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         yield return new WaitForSeconds(2);
         StopAndPose();
         yield return new WaitForSeconds(20);
-        Game.Scenes.Load(SceneNames.Ending);
+        // The ending is the broccoli's apology: after a lost duel the race goes back to the main menu, as the
+        // results panel does.
+        Game.Scenes.Load(FinishLineMedals() == 0 ? SceneNames.MainMenu : SceneNames.Ending);
     }
 
     private void StopAndPose()

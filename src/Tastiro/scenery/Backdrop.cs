@@ -31,13 +31,14 @@ public static class Backdrop
         float CamX() => scene.MainCamera?.Position.X ?? 0;
         float T() => (float)clock.Time;
 
-        Layer(scene, parent, "Sky", -1000, c => backdrop.DrawSky(c, View(), T()));
+        // Each layer's opaque band hides what lies behind it lower down: the sky and the far layer stop there.
+        Layer(scene, parent, "Sky", -1000, c => backdrop.DrawSky(c, View(), T(), CountryBackdrop.SolidBelow(backdrop.Look.Far, View())));
         // The far hills' drift is their own object's way travelled, moved by its body.
         var far = Layer(scene, parent, "Far", -900, null);
         var body = far.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         far.AddComponent<LastBG>().MountainSpeed = MountainSpeed;
-        far.GetComponent<SpriteRenderer>()!.Drawing = c => backdrop.DrawFar(c, CamX(), View(), T(), far.Transform.Position.X);
+        far.GetComponent<SpriteRenderer>()!.Drawing = c => backdrop.DrawFar(c, CamX(), View(), T(), far.Transform.Position.X, backdrop.MiddleFoot(View()));
         Layer(scene, parent, "Middle", -800, c => backdrop.DrawMiddle(c, CamX(), View(), T()));
         Layer(scene, parent, "Weather", 30, c => backdrop.DrawWeather(c, View(), T()));
     }

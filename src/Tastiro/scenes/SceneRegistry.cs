@@ -14,6 +14,7 @@ public static class SceneRegistry
         game.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         game.Scenes.Register(VictoryScene.Name, VictoryScene.Build);
         game.Scenes.Register(StoryScene.Name, StoryScene.Build);
+        game.Scenes.Register(EndingScene.Name, EndingScene.Build);
         game.Scenes.Register(SettingsScene.Name, SettingsScene.Build);
         game.Scenes.Register(CharacterSelectionScene.Name, CharacterSelectionScene.Build);
         game.Scenes.Register(SupriseBagScene.Name, SupriseBagScene.Build);

@@ -26,6 +26,9 @@ public static class StoryScene
     public static readonly float[] ExtraX = [-2.9f, -2.46f, -2.02f, -1.58f, -1.14f];
     public static readonly float[] HeroX = [-0.3f, 0.2f, 0.7f];
 
+    /// <summary>The three foods who escape the broccoli and set off on the tour.</summary>
+    public static readonly string[] Heroes = [CharacterNames.JimCookie, CharacterNames.RafaelGelato, CharacterNames.GabrielDonut];
+
     /// <summary>The left marker stops the first pan with the broccoli in view; the right one frames him and the heroes.</summary>
     public const float LeftStopX = -5.62f;
     public const float RightStopX = 4.02f;
@@ -34,23 +37,12 @@ public static class StoryScene
 
     public static void Build(Scene scene)
     {
-        scene.ClearColor = Palette.SkyBottom;
-        var camObject = scene.CreateObject("Main Camera");
-        camObject.Transform.LocalPosition = new Vector3(0, 1.05f, -10);
-        var cam = camObject.AddComponent<Camera>();
-        cam.OrthographicSize = CameraSize;
-        scene.MainCamera = cam;
+        var cam = CutScene.Stage(scene, CameraSize, Sound.Sounds.StoryMusic);
 
         var meadow = scene.CreateObject("Meadow").AddComponent<SpriteRenderer>();
         meadow.DrawingBounds = new Rect(-9, -2, 18, 6);
         meadow.Drawing = DrawMeadow;
         meadow.SortingOrder = -10;
-
-        var music = scene.CreateObject("Music").AddComponent<AudioSource>();
-        music.Clip = Sound.Sounds.StoryMusic;
-        music.Channel = AudioChannel.Music;
-        music.Loop = true;
-        music.PlayOnAwake = true;
 
         var roster = Roster.Default;
         var brocoli = scene.CreateObject("Brocoli");
@@ -64,26 +56,17 @@ public static class StoryScene
         var extras = roster.Entries.Where(e => e.Route == UnlockRoute.Bag).ToList();
         for (var i = 0; i < ExtraX.Length; i++)
             Extra(scene, "Extra" + (i + 1), ExtraX[i], extras[i * 2 % extras.Count].Recipe, brocoli);
-        var heroes = new[] { CharacterNames.JimCookie, CharacterNames.RafaelGelato, CharacterNames.GabrielDonut };
         for (var i = 0; i < HeroX.Length; i++)
-            Extra(scene, "Hero" + (i + 1), HeroX[i], Recipe(roster, heroes[i]), brocoli);
+            Extra(scene, "Hero" + (i + 1), HeroX[i], Recipe(roster, Heroes[i]), brocoli);
 
         Marker(scene, "LeftStop", LeftStopX, brocoli);
         Marker(scene, "RightStop", RightStopX, brocoli);
 
-        var board = UiKit.Label(scene, null, "StoryBoard", 640, 92, 1160, 150, "", 40, Color.Yellow, outline: 3.5f, order: 60);
-        board.OutlineColor = Color.Hex("#2B1B14");
-        board.Wrap = true;
-        CaptionPlate.Behind(board);
-        story.StoryBoard = board;
-
-        var skip = UiKit.Button(scene, null, "Skip", 1180, 660, 130, 78, fill: Button.Plum, order: 60);
-        skip.Icon = SkipSprite;
-        skip.Default = skip.Cancel = true;
-        skip.Clicked += story.Skip;
+        story.StoryBoard = CutScene.Board(scene, "StoryBoard");
+        CutScene.Skip(scene).Clicked += story.Skip;
     }
 
-    private static FigureRecipe Recipe(Roster roster, string name) =>
+    internal static FigureRecipe Recipe(Roster roster, string name) =>
         roster.Entries.FirstOrDefault(e => e.Name == name)?.Recipe ?? new FigureRecipe();
 
     private static void Body(GameObject o)

@@ -26,12 +26,7 @@ public static class VictoryScene
 
     public static void Build(Scene scene)
     {
-        scene.ClearColor = Palette.SkyBottom;
-        var camObject = scene.CreateObject("Main Camera");
-        camObject.Transform.LocalPosition = new Vector3(0, 1.05f, -10);
-        var cam = camObject.AddComponent<Camera>();
-        cam.OrthographicSize = CameraSize;
-        scene.MainCamera = cam;
+        var cam = CutScene.Stage(scene, CameraSize, Sound.Sounds.VictoryMusic);
         var view = cam.ViewRect.Inflate(0.5f);
 
         var places = scene.CreateObject("Places");
@@ -42,12 +37,6 @@ public static class VictoryScene
             place.SetActive(false);
         }
         places.AddComponent<PlaceWhereYouWin>();
-
-        var music = scene.CreateObject("Music").AddComponent<AudioSource>();
-        music.Clip = Sound.Sounds.VictoryMusic;
-        music.Channel = AudioChannel.Music;
-        music.Loop = true;
-        music.PlayOnAwake = true;
 
         var roster = Roster.Default;
         var players = scene.CreateObject("Players");
@@ -70,16 +59,8 @@ public static class VictoryScene
         brocoli.Transform.LocalPosition = new Vector3(BrocoliX, 0, 0);
         var victories = brocoli.AddComponent<Victories>();
 
-        var board = UiKit.Label(scene, null, "Txt", 640, 92, 1160, 150, "", 40, Color.Yellow, outline: 3.5f, order: 60);
-        board.OutlineColor = Color.Hex("#2B1B14");
-        board.Wrap = true;
-        CaptionPlate.Behind(board);
-        victories.Txt = board;
-
-        var skip = UiKit.Button(scene, null, "Skip", 1180, 660, 130, 78, fill: Button.Plum, order: 60);
-        skip.Icon = StoryScene.SkipSprite;
-        skip.Default = skip.Cancel = true;
-        skip.Clicked += victories.Skip;
+        victories.Txt = CutScene.Board(scene, "Txt");
+        CutScene.Skip(scene).Clicked += victories.Skip;
     }
 
     /// <summary>One country's scenery for the still camera: sky, far and middle layers, ground, bunting, flag, weather.</summary>
@@ -120,7 +101,8 @@ public static class VictoryScene
         return place;
     }
 
-    private static void Layer(GameObject place, string name, int order, Action<Canvas> drawing)
+    /// <summary>A full-screen drawn layer of a still cut-scene.</summary>
+    internal static void Layer(GameObject place, string name, int order, Action<Canvas> drawing)
     {
         var r = place.CreateChild(name).AddComponent<SpriteRenderer>();
         r.SortingOrder = order;
@@ -140,13 +122,14 @@ public static class VictoryScene
         group.AddComponent<PlayersWeCanSave>().Tag = tag;
     }
 
-    private static GameObject Figure(Scene scene, GameObject? parent, string name, FigureRecipe recipe, bool villain = false)
+    /// <summary>A roster figure of a cut-scene on a kinematic body.</summary>
+    internal static GameObject Figure(Scene scene, GameObject? parent, string name, FigureRecipe recipe, bool villain = false, int order = 10)
     {
         var o = scene.CreateObject(name, parent);
         var body = o.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         body.FreezeRotation = true;
-        Puppet.Dress(o, recipe, villain, order: villain ? 12 : 10);
+        Puppet.Dress(o, recipe, villain, order: villain ? 12 : order);
         return o;
     }
 }

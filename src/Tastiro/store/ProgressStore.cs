@@ -164,8 +164,8 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         if (_dirty.Count == 0 && !_clearPending) return;
         var now = Stopwatch.GetTimestamp();
         if (now - _lastHandOff < _frameInterval) return;
-        _lastHandOff = now;
-        HandOff(null);
+        // A writer busy with the slot just now is tried again next frame, not a whole interval later.
+        if (HandOff(null)) _lastHandOff = now;
     }
 
     public override void CommitDurable(string reason)
@@ -258,12 +258,13 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     /// waits for the writer: when the writer holds the slot this very moment, the writes (and a durable moment) go
     /// at the next frame's end. Only the exit waits.
     /// </summary>
-    private void HandOff(string? durable, bool wait = false)
+    /// <summary>Puts what is waiting in the writer's slot; false when the writer held it and nothing moved.</summary>
+    private bool HandOff(string? durable, bool wait = false)
     {
-        if (_writer == null) return;
+        if (_writer == null) return false;
         if (durable != null) _durableWaiting = durable;
         if (wait) Monitor.Enter(_gate);
-        else if (!Monitor.TryEnter(_gate)) return;
+        else if (!Monitor.TryEnter(_gate)) return false;
         try
         {
             durable = _durableWaiting;
@@ -287,6 +288,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
         }
         _dirty.Clear();
         _clearPending = false;
+        return true;
     }
 
     // ---------------------------------------------------------------- the writer thread

@@ -14,12 +14,15 @@ public sealed class PlayersInEnd : Behaviour
 
     public override void Awake()
     {
-        var store = Game.Services.Get<IProgressStore>();
-        index = store.GetInt(Keys.SuperRandom) == 1 ? 0 : store.GetInt(Keys.CharacterSelected);
+        index = Shown(Game.Services.Get<IProgressStore>());
         CharacterList = GameObject.Children.ToList();
         foreach (var c in CharacterList) c.SetActive(false);
         if (index < 0 || index >= CharacterList.Count) return;
         CharacterList[index].SetActive(true);
         CharacterList[index].Tag = Tags.CurrentPlayer;
     }
+
+    /// <summary>The roster position of the character a cut-scene shows as the player's own.</summary>
+    public static int Shown(IProgressStore store) =>
+        store.GetInt(Keys.SuperRandom) == 1 ? 0 : store.GetInt(Keys.CharacterSelected);
 }

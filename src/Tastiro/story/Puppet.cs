@@ -4,8 +4,8 @@ using Tastiro.Engine;
 namespace Tastiro.Story;
 
 /// <summary>
-/// Poses a roster figure of a cut-scene from its animator: "Cry" sits and weeps, "Win" cheers, anything else
-/// runs at the body's speed or stands. With the animator off the figure holds still, as a stopped animation does.
+/// Poses a roster figure of a cut-scene from its animator: "Cry" (or the bool "Lose") sits and weeps, "Win" (or
+/// the bool "Finish") cheers, anything else runs at the body's speed or stands. With the animator off the figure holds still, as a stopped animation does.
 /// </summary>
 public sealed class Puppet : Behaviour
 {
@@ -48,8 +48,8 @@ public sealed class Puppet : Behaviour
                 Time = _time,
                 RunPhase = _phase,
                 Speed = _speed,
-                Lose = state == "Cry",
-                Finish = state == "Win",
+                Lose = state == "Cry" || _anim?.GetBool("Lose") == true,
+                Finish = state == "Win" || _anim?.GetBool("Finish") == true,
             };
             pose.Enemy = Villain && !pose.Lose;
             return pose;

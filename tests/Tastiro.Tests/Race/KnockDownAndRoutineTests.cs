@@ -94,16 +94,30 @@ public class KnockDownAndRoutineTests
         Assert.Contains(SceneNames.Victory, f.Loaded);
     }
 
-    [Fact]
-    public void The_end_object_loads_the_ending_twenty_two_seconds_later()
+    private sealed class Judged : Behaviour, IMedalJudge
+    {
+        public int MedalsWon { get; set; } = -1;
+    }
+
+    [Theory]
+    [InlineData(-1, SceneNames.Ending)]
+    [InlineData(3, SceneNames.Ending)]
+    [InlineData(0, SceneNames.MainMenu)]
+    public void The_end_object_loads_the_ending_twenty_two_seconds_later_unless_the_duel_was_lost(int medal, string next)
     {
         GameObject end = null!;
-        var f = new RaceFixture(s => end = RaceFixture.Trigger(s, Tags.End, 50)).Released();
+        var f = new RaceFixture(s =>
+        {
+            end = RaceFixture.Trigger(s, Tags.End, 50);
+            if (medal < 0) return;
+            RaceFixture.Trigger(s, Tags.FinishLine, 45).AddComponent<Judged>().MedalsWon = medal;
+        }).Released();
         f.Touch(end);
         f.Seconds(21.9f);
-        Assert.DoesNotContain(SceneNames.Ending, f.Loaded);
+        Assert.DoesNotContain(next, f.Loaded);
         f.Seconds(0.2f);
-        Assert.Contains(SceneNames.Ending, f.Loaded);
+        Assert.Contains(next, f.Loaded);
+        Assert.Equal(next == SceneNames.Ending ? 0 : 1, f.Loaded.Count(n => n == SceneNames.MainMenu));
     }
 
     [Fact]

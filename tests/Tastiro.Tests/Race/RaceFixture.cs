@@ -29,6 +29,7 @@ internal sealed class RaceFixture
         Game.SceneLoaded += s => Loaded.Add(s.Name);
         Game.Scenes.Register(SceneNames.Victory, _ => { });
         Game.Scenes.Register(SceneNames.Ending, _ => { });
+        Game.Scenes.Register(SceneNames.MainMenu, _ => { });
         Game.Scenes.Register(SceneNames.LevelSelection, _ => { });
         Game.Scenes.Register("Race", s =>
         {

@@ -11,11 +11,7 @@ public sealed class DeadEndTests : IDisposable
     /// Scenes the game already names but does not build yet. A screen that lands deletes its name here; the
     /// list ends empty.
     /// </summary>
-    private static readonly string[] StillToCome =
-    [
-        "Ending",
-        .. Enumerable.Range(9, 7).Select(n => "Level" + n.ToString(CultureInfo.InvariantCulture)),
-    ];
+    private static readonly string[] StillToCome = [];
 
     /// <summary>Three seconds of frames: a pause stops the game clock, so the watch counts frames.</summary>
     private const int WatchFrames = 180;

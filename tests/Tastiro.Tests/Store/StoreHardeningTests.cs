@@ -118,6 +118,8 @@ public class StoreHardeningTests
     {
         using var dir = new TempDir();
         using var s = new ProgressStore(dir.Path, null, new ProgressStoreOptions { FrameCommitInterval = TimeSpan.FromHours(1) });
+        // The writer done with opening the save, so the first frame finds it free.
+        s.Settle();
         for (var frame = 1; frame <= 120; frame++)
         {
             s.SetFloat(Keys.CurrentTime("Spain"), frame / 60f);

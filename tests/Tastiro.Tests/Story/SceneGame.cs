@@ -5,7 +5,7 @@ using Tastiro.Store;
 namespace Tastiro.Tests.Story;
 
 /// <summary>
-/// A headless game holding the level selection, the victory ceremony and the story, over a store in memory,
+/// A headless game holding the level selection, the victory ceremony, the story and the ending, over a store in memory,
 /// with stand-ins for the main menu and the first race so their loads can be seen.
 /// </summary>
 internal sealed class SceneGame
@@ -21,6 +21,7 @@ internal sealed class SceneGame
         Game.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         Game.Scenes.Register(VictoryScene.Name, VictoryScene.Build);
         Game.Scenes.Register(StoryScene.Name, StoryScene.Build);
+        Game.Scenes.Register(EndingScene.Name, EndingScene.Build);
         Game.Scenes.Register(SceneNames.MainMenu, _ => { });
         Game.Scenes.Register(SceneNames.Level(1), _ => { });
     }

@@ -17,6 +17,8 @@ public class SecretRouteTests(ITestOutputHelper output)
     [InlineData(6, CharacterNames.FedericoStrawberryMilk, 35)]
     [InlineData(7, CharacterNames.DoroteoStrawberryMilkshake, 36)]
     [InlineData(8, CharacterNames.CarolusChocolateNude, 37)]
+    [InlineData(11, CharacterNames.MoctezumaChocolateMilk, 38)]
+    [InlineData(12, CharacterNames.QuentinChocolateMilkshake, 33)]
     public void A_runner_who_climbs_to_the_ledge_finds_the_secret_at_the_line_or_the_sauna(int level, string character, int offset)
     {
         using var run = new LevelRun(level);
@@ -26,6 +28,24 @@ public class SecretRouteTests(ITestOutputHelper output)
         Assert.Equal(0, run.Runner.gameOver);
         Assert.Equal(1, run.Store.GetInt(Keys.Character(character)));
         Assert.Equal(offset, run.Store.GetInt(Keys.IndexOfSpecial));
+    }
+
+    [Theory]
+    [InlineData(9, "Dolly Popcorn")]
+    [InlineData(10, "Bruce Pavlova")]
+    [InlineData(11, "Frida Elote")]
+    [InlineData(12, "Amelie Eclair")]
+    [InlineData(13, "Hana Dango")]
+    [InlineData(14, "Greta Gugelhupf")]
+    [InlineData(15, "Nikos Loukoumas")]
+    public void A_runner_who_climbs_for_it_takes_the_food_bag_of_the_second_half(int level, string character)
+    {
+        using var run = new LevelRun(level);
+        run.Game.CurrentScene.CreateObject("Seeker").AddComponent<SecretSeeker>().Bags = true;
+        run.Race();
+        Assert.Equal(0, run.Runner.gameOver);
+        Assert.Equal(1, run.Store.GetInt(Keys.Character(character)));
+        Assert.Equal(level, Roster.Default.Entries.Single(e => e.Name == character).Level);
     }
 
     [Fact]

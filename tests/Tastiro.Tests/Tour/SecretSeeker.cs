@@ -6,11 +6,13 @@ namespace Tastiro.Tests.Tour;
 
 /// <summary>
 /// What a player looking for a level's secret does that the autopilot does not: below a secret's ledge it jumps, and
-/// it spends its double jump at the top of the jump or of a springboard's throw. The autopilot does the rest.
+/// it spends its double jump at the top of the jump or of a springboard's throw. The autopilot does the rest. With
+/// <see cref="Bags"/> it climbs for the food bags too.
 /// </summary>
 internal sealed class SecretSeeker : Behaviour
 {
     public double PressedAt = -1;
+    public bool Bags;
 
     public override void FixedUpdate()
     {
@@ -18,9 +20,11 @@ internal sealed class SecretSeeker : Behaviour
         if (r?.Body == null || r.fallen || !r.Ready) return;
         var at = r.Transform.Position;
         var v = r.Body.Velocity;
-        foreach (var token in Scene.FindAll<SecretToken>())
+        var targets = Scene.FindAll<SecretToken>().Select(t => t.GameObject);
+        if (Bags) targets = targets.Concat(FindAllWithTag(Tags.FoodBag));
+        foreach (var token in targets)
         {
-            if (!token.GameObject.ActiveInHierarchy) continue;
+            if (!token.ActiveInHierarchy) continue;
             var p = token.Transform.Position;
             var ahead = p.X - at.X;
             var up = p.Y - (at.Y - 0.225f);

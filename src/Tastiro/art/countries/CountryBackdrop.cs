@@ -22,11 +22,21 @@ public sealed class CountryBackdrop
 
     // ----- Sky -----
 
-    /// <summary>The sky gradient over <paramref name="rect"/> with the country's sun or moon; time turns the sun's rays.</summary>
-    public void DrawSky(Canvas c, Rect rect, float time = 0)
+    /// <summary>
+    /// The sky gradient over <paramref name="rect"/> with the country's sun or moon; time turns the sun's rays. In a
+    /// y-up world, <paramref name="coveredBelow"/> is the height under which something opaque stands in front (the far
+    /// layer's band): the gradient is not painted there, with the same colours where it shows.
+    /// </summary>
+    public void DrawSky(Canvas c, Rect rect, float time = 0, float coveredBelow = float.NegativeInfinity)
     {
         var up = Ink.YUp(c);
-        c.Gradient(rect, up ? Look.SkyBottom : Look.SkyTop, up ? Look.SkyTop : Look.SkyBottom);
+        if (up && coveredBelow > rect.Y)
+        {
+            var cut = MathF.Min(coveredBelow, rect.YMax);
+            var low = Color.Lerp(Look.SkyBottom, Look.SkyTop, (cut - rect.Y) / rect.Height);
+            c.Gradient(new Rect(rect.X, cut, rect.Width, rect.YMax - cut), low, Look.SkyTop);
+        }
+        else c.Gradient(rect, up ? Look.SkyBottom : Look.SkyTop, up ? Look.SkyTop : Look.SkyBottom);
         float Y(float fromTop) => up ? rect.YMax - rect.Height * fromTop : rect.Y + rect.Height * fromTop;
         var h = rect.Height;
         var at = new Vector2(rect.X + rect.Width * 0.8f, Y(0.2f));
@@ -98,19 +108,28 @@ public sealed class CountryBackdrop
     /// The far layer: silhouettes that follow only a small share of the camera's motion.
     /// <paramref name="drift"/> shifts the layer on its own (world units), for the slow drift of far hills.
     /// </summary>
-    public void DrawFar(Canvas c, float cameraX, Rect viewRect, float time = 0, float drift = 0) =>
-        DrawLayer(c, Look.Far, cameraX, viewRect, time, drift);
+    /// <remarks>With <paramref name="coveredBelow"/> its band stops at that height, where the middle layer covers it.</remarks>
+    public void DrawFar(Canvas c, float cameraX, Rect viewRect, float time = 0, float drift = 0, float coveredBelow = float.NegativeInfinity) =>
+        DrawLayer(c, Look.Far, cameraX, viewRect, time, drift, coveredBelow);
 
     /// <summary>The middle layer: coloured landmarks, trees and houses, closer and faster than the far layer.</summary>
     public void DrawMiddle(Canvas c, float cameraX, Rect viewRect, float time = 0) =>
-        DrawLayer(c, Look.Middle, cameraX, viewRect, time, 0);
+        DrawLayer(c, Look.Middle, cameraX, viewRect, time, 0, float.NegativeInfinity);
 
-    private void DrawLayer(Canvas c, BackdropLayer layer, float cameraX, Rect view, float time, float drift)
+    private const float Lip = 0.04f;
+
+    /// <summary>The height of a layer's band top in a view: below it the layer is opaque across the whole view.</summary>
+    public static float SolidBelow(BackdropLayer layer, Rect view) => view.Y + view.Height * layer.Foot + Lip;
+
+    /// <summary>The height of the middle layer's foot: the far layer is hidden below it.</summary>
+    public float MiddleFoot(Rect view) => view.Y + view.Height * Look.Middle.Foot;
+
+    private void DrawLayer(Canvas c, BackdropLayer layer, float cameraX, Rect view, float time, float drift, float coveredBelow)
     {
         var foot = view.Y + view.Height * layer.Foot;
         var offset = cameraX * (1 - layer.Parallax) + drift;
         float u0 = view.X - offset, u1 = view.XMax - offset;
-        var bottom = view.Y - foot - 0.05f;
+        var bottom = MathF.Max(view.Y, MathF.Min(coveredBelow, foot)) - foot - 0.05f;
         var period = layer.Period;
         c.Push();
         c.Translate(offset, foot);
@@ -142,7 +161,7 @@ public sealed class CountryBackdrop
         }
         DrawProps(c, layer, paint, u0, u1, time, onHills: false);
 
-        const float lip = 0.04f;
+        const float lip = Lip;
         c.Rect(u0, bottom, u1 - u0, lip - bottom, layer.Band);
         if (layer.WaterBand)
         {
