@@ -60,6 +60,8 @@ public sealed class Label : UIElement
     public float Outline { get; set; }
     public Color OutlineColor { get; set; } = DarkBrown;
     public bool Wrap { get; set; }
+    /// <summary>A single line wider than the rect is drawn smaller until it fits (a caption that runs long in some language).</summary>
+    public bool ShrinkToFit { get; set; }
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.15f;
 
@@ -104,6 +106,11 @@ public sealed class Label : UIElement
     private float ShownSize(Canvas canvas, ReadOnlySpan<char> text)
     {
         var scale = UiSystem.Of(Game).SmallPrintScale;
+        if (ShrinkToFit && !Wrap && !text.Contains('\n'))
+        {
+            var w = canvas.MeasureText(text, FontSize).X;
+            if (w > Size.X && w > 0) return FontSize * Size.X / w;
+        }
         if (scale <= 1 || FontSize > UiSystem.SmallPrint) return FontSize;
         var size = FontSize * scale;
         if (!Wrap && !text.Contains('\n'))

@@ -17,6 +17,12 @@ public static class Language
     public const int Portuguese = 4;
     public const int French = 5;
 
+    private static readonly CultureInfo[] Cultures =
+        new[] { "en", "es", "de", "it", "pt", "fr" }.Select(CultureInfo.GetCultureInfo).ToArray();
+
+    /// <summary>The culture of a language index, for dates and month names (anything out of range is English).</summary>
+    public static CultureInfo CultureOf(int index) => index is >= 0 and < 6 ? Cultures[index] : Cultures[English];
+
     /// <summary>1..5 select that language; 0 and anything else select English.</summary>
     public static string Pick(int index, string en, string es, string de, string it, string pt, string fr) =>
         new Text(en, es, de, it, pt, fr).In(index);

@@ -166,8 +166,9 @@ internal static class LocalGamesScreens
         return w <= width || w <= 0 ? size : MathF.Max(10, size * width / w);
     }
 
-    public static string Date(LocalGamesService service, DateTimeOffset at) =>
-        service.Local(at).ToString("d MMM yyyy", CultureInfo.InvariantCulture);
+    /// <summary>A day with its month's name in the language shown ("31 Dez. 2026").</summary>
+    public static string Date(LocalGamesService service, DateTimeOffset at, int language) =>
+        service.Local(at).ToString("d MMM yyyy", Language.CultureOf(language));
 
     /// <summary>A five-pointed star centred on c.</summary>
     public static void Star(Canvas canvas, Vector2 c, float r, Color color)
@@ -391,7 +392,7 @@ internal sealed class LocalAchievementCard : UIElement
         if (unlocked)
         {
             var when = state!.UnlockedAt is { } at
-                ? GamesServiceTexts.UnlockedOn.In(lenguage, ("date", LocalGamesScreens.Date(Service, at)))
+                ? GamesServiceTexts.UnlockedOn.In(lenguage, ("date", LocalGamesScreens.Date(Service, at, lenguage)))
                 : GamesServiceTexts.Unlocked.In(lenguage);
             Label.DrawText(canvas, bottom, when, 15, Button.Mint.Darken(0.3f), TextAlign.Left, 0, Color.Clear, false);
         }
@@ -442,21 +443,25 @@ internal sealed class LocalBoardCard : UIElement
                 TextAlign.Left, 0, Color.Clear, false);
             var runs = state.History.Count;
             var best = state.BestAt is { } at
-                ? GamesServiceTexts.BestOn.In(lenguage, ("date", LocalGamesScreens.Date(Service, at)))
+                ? GamesServiceTexts.BestOn.In(lenguage, ("date", LocalGamesScreens.Date(Service, at, lenguage)))
                 : GamesServiceTexts.Best.In(lenguage);
             var played = (runs == 1 ? GamesServiceTexts.OneRun : GamesServiceTexts.Runs).In(lenguage, ("n", runs.ToString(CultureInfo.InvariantCulture)));
-            Label.DrawText(canvas, new Rect(x, r.Y + 98, w, 20), $"{best}  ·  {played}", 15,
+            // Every line is fitted to the card: the German and Spanish ones run longer than the English.
+            var counts = $"{best}  ·  {played}";
+            Label.DrawText(canvas, new Rect(x, r.Y + 98, w, 20), counts, LocalGamesScreens.FitSize(canvas, counts, 15, w),
                 LocalGamesScreens.Muted, TextAlign.Left, 0, Color.Clear, false);
             var last = state.History[^1];
-            Label.DrawText(canvas, new Rect(x, r.Y + 120, w, 20),
-                GamesServiceTexts.Last.In(lenguage, ("score", Info.Format(last.Score)), ("date", LocalGamesScreens.Date(Service, last.At))), 15,
+            var lastLine = GamesServiceTexts.Last.In(lenguage, ("score", Info.Format(last.Score)), ("date", LocalGamesScreens.Date(Service, last.At, lenguage)));
+            Label.DrawText(canvas, new Rect(x, r.Y + 120, w, 20), lastLine, LocalGamesScreens.FitSize(canvas, lastLine, 15, w),
                 LocalGamesScreens.Muted, TextAlign.Left, 0, Color.Clear, false);
         }
         else
         {
-            Label.DrawText(canvas, new Rect(x, r.Y + 50, w, 40), GamesServiceTexts.NoScore.In(lenguage), 28, ink, TextAlign.Left, 0, Color.Clear, false);
+            var none = GamesServiceTexts.NoScore.In(lenguage);
+            Label.DrawText(canvas, new Rect(x, r.Y + 50, w, 40), none, LocalGamesScreens.FitSize(canvas, none, 28, w), ink, TextAlign.Left, 0, Color.Clear, false);
             var how = (Info.Score == ScoreKind.Km ? GamesServiceTexts.HowUltra : GamesServiceTexts.HowRace).In(lenguage);
-            Label.DrawText(canvas, new Rect(x, r.Y + 104, w, 20), how, 15, ink, TextAlign.Left, 0, Color.Clear, false);
+            // Two lines where one does not hold it.
+            Label.DrawText(canvas, new Rect(x, r.Y + 96, w, 38), how, 15, ink, TextAlign.Left, 0, Color.Clear, true);
         }
     }
 

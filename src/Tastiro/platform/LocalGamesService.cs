@@ -7,8 +7,11 @@ namespace Tastiro.Platform;
 /// <summary>Which of the local service's own screens is up.</summary>
 public enum LocalGamesScreen { None, SignIn, Achievements, Leaderboards }
 
-/// <summary>A note that slides in at the top of the screen for a few seconds.</summary>
-public sealed record LocalGamesToast(string Heading, string Title, bool IsAchievement);
+/// <summary>
+/// A note that slides in at the top of the screen for a few seconds. Its heading is read in the language shown when
+/// it is drawn: the welcome is queued at start-up, before the first scene has settled the language.
+/// </summary>
+public sealed record LocalGamesToast(Text Heading, string Title, bool IsAchievement);
 
 /// <summary>
 /// The games service of the desktop game: one local player, achievements and leaderboards kept in
@@ -54,14 +57,17 @@ public sealed class LocalGamesService : IGamesService
         };
         // A note waits while one of the service's own screens is up: the screen shows the same news, and the
         // note would sit on its title.
-        game.DrawOverlay += c =>
-        {
-            if (_ui.Screen == LocalGamesScreen.None && CurrentToast is { } toast)
-                LocalGamesToasts.Draw(c, toast, _toastAge, Spot);
-        };
+        game.DrawOverlay += DrawToast;
     }
 
     public Game Game => _game;
+
+    /// <summary>Draws the note now showing, if any, over the scene.</summary>
+    public void DrawToast(Canvas c)
+    {
+        if (_ui.Screen == LocalGamesScreen.None && CurrentToast is { } toast)
+            LocalGamesToasts.Draw(c, toast, _toastAge, Language.Shown(_game), Spot);
+    }
 
     /// <summary>Where the scene wants the notes now: its first spot that is showing (a panel's goes with the panel).</summary>
     public ToastSpot? Spot
@@ -213,7 +219,7 @@ public sealed class LocalGamesService : IGamesService
     {
         IsSignedIn = true;
         _game.Log.Write($"Games service: signed in as {name}");
-        _toasts.Add(new LocalGamesToast(GamesServiceTexts.Welcome.In(Language.Shown(_game)), name, false));
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.Welcome, name, false));
         _ui.OpenAfterSignIn();
         Answer(completed, true);
     }
@@ -322,8 +328,7 @@ public sealed class LocalGamesService : IGamesService
         _retrySaveAt = _game.Time.RealTime + SaveRetrySeconds;
         if (_saveFailing) return;
         _saveFailing = true;
-        var idioma = Language.Shown(_game);
-        _toasts.Add(new LocalGamesToast(GamesServiceTexts.NotSaved.In(idioma), GamesServiceTexts.CannotWriteFile.In(idioma), false));
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.NotSaved, GamesServiceTexts.CannotWriteFile.In(Language.Shown(_game)), false));
     }
 
     private const double SaveRetrySeconds = 5;
@@ -351,7 +356,7 @@ public sealed class LocalGamesService : IGamesService
         state.UnlockedAt = Now;
         if (info.IsIncremental) state.Steps = info.Steps;
         _dirty = true;
-        _toasts.Add(new LocalGamesToast(GamesServiceTexts.AchievementUnlocked.In(Language.Shown(_game)), info.Title, true));
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.AchievementUnlocked, info.Title, true));
         _game.Log.Write($"Games service: achievement unlocked: {info.Title}");
     }
 

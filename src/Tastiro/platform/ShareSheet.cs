@@ -24,8 +24,8 @@ public static class ShareSheet
     /// <summary>The picture is taken at three times the screen's resolution.</summary>
     public const int Multiplier = 3;
 
-    /// <summary>Declared as a JPEG although the file holds PNG data; receivers get the file unchanged.</summary>
-    public const string MimeType = "image/jpeg";
+    /// <summary>The file holds PNG data and is declared as such: a receiver told "JPEG" may refuse or mangle it.</summary>
+    public const string MimeType = "image/png";
 
     /// <summary>The game's share sheet: the one registered, else the in-game sheet of the desktop build.</summary>
     public static IShareSheet Of(Game game)

@@ -195,7 +195,8 @@ public static class MainMenuScene
                 FoodFigure.Draw(c, recipe, new FigurePose { Time = (float)game.Time.Time, Silhouette = locked }));
             var plate = UiKit.Panel(scene, o, "NamePlate", 0, 198, 300, 46, 21);
             plate.CornerRadius = 23;
-            UiKit.Label(scene, plate.GameObject, "Name", 0, 0, 290, 40, entry.Name, 24, order: 22);
+            // The long names ("Milton Cookies and Cream Nude") are drawn smaller to stay on the plate.
+            UiKit.Label(scene, plate.GameObject, "Name", 0, 0, 290, 40, entry.Name, 24, order: 22).ShrinkToFit = true;
         }
         list.AddComponent<CharacterSelectorMainMenu>();
 

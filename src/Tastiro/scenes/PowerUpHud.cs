@@ -8,7 +8,8 @@ namespace Tastiro.Scenes;
 /// <summary>The power-up panel of a race (a frame and the seven mode icons, top right) and the runner's fork.</summary>
 public static class PowerUpHud
 {
-    public const float X = 1190, Y = 96, FrameSize = 124, IconSize = 100;
+    // Left of the pause button, level with it: the top row is hydration, clock, power-up, pause.
+    public const float X = 1095, Y = 74, FrameSize = 124, IconSize = 100;
 
     public static PowerUpManager Build(Scene scene, RaceHud hud, PlayerController runner) => Build(scene, hud.Root, runner);
 

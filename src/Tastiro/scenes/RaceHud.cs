@@ -43,7 +43,8 @@ public sealed class RaceHud
         jump.GameObject.AddComponent<Menus.BindingHint>().Action = InputAction.Jump;
 
         // Above the middle of the screen: the fallen runner stays in view at the camera's centre.
-        var panel = UiKit.Panel(scene, root, "DefeatPanel", 640, 185, 520, 250, order: 80);
+        // Low enough that the clock above it still shows the time of the fall.
+        var panel = UiKit.Panel(scene, root, "DefeatPanel", 640, 200, 520, 250, order: 80);
         var pg = panel.GameObject;
         UiKit.Image(scene, pg, "DefeatIcon", 0, -50, 90, 90, RaceIcons.Defeat, order: 81).RaycastTarget = false;
         // The bank, so a lost race still shows what the player owns.

@@ -62,6 +62,7 @@ public static class SettingsScene
             if (i == 0) b.Default = true;
             var l = UiKit.Label(scene, b.GameObject, labelNames[i], 0, -2, 330, 52, "", 28, Color.White, 2.5f, 31);
             l.OutlineColor = fill.Darken(0.45f);
+            l.ShrinkToFit = true; // "Datenschutz-Bestimmungen" is wider than the button
             bind(l);
         }
 

@@ -58,8 +58,36 @@ public class LabelDrawingTests
         public readonly List<(string Text, Vector2 At)> Drawn = new();
         public void DrawTriangles(ReadOnlySpan<Vector2> vertices, Color color) { }
         public void DrawGradientRect(Rect pixels, Color top, Color bottom) { }
-        public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color) => Drawn.Add((text, position));
+        public readonly List<float> Sizes = new();
+        public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color)
+        {
+            Drawn.Add((text, position));
+            Sizes.Add(size);
+        }
         public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+    }
+
+    [Theory]
+    [InlineData("Datenschutz-Bestimmungen", true, 200)]
+    [InlineData("Politique de confidentialité", true, 200)]
+    [InlineData("Privacy", true, 20 * 7 * 0.5f)]
+    [InlineData("Datenschutz-Bestimmungen", false, 20 * 24 * 0.5f)]
+    public void A_caption_that_shrinks_to_fit_stays_inside_its_width_and_a_short_one_keeps_its_size(string text, bool fit, float width)
+    {
+        Label label = null!;
+        _ = new UiTestGame(s =>
+        {
+            label = s.CreateObject("L").AddComponent<Label>();
+            label.Size = new Vector2(200, 52);
+            label.FontSize = 20;
+            label.ShrinkToFit = fit;
+            label.Text = text;
+        });
+        var surface = new Texts();
+        label.Draw(new Canvas(surface));
+        var size = Assert.Single(surface.Sizes);
+        Assert.Equal(width, surface.MeasureText(text, size).X, 2);
+        Assert.True(size <= 20);
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public class ShareTests
         f.Race.Seconds(0.5f);
         var share = Assert.Single(sheet.Shares);
         Assert.Equal("Can You Beat Me In South Africa?", share.Text);
-        Assert.Equal("image/jpeg", share.Type);
+        Assert.Equal("image/png", share.Type); // what the picture file holds
         Assert.Equal("Share your Score", share.Title);
         Assert.Equal(Path.Combine(Path.GetTempPath(), "screenshot.png"), share.Path);
 

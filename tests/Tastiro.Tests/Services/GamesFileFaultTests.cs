@@ -10,7 +10,7 @@ public class GamesFileFaultTests
         Directory.CreateDirectory(rig.Service.FilePath);
         Assert.True(rig.SignIn("Anne"));
         rig.Frames();
-        Assert.Single(rig.Service.Toasts, t => t.Heading == "Not saved");
+        Assert.Single(rig.Service.Toasts, t => t.Heading.En == "Not saved");
         rig.Frames(600);
         Assert.Single(rig.Game.Log.Recent, l => l.Contains("not written", StringComparison.Ordinal));
 

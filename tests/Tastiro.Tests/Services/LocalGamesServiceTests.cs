@@ -1,5 +1,8 @@
 using Tastiro.Engine;
+using Tastiro.Localisation;
 using Tastiro.Platform;
+using Tastiro.Store;
+using Tastiro.Tests.Art;
 using static Tastiro.Tests.Services.GamesRig;
 
 namespace Tastiro.Tests.Services;
@@ -173,7 +176,7 @@ public class LocalGamesReportTests
         Assert.True(state.Unlocked);
         Assert.Equal(steps, state.Steps);
         var toast = Assert.Single(rig.Service.Toasts);
-        Assert.Equal(new LocalGamesToast("Achievement unlocked", "Fork Master", true), toast);
+        Assert.Equal(new LocalGamesToast(GamesServiceTexts.AchievementUnlocked, "Fork Master", true), toast);
     }
 
     [Fact]
@@ -295,15 +298,27 @@ public class LocalGamesToastTests
         using var rig = new GamesRig();
         rig.SignIn("Ana");
         rig.Service.ReportProgress(Id("achievement_nomad"), 100);
-        Assert.Equal(new[] { "Welcome", "Achievement unlocked" }, rig.Service.Toasts.Select(t => t.Heading));
+        Assert.Equal(new[] { "Welcome", "Achievement unlocked" }, rig.Service.Toasts.Select(t => t.Heading.En));
         rig.Game.Scenes.Load("B");
         rig.Frames(170);
-        Assert.Equal("Welcome", rig.Service.CurrentToast!.Heading);
+        Assert.Equal("Welcome", rig.Service.CurrentToast!.Heading.En);
         rig.Frames(20); // 3 s at 60 frames a second
         Assert.Equal("Nomad", rig.Service.CurrentToast!.Title);
         rig.Game.Time.TimeScale = 0; // a paused game still clears its toasts
         rig.Frames(181);
         Assert.Empty(rig.Service.Toasts);
+    }
+
+    [Fact]
+    public void The_welcome_queued_before_the_language_is_settled_reads_in_the_language_then_shown()
+    {
+        using var rig = new GamesRig();
+        rig.SignIn("Ana"); // at start-up, while the save still says English
+        rig.Store.SetInt(Keys.Idioma, Language.German); // the first scene settles the device's language
+        var surface = new RecordingSurface();
+        rig.Service.DrawToast(new Canvas(surface));
+        Assert.Contains("Willkommen", surface.Texts);
+        Assert.DoesNotContain("Welcome", surface.Texts);
     }
 
     [Fact]
@@ -519,5 +534,58 @@ public class LocalGamesScreenTests
     {
         if (screen == LocalGamesScreen.Achievements) rig.Service.ShowAchievementsUI();
         else rig.Service.ShowLeaderboardUI();
+    }
+}
+
+public class LocalGamesCardTextTests
+{
+    /// <summary>Measures as the headless surface does and keeps where each text ends on the right.</summary>
+    private sealed class Ends : IRenderSurface
+    {
+        public readonly List<(string Text, float Right)> Drawn = new();
+        public void DrawTriangles(ReadOnlySpan<System.Numerics.Vector2> vertices, Color color) { }
+        public void DrawGradientRect(Rect pixels, Color top, Color bottom) { }
+        public void DrawText(string text, System.Numerics.Vector2 position, float size, float rotationDegrees, Color color) =>
+            Drawn.Add((text, position.X + MeasureText(text, size).X));
+        public System.Numerics.Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+    }
+
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Spanish)]
+    [InlineData(Language.German)]
+    [InlineData(Language.Italian)]
+    [InlineData(Language.Portuguese)]
+    [InlineData(Language.French)]
+    public void Every_line_of_a_leaderboard_card_played_or_not_stays_inside_the_card(int language)
+    {
+        using var rig = new GamesRig();
+        rig.Store.SetInt(Keys.Idioma, language);
+        rig.SignIn("Ana");
+        rig.Service.ReportScore(99_370, Id("leaderboard_spains_marathon"));
+        rig.Service.ShowLeaderboardUI();
+        rig.Frames();
+        var cards = rig.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<LocalBoardCard>()).OfType<LocalBoardCard>().ToList();
+        Assert.True(cards.Count > 1);
+        foreach (var card in cards)
+        {
+            var surface = new Ends();
+            card.Draw(new Canvas(surface));
+            foreach (var (text, right) in surface.Drawn)
+                Assert.True(right <= card.LocalRect.XMax, $"\"{text}\" ends at {right}, past the card's edge at {card.LocalRect.XMax}");
+        }
+    }
+}
+
+public class LocalGamesDateTests
+{
+    [Theory]
+    [InlineData(Language.English, "12 May 2025")]
+    [InlineData(Language.German, "12 Mai 2025")]
+    [InlineData(Language.French, "12 mai 2025")]
+    public void A_date_on_the_service_screens_names_its_month_in_the_language_shown(int language, string expected)
+    {
+        using var rig = new GamesRig();
+        Assert.Equal(expected, LocalGamesScreens.Date(rig.Service, rig.Clock.GetUtcNow(), language));
     }
 }
