@@ -9,7 +9,7 @@ namespace Tastiro.Scenes;
 public static class PowerUpHud
 {
     // Left of the pause button, level with it: the top row is hydration, clock, power-up, pause.
-    public const float X = 1095, Y = 74, FrameSize = 124, IconSize = 100;
+    public const float X = 1190, Y = 96, FrameSize = 124, IconSize = 100;
 
     public static PowerUpManager Build(Scene scene, RaceHud hud, PlayerController runner) => Build(scene, hud.Root, runner);
 
