@@ -62,6 +62,10 @@ public sealed class SplitDisplay : Behaviour
     private GhostRace? _race;
     private Label? _label;
     private int _shown = -1;
+    private CultureInfo _culture = CultureInfo.InvariantCulture;
+
+    public override void Awake() =>
+        _culture = Game.Services.TryGet<AppSettings>()?.DeviceCulture ?? CultureInfo.CurrentCulture;
 
     public void Set(GhostRace race, Label label) => (_race, _label) = (race, label);
 
@@ -76,15 +80,18 @@ public sealed class SplitDisplay : Behaviour
         if (!visible || last == _shown) return;
         _shown = last;
         var d = splits.Delta(last);
-        _label.Text = Text(splits.Times[last] ?? 0, d);
+        _label.Text = Text(splits.Times[last] ?? 0, d, _culture);
         _label.TextColor = d is > 0 ? ProgressHud.Lost : ProgressHud.Gained;
     }
 
-    /// <summary>The split's race time and, against a record, the gain or loss with its sign.</summary>
-    public static string Text(float time, float? delta)
+    /// <summary>
+    /// The split's race time as the clock writes it and, against a record, the gain or loss with its sign: a plain
+    /// hyphen, since the window font has no minus sign of its own.
+    /// </summary>
+    public static string Text(float time, float? delta, CultureInfo culture)
     {
-        var t = Race.Timer.ClockText(time, CultureInfo.InvariantCulture);
+        var t = Race.Timer.ClockText(time, culture);
         if (delta is not { } d) return t;
-        return t + "  " + (d > 0 ? "+" : "−") + MathF.Abs(d).ToString("0.00", CultureInfo.InvariantCulture);
+        return t + "  " + (d > 0 ? "+" : "-") + MathF.Abs(d).ToString("0.00", culture);
     }
 }

@@ -206,21 +206,32 @@ public static class UltraScene
         return seconds;
     }
 
-    /// <summary>The defeat panel grows two lines: the record line and the distance run.</summary>
+    /// <summary>
+    /// The defeat panel grows two lines: the record line and the distance run. It keeps between the plates along the
+    /// top and the fallen runner at the middle of the view, so the icon shrinks and everything packs closer.
+    /// </summary>
     private static void GameOverLines(Scene scene, GameObject panel, DistanceShow distance)
     {
         var p = panel.GetComponent<Panel>();
-        if (p != null) p.Size = new Vector2(600, 330);
-        panel.Transform.LocalPosition = new Vector3(640, 196, 0);
+        if (p != null) p.Size = new Vector2(600, 244);
+        panel.Transform.LocalPosition = new Vector3(640, 204, 0);
         var icon = panel.FindChild("DefeatIcon");
-        if (icon != null) icon.Transform.LocalPosition = new Vector3(0, -108, 0);
+        if (icon != null)
+        {
+            icon.Transform.LocalPosition = new Vector3(0, -88, 0);
+            if (icon.GetComponent<UIElement>() is { } image) image.Size = new Vector2(58, 58);
+        }
         foreach (var b in new[] { "Restart", "MainMenuButton" })
-            if (panel.FindChild(b) is { } button) button.Transform.LocalPosition = button.Transform.LocalPosition with { Y = 100 };
+            if (panel.FindChild(b) is { } button)
+            {
+                button.Transform.LocalPosition = button.Transform.LocalPosition with { Y = 74 };
+                if (button.GetComponent<UIElement>() is { } face) face.Size = new Vector2(200, 80);
+            }
         var lang = Language.Shown(scene.Game);
-        distance.Question = UiKit.Label(scene, panel, QuestionName, 0, -40, 560, 50, UltraTexts.NoRecord.In(lang), size: 36, order: 82);
+        distance.Question = UiKit.Label(scene, panel, QuestionName, 0, -42, 560, 40, UltraTexts.NoRecord.In(lang), size: 30, order: 82);
         distance.Question.GameObject.AddComponent<RecordGlow>();
-        distance.DistanceShower = UiKit.Label(scene, panel, DistanceLineName, 0, 16, 560, 46, "", size: 32, order: 82);
-        distance.DistanceShower.GameObject.AddComponent<FitToWidth>().Largest = 32;
+        distance.DistanceShower = UiKit.Label(scene, panel, DistanceLineName, 0, -6, 560, 34, "", size: 26, order: 82);
+        distance.DistanceShower.GameObject.AddComponent<FitToWidth>().Largest = 26;
     }
 
     private static void BuildFork(Scene scene, DistanceShow distance)

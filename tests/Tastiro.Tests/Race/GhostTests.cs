@@ -101,8 +101,21 @@ public class GhostTests
         Assert.Equal(0.75f, splits.Delta(1)!.Value, 0.001f);
         Assert.True(splits.Pass(41, 9));
         Assert.Null(splits.Delta(2)); // the record never got there
-        Assert.Equal("00:01.50  −0.50", SplitDisplay.Text(1.5f, -0.5f));
-        Assert.Equal("00:04.75  +0.75", SplitDisplay.Text(4.75f, 0.75f));
-        Assert.Equal("00:09.00", SplitDisplay.Text(9, null));
+    }
+
+    [Theory]
+    [InlineData("en", 1.5f, -0.5f, "00:01.50  -0.50")]
+    [InlineData("en", 4.75f, 0.75f, "00:04.75  +0.75")]
+    [InlineData("en", 9f, null, "00:09.00")]
+    [InlineData("de", 16.04f, -1.5f, "00:16,04  -1,50")]
+    [InlineData("fr", 62.5f, 2.25f, "01:02,50  +2,25")]
+    public void A_split_reads_like_the_race_clock_of_its_language_in_letters_the_window_font_draws(string lang, float time, float? delta, string shown)
+    {
+        var culture = System.Globalization.CultureInfo.GetCultureInfo(lang);
+        var text = SplitDisplay.Text(time, delta, culture);
+        Assert.Equal(shown, text);
+        Assert.StartsWith(Tastiro.Race.Timer.ClockText(time, culture), text);
+        // The window's font holds printable ASCII and a few more; a minus sign outside it shows as "?".
+        Assert.All(text, ch => Assert.InRange(ch, ' ', '~'));
     }
 }

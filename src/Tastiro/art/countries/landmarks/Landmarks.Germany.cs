@@ -43,7 +43,10 @@ public static partial class Landmarks
             c.Line(V(0.25f, 0.54f), V(0.6f, 0.94f), 0.04f, p.F(timber), false);
             p.Fill(c, -0.12f, 0, 0.26f, 0.4f, timber);
             foreach (var x in new[] { -0.5f, 0.33f }) p.Fill(c, x, 0.16f, 0.16f, 0.2f, Glass);
-            // The sign: a frothy mug.
+            // The sign: a frothy mug hung from an iron arm out of the wall.
+            c.Line(V(0.6f, 0.97f), V(0.84f, 0.97f), 0.03f, p.F(Iron), false);
+            c.Line(V(0.6f, 0.8f), V(0.7f, 0.97f), 0.02f, p.F(Iron), false);
+            c.Line(V(0.76f, 0.97f), V(0.76f, 0.86f), 0.015f, p.F(Iron), false);
             p.Box(c, 0.66f, 0.62f, 0.2f, 0.22f, 0.03f, TrackPalette.Sunflower);
             c.Ellipse(V(0.76f, 0.84f), 0.11f, 0.04f, p.F(TrackPalette.White));
             c.Ring(V(0.87f, 0.73f), 0.03f, 0.05f, p.F(TrackPalette.Sunflower), -90, 90);
