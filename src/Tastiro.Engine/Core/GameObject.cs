@@ -24,6 +24,8 @@ public sealed class GameObject
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The moments any behaviour on this object handles: contact delivery skips objects nobody listens on.</summary>
+    internal Moments HandledMoments;
 
     /// <summary>True once the object has gone live in its scene (creation handlers ran).</summary>
     public bool IsLive { get; internal set; }
@@ -142,6 +144,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        if (component is Behaviour b) HandledMoments |= b.Moments;
         Scene.OnComponentAdded(this, component);
         return component;
     }
@@ -149,6 +152,11 @@ public sealed class GameObject
     public void RemoveComponent(Component component)
     {
         if (!_components.Remove(component)) return;
+        if (component is Behaviour)
+        {
+            HandledMoments = Moments.None;
+            foreach (var c in _components) if (c is Behaviour other) HandledMoments |= other.Moments;
+        }
         component.OnRemoved();
         Scene.OnComponentRemoved(component);
     }
