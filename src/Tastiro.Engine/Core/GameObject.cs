@@ -8,6 +8,8 @@ public sealed class GameObject
     private readonly List<GameObject> _children = new();
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // Read by every frame handler, step handler and contact of the object: kept, not worked out up the parent chain.
+    private bool _activeInHierarchy = true;
     private int _layer;
     private string _tag = "Untagged";
 
@@ -24,6 +26,8 @@ public sealed class GameObject
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The moments any behaviour on this object handles: contact delivery skips objects nobody listens on.</summary>
+    internal Moments HandledMoments;
 
     /// <summary>True once the object has gone live in its scene (creation handlers ran).</summary>
     public bool IsLive { get; internal set; }
@@ -61,13 +65,23 @@ public sealed class GameObject
     }
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    /// <summary>Works the kept flag out again here and below, before any handler hears of the change.</summary>
+    private void RefreshActive()
+    {
+        var now = _activeSelf && (Parent == null || Parent._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        foreach (var ch in _children) ch.RefreshActive();
+    }
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
         var before = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActive();
         var after = ActiveInHierarchy;
         if (before != after) PropagateActive(after);
     }
@@ -99,6 +113,7 @@ public sealed class GameObject
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else Scene.AddRoot(this);
+        RefreshActive();
         Scene.StructureVersion++;
         if (keepWorldPosition)
         {
@@ -142,6 +157,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        if (component is Behaviour b) HandledMoments |= b.Moments;
         Scene.OnComponentAdded(this, component);
         return component;
     }
@@ -149,6 +165,11 @@ public sealed class GameObject
     public void RemoveComponent(Component component)
     {
         if (!_components.Remove(component)) return;
+        if (component is Behaviour)
+        {
+            HandledMoments = Moments.None;
+            foreach (var c in _components) if (c is Behaviour other) HandledMoments |= other.Moments;
+        }
         component.OnRemoved();
         Scene.OnComponentRemoved(component);
     }
@@ -218,6 +239,7 @@ public sealed class GameObject
     {
         Parent = parent;
         parent._children.Add(this);
+        RefreshActive();
         Transform.ParentChanged();
     }
 

@@ -39,6 +39,9 @@ public abstract class Collider2D : Component
     /// <summary>The contact pass at which its pose or fixtures last changed, and the last pass that looked for its overlaps.</summary>
     internal int ChangedStamp;
     internal int QueriedStamp = int.MinValue;
+    /// <summary>The fixtures' box as last worked out while resting, and the pass it was worked out in.</summary>
+    internal nkast.Aether.Physics2D.Collision.AABB KeptBox;
+    internal int KeptBoxStamp = int.MinValue;
 
     public bool Enabled
     {

@@ -31,6 +31,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<GameObject> _moved = new();
     private readonly List<Collider2D> _changed = new();
     private readonly List<AABB?> _changedBoxes = new();
+    /// <summary>The box around all of the changed boxes: most resting colliders are far from every one of them.</summary>
+    private AABB _changedUnion;
     internal readonly List<Shape> ShapeBuffer = new();
     private int _nextId;
     private int _layersVersion;
@@ -497,8 +499,17 @@ public sealed class PhysicsWorld : IDisposable
     {
         // The boxes of what changed, once: every resting kinematic collider compares itself with each of them.
         _changedBoxes.Clear();
+        var lo = new AVec(float.MaxValue, float.MaxValue);
+        var hi = new AVec(float.MinValue, float.MinValue);
         foreach (var x in _changed)
-            _changedBoxes.Add(x.FixtureBody is { } xb && xb.BodyType != BodyType.Dynamic ? FixtureBox(x, 0.02f) : null);
+        {
+            AABB? xbox = x.FixtureBody is { } xb && xb.BodyType != BodyType.Dynamic ? FixtureBox(x, 0.02f) : null;
+            _changedBoxes.Add(xbox);
+            if (xbox is not { } u) continue;
+            lo = new AVec(MathF.Min(lo.X, u.LowerBound.X), MathF.Min(lo.Y, u.LowerBound.Y));
+            hi = new AVec(MathF.Max(hi.X, u.UpperBound.X), MathF.Max(hi.Y, u.UpperBound.Y));
+        }
+        _changedUnion = new AABB(lo, hi);
         foreach (var rb in _stepping)
         {
             var b = rb.Body;
@@ -537,15 +548,19 @@ public sealed class PhysicsWorld : IDisposable
         if (!known || c.ChangedStamp == _stamp) return false;
         if (_changedBoxes.Count > 0)
         {
-            var box = FixtureBox(c, 0.02f);
-            for (var i = 0; i < _changedBoxes.Count; i++)
+            // A pair with something that changed is looked at again; the changed ones carry this pass's stamp.
+            foreach (var p in c.Pairs)
             {
-                var x = _changed[i];
-                if (x == c) continue;
-                if (_pairMap.ContainsKey(ContactPair.KeyOf(c, x))) return false;
-                if (_changedBoxes[i] is not { } xbox) continue;
-                if (AABB.TestOverlap(ref box, ref xbox)) return false;
+                var x = p.Other(c);
+                if (x != c && x.ChangedStamp == _stamp) return false;
             }
+            var box = RestingBox(c);
+            if (AABB.TestOverlap(ref box, ref _changedUnion))
+                for (var i = 0; i < _changedBoxes.Count; i++)
+                {
+                    if (_changedBoxes[i] is not { } xbox || _changed[i] == c) continue;
+                    if (AABB.TestOverlap(ref box, ref xbox)) return false;
+                }
         }
         foreach (var p in c.Pairs)
         {
@@ -553,6 +568,17 @@ public sealed class PhysicsWorld : IDisposable
             if (other.FixtureBody is { } ob && ob.BodyType != BodyType.Dynamic) p.Stamp = _stamp;
         }
         return true;
+    }
+
+    /// <summary>The box of a collider that has not changed since it was last worked out is the one kept then.</summary>
+    private AABB RestingBox(Collider2D c)
+    {
+        if (c.KeptBoxStamp < c.ChangedStamp || c.KeptBoxStamp == int.MinValue)
+        {
+            c.KeptBox = FixtureBox(c, 0.02f);
+            c.KeptBoxStamp = _stamp;
+        }
+        return c.KeptBox;
     }
 
     private static AABB FixtureBox(Collider2D c, float margin)
@@ -670,7 +696,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var p in _exits) DeliverPair(p, p.IsTrigger ? Event.TriggerExit : Event.CollisionExit);
         foreach (var p in _enters) DeliverPair(p, p.IsTrigger ? Event.TriggerEnter : Event.CollisionEnter);
         foreach (var p in _stays)
-            if (p.Alive) DeliverPair(p, Event.TriggerStay);
+            if (p.Alive && WantsStay(p)) DeliverPair(p, Event.TriggerStay);
 
         foreach (var p in _exitBatch) Recycle(p);
         foreach (var p in _exits) Recycle(p);
@@ -711,6 +737,16 @@ public sealed class PhysicsWorld : IDisposable
         if (solid && collision.Collider == null) collision = MakeCollision(p, e, mine, other);
         Send(rbObject, e, other, collision);
     }
+
+    /// <summary>
+    /// Most touching triggers (enemies waiting on the ground far down the track) have nobody listening for the stay:
+    /// those pairs are passed over without walking their objects' components.
+    /// </summary>
+    private static bool WantsStay(ContactPair p) => SideWantsStay(p.A) || SideWantsStay(p.B);
+
+    private static bool SideWantsStay(Collider2D c) =>
+        (c.GameObject.HandledMoments & Moments.TriggerStay) != 0
+        || (c.AttachedRigidbody?.GameObject is { } o && (o.HandledMoments & Moments.TriggerStay) != 0);
 
     private static bool Wants(GameObject go, Moments moment)
     {

@@ -176,6 +176,47 @@ public class LifecycleTests
         Assert.Equal(count, r.Events.Count);
     }
 
+    // root > mid > leaf, plus a root "other": what each object reports after one change, as "root mid leaf other".
+    [Theory]
+    [InlineData("root off", "0 0 0 1")]
+    [InlineData("mid off", "1 0 0 1")]
+    [InlineData("mid off, root off, root on", "1 0 0 1")]
+    [InlineData("other off, mid under other", "1 0 0 0")]
+    [InlineData("root off, mid to the top", "0 1 1 1")]
+    [InlineData("root off, leaf made under mid", "0 0 0 1")]
+    public void Being_active_in_the_hierarchy_follows_every_parent_switched_off_or_moved(string steps, string expected)
+    {
+        GameObject root = null!, mid = null!, leaf = null!, other = null!;
+        var game = TestGame.With(s =>
+        {
+            root = s.CreateObject("root");
+            mid = s.CreateObject("mid", root);
+            leaf = s.CreateObject("leaf", mid);
+            other = s.CreateObject("other");
+        });
+        var probe = leaf.AddComponent<Recorder>();
+        game.RunFrame();
+        foreach (var step in steps.Split(", "))
+            switch (step)
+            {
+                case "root off": root.SetActive(false); break;
+                case "root on": root.SetActive(true); break;
+                case "mid off": mid.SetActive(false); break;
+                case "other off": other.SetActive(false); break;
+                case "mid under other": mid.SetParent(other); break;
+                case "mid to the top": mid.SetParent(null); break;
+                case "leaf made under mid":
+                    leaf.SetParent(null);
+                    leaf = game.CurrentScene.CreateObject("leaf", mid);
+                    break;
+            }
+        string Bit(GameObject o) => o.ActiveInHierarchy ? "1" : "0";
+        Assert.Equal(expected, $"{Bit(root)} {Bit(mid)} {Bit(leaf)} {Bit(other)}");
+        // The first leaf's own handlers heard the same: the last it heard says whether it is on.
+        var last = probe.Events.Last(e => e is "OnEnable" or "OnDisable");
+        Assert.Equal(probe.GameObject.ActiveInHierarchy ? "OnEnable" : "OnDisable", last);
+    }
+
     [Fact]
     public void Find_by_tag_sees_active_objects_only_and_follows_retagging()
     {

@@ -97,4 +97,43 @@ public class RestingKinematicTests
         Assert.Equal(change == Change.TeleportSelfAway, !rest.IsTouching(neighbour));
         Assert.Equal(change == Change.TeleportSelfAway ? 1 : 0, rec.Count("TriggerExit", neighbour));
     }
+
+    // The box a resting trigger is compared by is the one of where it rests now, not where it rested before.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_that_moved_and_rests_again_meets_what_comes_to_its_new_place(bool driven)
+    {
+        var s = new PhysicsScene();
+        var restObj = s.Object("rest", 0, 0);
+        var body = PhysicsScene.AddBody(restObj, RigidbodyType2D.Kinematic, gravityScale: 0);
+        PhysicsScene.AddBox(restObj, 1, 1, trigger: true);
+        var rec = restObj.AddComponent<Recorder>();
+        // A collider without a body: only the resting side looks for the pair.
+        var mover = s.Object("mover", 20, 5);
+        var moverBox = PhysicsScene.AddBox(mover, 0.5f, 0.5f);
+        s.Steps(4);
+        // Something changing far off makes the resting trigger weigh its box where it rests first.
+        mover.Transform.Position2 = new Vector2(20, 6);
+        s.Steps(2);
+
+        if (driven)
+        {
+            body.Velocity = new Vector2(20, 0);
+            s.Steps(25);
+            body.Velocity = Vector2.Zero;
+        }
+        else restObj.Transform.Position2 = new Vector2(10, 0);
+        s.Steps(4);
+        var at = restObj.Transform.Position2;
+        Assert.True(at.X > 5, $"rests at {at}");
+
+        // Where it rested first, nothing; where it rests now, a contact.
+        mover.Transform.Position2 = Vector2.Zero;
+        s.Steps(3);
+        Assert.Equal(0, rec.Count("TriggerEnter"));
+        mover.Transform.Position2 = at + new Vector2(0.4f, 0);
+        s.Steps(3);
+        Assert.Equal(1, rec.Count("TriggerEnter", moverBox));
+    }
 }

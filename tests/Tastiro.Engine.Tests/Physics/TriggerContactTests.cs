@@ -117,4 +117,28 @@ public class TriggerContactTests
         Assert.Empty(muted.Events);
         Assert.True(s.Game.Log.Contains("boom"));
     }
+
+    // Stays skip the pairs nobody listens on: a listener that comes (or goes) while the pair lasts is still heard (or not).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stay_listener_added_or_removed_during_an_overlap_is_heard_from_the_next_step(bool onBodyObject)
+    {
+        var s = new PhysicsScene();
+        var zone = s.Object("zone", 0, 0);
+        PhysicsScene.AddBox(zone, 1, 1, trigger: true);
+        var mover = s.Object("mover", 0.3f, 0);
+        PhysicsScene.AddBody(mover, RigidbodyType2D.Kinematic, gravityScale: 0);
+        var part = s.Object("part", 0, 0, parent: mover);
+        PhysicsScene.AddBox(part, 1, 1);
+        s.Steps(3);
+
+        var listener = (onBodyObject ? mover : part).AddComponent<Recorder>();
+        s.Steps(4);
+        Assert.Equal(4, listener.Count("TriggerStay"));
+
+        (onBodyObject ? mover : part).RemoveComponent(listener);
+        s.Steps(3);
+        Assert.Equal(4, listener.Count("TriggerStay"));
+    }
 }

@@ -38,6 +38,10 @@ public class SceneryTests
     {
         var race = new MiniRace(length: 120).Released();
         var clouds = race.Game.CurrentScene.FindAllWithTag(Tags.Clouds).ToList();
+        // Clouds far ahead wait, body and script, until the view comes near.
+        var start = race.Game.CurrentScene.MainCamera!.ViewRect;
+        var waiting = clouds.Where(c => c.Transform.Position.X > start.XMax + 8).ToDictionary(c => c, c => c.Transform.Position.X);
+        Assert.NotEmpty(waiting);
         race.Seconds(1);
         foreach (var c in clouds.Where(c => c.ActiveSelf))
             Assert.Equal(-0.7f, c.GetComponent<Rigidbody2D>()!.Velocity.X, 3);
@@ -47,6 +51,15 @@ public class SceneryTests
         {
             Assert.False(c.IsDestroyed);
             Assert.True(c.Transform.Position.X < view.X, "a cloud still in view was collected");
+        });
+        race.Seconds(6);
+        view = race.Game.CurrentScene.MainCamera!.ViewRect;
+        var reached = waiting.Where(w => w.Key.ActiveSelf && w.Value < view.XMax).ToList();
+        Assert.NotEmpty(reached);
+        Assert.All(reached, w =>
+        {
+            Assert.Equal(-0.7f, w.Key.GetComponent<Rigidbody2D>()!.Velocity.X, 3);
+            Assert.True(w.Key.Transform.Position.X < w.Value - 0.1f, "a cloud the view reached does not drift");
         });
     }
 
