@@ -1,4 +1,3 @@
-using System.Collections;
 using Tastiro.Engine;
 
 namespace Tastiro.Race;
@@ -28,16 +27,19 @@ public sealed class SpecialBoxNumber : Behaviour
         Show();
     }
 
+    // The blink's wait as a deadline on the game clock, not a routine a quarter second: a race holds many boxes.
+    private double _blinkAt = double.NaN;
+
     public override void Update()
     {
-        if (!canBlink) return;
-        canBlink = false;
-        StartCoroutine(Blink());
-    }
-
-    private IEnumerator Blink()
-    {
-        yield return new WaitForSeconds(BlinkSeconds);
+        if (canBlink)
+        {
+            canBlink = false;
+            _blinkAt = Game.Time.Time + BlinkSeconds;
+            return;
+        }
+        if (!(Game.Time.Time >= _blinkAt - 1e-9)) return;
+        _blinkAt = double.NaN;
         calling = !calling;
         Show();
         canBlink = true;
