@@ -103,12 +103,7 @@ public static class MainMenuScene
     private static void BuildShowRoom(Scene scene)
     {
         var lang = scene.Game.Services.Get<IProgressStore>().GetInt(Keys.Idioma);
-        var root = UiKit.Group(scene, "ShowRoomPanel", null, Game.DesignWidth / 2f, Game.DesignHeight / 2f);
-        var shade = root.AddComponent<UIImage>();
-        shade.Size = new Vector2(Game.DesignWidth, Game.DesignHeight);
-        shade.BackColor = new Color(20, 12, 6, 160);
-        shade.FillAmount = 0;
-        shade.SortingOrder = 250;
+        var root = UiKit.Shade(scene, "ShowRoomPanel", 160, 250);
         var panel = UiKit.Panel(scene, root, "Panel", 0, 0, 640, 560, 251);
         var glow = UiKit.Group(scene, "Glow", panel.GameObject, 0, -30).AddComponent<Painting>();
         glow.Size = new Vector2(600, 360);
@@ -284,12 +279,7 @@ public static class MainMenuScene
     /// <summary>The rate request: stars, accept and decline.</summary>
     private static void BuildRatePanel(Scene scene, MenuCtrl ctrl)
     {
-        var root = UiKit.Group(scene, "RateUsPanel", null, Game.DesignWidth / 2f, Game.DesignHeight / 2f);
-        var shade = root.AddComponent<UIImage>();
-        shade.Size = new Vector2(Game.DesignWidth, Game.DesignHeight);
-        shade.BackColor = new Color(20, 12, 6, 150);
-        shade.FillAmount = 0;
-        shade.SortingOrder = 200;
+        var root = UiKit.Shade(scene, "RateUsPanel", 150, 200);
         var panel = UiKit.Panel(scene, root, "Panel", 0, 0, 600, 360, 201);
         var stars = UiKit.Group(scene, "Stars", panel.GameObject, 0, -60).AddComponent<Painting>();
         stars.Size = new Vector2(520, 120);

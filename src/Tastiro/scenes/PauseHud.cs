@@ -23,12 +23,7 @@ public static class PauseHud
         var pause = button.GameObject.AddComponent<PauseButton>();
         button.Clicked += pause.DoThePause;
 
-        var root = UiKit.Group(scene, "PausePanel", null, Game.DesignWidth / 2f, Game.DesignHeight / 2f);
-        var shade = root.AddComponent<UIImage>();
-        shade.Size = new Vector2(Game.DesignWidth, Game.DesignHeight);
-        shade.BackColor = new Color(20, 12, 6, 150);
-        shade.FillAmount = 0;
-        shade.SortingOrder = Order;
+        var root = UiKit.Shade(scene, "PausePanel", 150, Order);
         var panel = UiKit.Panel(scene, root, "PauseFrame", 0, 0, restart ? 760 : 640, 330, Order + 1);
         UiKit.Label(scene, panel.GameObject, "PauseTitle", 0, -100, 500, 70, PreferencesTexts.Pause[lang], 56,
             Button.Tomato.Darken(0.3f), order: Order + 2);

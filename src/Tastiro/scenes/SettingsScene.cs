@@ -219,12 +219,7 @@ public static class SettingsScene
         ctrl.Quiter = quit.GameObject;
 
         // The reset question over a shade: nothing under it can be reached.
-        var root = UiKit.Group(scene, nameof(Configctrl.Panel), null, 640, 360);
-        var shade = root.AddComponent<UIImage>();
-        shade.Size = new Vector2(Game.DesignWidth, Game.DesignHeight);
-        shade.BackColor = new Color(20, 12, 6, 150);
-        shade.FillAmount = 0;
-        shade.SortingOrder = 340;
+        var root = UiKit.Shade(scene, nameof(Configctrl.Panel), 150, 340);
         var panel = UiKit.Panel(scene, root, "RestoreFrame", 0, 0, 720, 340, 341);
         var question = UiKit.Label(scene, panel.GameObject, nameof(ConfigTranslater.RestorePanel), 0, -60, 640, 140, "", 32, order: 342);
         question.Wrap = true;

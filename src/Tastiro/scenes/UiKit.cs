@@ -15,6 +15,21 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>
+    /// The root of a panel that covers the screen: a dark shade over everything under it, so nothing there can be
+    /// reached; the panel's own widgets go under it.
+    /// </summary>
+    public static GameObject Shade(Scene scene, string name, byte alpha, int order)
+    {
+        var root = Group(scene, name, null, Game.DesignWidth / 2f, Game.DesignHeight / 2f);
+        var shade = root.AddComponent<UIImage>();
+        shade.Size = new Vector2(Game.DesignWidth, Game.DesignHeight);
+        shade.BackColor = new Color(20, 12, 6, alpha);
+        shade.FillAmount = 0;
+        shade.SortingOrder = order;
+        return root;
+    }
+
     public static Button Button(Scene scene, GameObject? parent, string name, float x, float y, float w, float h,
         string? text = null, Color? fill = null, int order = 50)
     {
