@@ -243,6 +243,8 @@ public static class RaceBench
     {
         var source = physics.Aether;
         var world = new World(source.Gravity);
+        // The scene's rule for continuous collision, so both worlds sweep the same contacts.
+        RestingContacts.Install(world).Dt = 0.02f;
         foreach (var b in source.BodyList) b.DeepClone(world);
         world.Step(0.02f); // contacts found once, as in the scene's world
         var sw = Stopwatch.StartNew();

@@ -54,6 +54,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly QueryReportFixtureDelegate _shapeCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
     private readonly QueryReportFixtureDelegate _boundsCallback;
+    private readonly QueryReportFixtureDelegate _senseCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private Collider2D? _qCollider;
     private Fixture? _qFixture;
@@ -76,6 +77,14 @@ public sealed class PhysicsWorld : IDisposable
     private float _qMargin;
     private readonly List<Collider2D> _queryScratch = new();
 
+    // Trigger overlaps with a dynamic side, found before the step where the library would have looked for them.
+    private readonly RestingContacts _resting;
+    private readonly List<Collider2D> _sensedA = new();
+    private readonly List<Collider2D> _sensedB = new();
+    private readonly HashSet<long> _sensedKeys = new();
+    private Body? _senseBody;
+    private bool _senseKinematic;
+
     // Delivery state, read by the cached calls below.
     private readonly List<Behaviour> _receivers = new();
     private readonly Action[] _calls;
@@ -91,6 +100,11 @@ public sealed class PhysicsWorld : IDisposable
         _shapeCallback = OnShapeQuery;
         _pointCallback = OnPointQuery;
         _boundsCallback = OnBoundsQuery;
+        _senseCallback = OnSenseQuery;
+        // Trigger overlaps are found by this world itself (see SenseTriggers): the library's own trigger contacts
+        // build two outlines every step for every pair whose boxes meet.
+        _world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
+        _resting = RestingContacts.Install(_world);
         _rayCallback = OnRayHit;
         _calls = new Action[]
         {
@@ -377,6 +391,8 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
 
+        SenseTriggers();
+        _resting.Dt = dt;
         var a0 = prof.Bytes();
         _world.Step(dt);
         // The library's contact solver makes a little garbage of its own every step (a bare world does the same).
@@ -462,16 +478,14 @@ public sealed class PhysicsWorld : IDisposable
         var head = _world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching) continue;
+            if (!c.IsTouching || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
             if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b || a == b) continue;
-            var trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
             if (_pairMap.TryGetValue(ContactPair.KeyOf(a, b), out var known))
             {
                 known.Stamp = _stamp;
                 continue;
             }
-            var p = Begin(a, b, trigger);
-            if (trigger) continue;
+            var p = Begin(a, b, false);
             c.GetWorldManifold(out var normal, out var points);
             var n = normal.ToNumerics();
             p.Normal = p.A == a ? n : -n;
@@ -479,6 +493,16 @@ public sealed class PhysicsWorld : IDisposable
             if (p.PointCount > 0) p.Point0 = points[0].ToNumerics();
             if (p.PointCount > 1) p.Point1 = points[1].ToNumerics();
         }
+
+        for (var i = 0; i < _sensedA.Count; i++)
+        {
+            var a = _sensedA[i];
+            var b = _sensedB[i];
+            if (_pairMap.TryGetValue(ContactPair.KeyOf(a, b), out var known)) known.Stamp = _stamp;
+            else if (a.Registered && b.Registered) Begin(a, b, true);
+        }
+        _sensedA.Clear();
+        _sensedB.Clear();
 
         OverlapKinematics();
 
@@ -489,6 +513,102 @@ public sealed class PhysicsWorld : IDisposable
             Unlink(p);
             _exits.Add(p);
         }
+    }
+
+    /// <summary>
+    /// Trigger overlaps where a dynamic body takes part, looked for where and when the library's step would have: at
+    /// the poses the step starts from, for pairs with an awake moving side. A pair whose sides both sleep keeps what
+    /// it last found. The outlines are the colliders' own, made once.
+    /// </summary>
+    private void SenseTriggers()
+    {
+        _sensedKeys.Clear();
+        var sleepingDynamic = false;
+        foreach (var rb in _stepping)
+        {
+            var b = rb.Body;
+            if (b == null || !b.Enabled || b.BodyType != BodyType.Dynamic) continue;
+            if (b.Awake) Sense(rb, b, false);
+            else sleepingDynamic = true;
+        }
+        if (sleepingDynamic)
+            foreach (var rb in _stepping)
+            {
+                // A moving kinematic body meets sleeping dynamic ones from its own side.
+                var b = rb.Body;
+                if (b != null && b.Enabled && b.Awake && b.BodyType == BodyType.Kinematic) Sense(rb, b, true);
+            }
+        foreach (var p in _pairs)
+        {
+            if (!p.IsTrigger || p.A.FixtureBody is not { } ba || p.B.FixtureBody is not { } bb) continue;
+            if (ba.BodyType != BodyType.Dynamic && bb.BodyType != BodyType.Dynamic) continue;
+            if (Active(ba) || Active(bb) || !ba.Enabled || !bb.Enabled) continue;
+            Sensed(p.A, p.B);
+        }
+        _senseBody = null;
+        _qCollider = null;
+        _qFixture = null;
+    }
+
+    private static bool Active(Body b) => b.Awake && b.BodyType != BodyType.Static;
+
+    private void Sense(Rigidbody2D rb, Body b, bool kinematic)
+    {
+        _senseBody = b;
+        _senseKinematic = kinematic;
+        b.GetTransform(out _qXf);
+        foreach (var c in rb.Colliders)
+            if (c.FixtureBody == b) QueryFixtures(c, _senseCallback);
+    }
+
+    /// <summary>Asks the broad phase about each of the collider's fixtures at the pose in _qXf.</summary>
+    private void QueryFixtures(Collider2D c, QueryReportFixtureDelegate callback)
+    {
+        _qCollider = c;
+        for (var i = 0; i < c.Fixtures.Count; i++)
+        {
+            var f = c.Fixtures[i];
+            _qFixture = f;
+            _qProxy = c.Proxies[i];
+            // The fixture's own box copy goes stale on teleports; the shape's box does not.
+            f.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
+            _world.QueryAABB(callback, ref _qBox);
+        }
+    }
+
+    private bool OnSenseQuery(Fixture g)
+    {
+        if (g.Tag is not Collider2D other) return true;
+        var me = _qCollider!;
+        var f = _qFixture!;
+        var body = g.Body;
+        if (body == _senseBody || other == me || (!f.IsSensor && !g.IsSensor) || !body.Enabled) return true;
+        if (_senseKinematic)
+        {
+            // Only sleeping dynamic bodies: the awake ones found this pair from their side.
+            if (body.BodyType != BodyType.Dynamic || body.Awake) return true;
+        }
+        else if (body.BodyType == BodyType.Dynamic && body.Awake && other.Id < me.Id) return true; // found from the other side
+        if (!Filtered(f, g)) return true;
+        var key = ContactPair.KeyOf(me, other);
+        if (_sensedKeys.Contains(key)) return true;
+        if (!Touches(g, other, ref _qBox, ref _qProxy, ref _qXf, 0f)) return true;
+        Sensed(me, other);
+        return true;
+    }
+
+    private void Sensed(Collider2D a, Collider2D b)
+    {
+        if (!_sensedKeys.Add(ContactPair.KeyOf(a, b))) return;
+        _sensedA.Add(a);
+        _sensedB.Add(b);
+    }
+
+    /// <summary>The library's own test of whether two fixtures may touch at all (groups, then categories).</summary>
+    private static bool Filtered(Fixture a, Fixture b)
+    {
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0;
+        return (a.CollidesWith & b.CollisionCategories) != 0 && (b.CollidesWith & a.CollisionCategories) != 0;
     }
 
     /// <summary>
@@ -518,17 +638,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var c in rb.Colliders)
             {
                 if (c.FixtureBody != b) continue;
-                if (KeepOverlaps(c)) continue;
-                _qCollider = c;
-                for (var i = 0; i < c.Fixtures.Count; i++)
-                {
-                    var f = c.Fixtures[i];
-                    _qFixture = f;
-                    _qProxy = c.Proxies[i];
-                    // The fixture's own box copy goes stale on teleports; the shape's box does not.
-                    f.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
-                    _world.QueryAABB(_overlapCallback, ref _qBox);
-                }
+                if (!KeepOverlaps(c)) QueryFixtures(c, _overlapCallback);
             }
         }
         _qCollider = null;

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Tastiro.Engine.Tests.Physics;
+
+public class ContinuousCollisionTests
+{
+    // A thin floor top at y = 0; the box (1 x 1) falls onto it from high up, many thicknesses a step.
+    [Theory]
+    [InlineData("static", 30f)]
+    [InlineData("static", 80f)]
+    [InlineData("kinematic", 60f)]
+    [InlineData("edge", 80f)]
+    public void A_fast_fall_stops_on_a_thin_floor_at_the_moment_it_lands(string floorKind, float speed)
+    {
+        var s = new PhysicsScene();
+        var floor = s.Object("floor", 0, -0.05f);
+        if (floorKind == "edge")
+        {
+            floor.Transform.Position2 = Vector2.Zero;
+            floor.AddComponent<EdgeCollider2D>().Points = new[] { new Vector2(-5, 0), new Vector2(5, 0) };
+        }
+        else
+        {
+            if (floorKind == "kinematic") PhysicsScene.AddBody(floor, RigidbodyType2D.Kinematic);
+            PhysicsScene.AddBox(floor, 10, 0.1f);
+        }
+        var box = s.Object("box", 0, 12);
+        var rb = PhysicsScene.AddBody(box, RigidbodyType2D.Dynamic);
+        rb.FreezeRotation = true;
+        PhysicsScene.AddBox(box);
+        var rec = box.AddComponent<Recorder>();
+        rb.Velocity = new Vector2(0, -speed);
+        Assert.True(speed * GameTime.FixedDeltaTime > 0.5f, "the fall crosses the floor many times over in a step");
+
+        // The step that reports the landing already has the box on the floor, not inside or under it.
+        var landed = float.NaN;
+        for (var i = 0; i < 200 && float.IsNaN(landed); i++)
+        {
+            s.Steps(1);
+            if (rec.Count("CollisionEnter") > 0) landed = box.Transform.Position2.Y;
+        }
+        Assert.InRange(landed, 0.45f, 0.56f);
+        s.Seconds(1);
+        Assert.InRange(box.Transform.Position2.Y, 0.45f, 0.52f);
+        Assert.InRange(rb.Velocity.Length(), 0f, 0.05f);
+    }
+
+    /// <summary>The library's contact between the two bodies' fixtures (the world holds no others here).</summary>
+    private static nkast.Aether.Physics2D.Dynamics.Contacts.Contact? ContactOf(Rigidbody2D rb)
+    {
+        for (var e = rb.Body!.ContactList; e != null; e = e.Next)
+            if (!e.Contact.FixtureA.IsSensor && !e.Contact.FixtureB.IsSensor) return e.Contact;
+        return null;
+    }
+
+    [Fact]
+    public void Resting_contacts_are_left_out_of_the_sweep_and_approaching_ones_are_not()
+    {
+        var s = new PhysicsScene();
+        PhysicsScene.AddBox(s.Object("floor", 0, -0.5f), 20, 1);
+        var box = s.Object("box", 0, 0.62f);
+        var rb = PhysicsScene.AddBody(box, RigidbodyType2D.Dynamic);
+        PhysicsScene.AddBox(box);
+
+        // Falling towards the floor, the boxes meet before the shapes do: that contact is swept.
+        rb.Velocity = new Vector2(0, -1f);
+        s.Steps(1);
+        var approaching = ContactOf(rb);
+        Assert.NotNull(approaching);
+        Assert.False(approaching!.IsTouching);
+        Assert.True(approaching.Enabled);
+
+        // Resting (and sliding along), it is not.
+        s.Seconds(1);
+        var resting = ContactOf(rb)!;
+        Assert.True(resting.IsTouching);
+        Assert.False(resting.Enabled);
+        rb.Velocity = new Vector2(6f, 0);
+        s.Steps(3);
+        Assert.False(ContactOf(rb)!.Enabled);
+
+        // Spinning on the floor, its corners come down faster than the skin allows: swept again.
+        rb.AngularVelocity = 2000f;
+        s.Steps(1);
+        var spinning = ContactOf(rb);
+        Assert.True(spinning is { IsTouching: false } || spinning is { Enabled: true });
+    }
+
+    [Fact]
+    public void Trigger_pairs_with_a_sleeping_side_keep_their_overlap_and_a_moving_body_still_meets_a_sleeper()
+    {
+        var s = new PhysicsScene();
+        var camera = s.Object("camera", 0, 0);
+        s.Scene.MainCamera = camera.AddComponent<Camera>();
+        // A trigger resting in a sensor zone; once the view has gone far away, both are left to sleep.
+        var zone = s.Object("zone", 0, 0);
+        PhysicsScene.AddBox(zone, 4, 4, trigger: true);
+        var zRec = zone.AddComponent<Recorder>();
+        var sleeper = s.Object("sleeper", 0, 0);
+        var sb = PhysicsScene.AddBody(sleeper, RigidbodyType2D.Dynamic, gravityScale: 0);
+        var sleeperBox = PhysicsScene.AddBox(sleeper, 1, 1, trigger: true);
+        s.Steps(2);
+        Assert.Equal(1, zRec.Count("TriggerEnter"));
+        camera.Transform.Position2 = new Vector2(-100, 0);
+        s.Steps(2);
+        Assert.False(sb.Body!.Awake);
+        var stays = zRec.Count("TriggerStay");
+        s.Steps(4);
+        Assert.Equal(stays + 4, zRec.Count("TriggerStay"));
+        Assert.Equal(0, zRec.Count("TriggerExit"));
+
+        // A kinematic mover sweeps through the sleeper without waking it.
+        var mover = s.Object("mover", -3, 0);
+        var mb = PhysicsScene.AddBody(mover, RigidbodyType2D.Kinematic);
+        var moverBox = PhysicsScene.AddBox(mover, 1, 1);
+        var mRec = mover.AddComponent<Recorder>();
+        mb.Velocity = new Vector2(10, 0);
+        s.Seconds(0.6f);
+        Assert.Equal(1, mRec.Count("TriggerEnter", sleeperBox));
+        Assert.Equal(1, mRec.Count("TriggerExit", sleeperBox));
+        Assert.False(sb.Body!.Awake);
+        Assert.True(sleeperBox.IsTouching(zone.GetComponent<BoxCollider2D>()!));
+        Assert.False(moverBox.IsTouching(sleeperBox));
+    }
+}
