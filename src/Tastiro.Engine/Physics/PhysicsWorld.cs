@@ -82,8 +82,14 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider2D> _sensedA = new();
     private readonly List<Collider2D> _sensedB = new();
     private readonly HashSet<long> _sensedKeys = new();
-    private Body? _senseBody;
-    private bool _senseKinematic;
+    private readonly List<Collider2D> _movers = new();
+    private readonly List<AABB> _moverBoxes = new();
+    private readonly List<int> _moverOrder = new();
+    private int _senseVersion;
+    /// <summary>Where resting bodies were and went when moved since the last trigger pass.</summary>
+    private readonly List<AABB> _senseMoved = new();
+    private readonly List<Rigidbody2D> _senseMovedBodies = new();
+    private readonly List<AABB> _senseMovedFrom = new();
 
     // Delivery state, read by the cached calls below.
     private readonly List<Behaviour> _receivers = new();
@@ -238,6 +244,13 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed || _world.IsLocked || _syncing) return;
         // Most queries find nothing to do: then they cost neither a sync nor the profile's clock.
+        if (_senseMovedBodies.Count > 256)
+        {
+            // Many moves between steps (a paused game): look again everywhere instead of keeping them all.
+            _senseMovedBodies.Clear();
+            _senseMovedFrom.Clear();
+            _senseVersion++;
+        }
         if (_moved.Count == 0 && _dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && Game.Layers.Version == _layersVersion) return;
         var prof = Game.Profile;
         var t0 = prof.Now();
@@ -334,6 +347,7 @@ public sealed class PhysicsWorld : IDisposable
         var p = t.Position2.ToAether();
         var r = t.Rotation * DegToRad;
         if (p == rb.LastPosition && r == rb.LastRotation) return;
+        rb.World?.SenseMoved(rb);
         b.SetTransform(ref p, r);
         rb.LastPosition = p;
         rb.LastRotation = r;
@@ -391,7 +405,7 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
 
-        SenseTriggers();
+        SenseTriggers(dt);
         _resting.Dt = dt;
         var a0 = prof.Bytes();
         _world.Step(dt);
@@ -519,25 +533,37 @@ public sealed class PhysicsWorld : IDisposable
     /// Trigger overlaps where a dynamic body takes part, looked for where and when the library's step would have: at
     /// the poses the step starts from, for pairs with an awake moving side. A pair whose sides both sleep keeps what
     /// it last found. The outlines are the colliders' own, made once.
+    /// Each moving collider keeps the resting fixtures found around it (static ones, sleeping bodies) and asks the
+    /// broad phase again only once it leaves that box or something resting changed; moving colliders are paired
+    /// with each other by a sweep along x.
     /// </summary>
-    private void SenseTriggers()
+    private void SenseTriggers(float dt)
     {
         _sensedKeys.Clear();
-        var sleepingDynamic = false;
+        _movers.Clear();
+        _moverBoxes.Clear();
         foreach (var rb in _stepping)
         {
             var b = rb.Body;
-            if (b == null || !b.Enabled || b.BodyType != BodyType.Dynamic) continue;
-            if (b.Awake) Sense(rb, b, false);
-            else sleepingDynamic = true;
-        }
-        if (sleepingDynamic)
-            foreach (var rb in _stepping)
+            if (b == null) continue;
+            var active = b.Enabled && Active(b);
+            if (active != rb.SenseActive)
             {
-                // A moving kinematic body meets sleeping dynamic ones from its own side.
-                var b = rb.Body;
-                if (b != null && b.Enabled && b.Awake && b.BodyType == BodyType.Kinematic) Sense(rb, b, true);
+                rb.SenseActive = active;
+                _senseVersion++;
             }
+            if (!active) continue;
+            b.GetTransform(out var xf);
+            foreach (var c in rb.Colliders)
+            {
+                if (c.FixtureBody != b || c.Fixtures.Count == 0) continue;
+                _movers.Add(c);
+                _moverBoxes.Add(BoxOf(c, ref xf));
+            }
+        }
+        GatherMoved();
+        for (var i = 0; i < _movers.Count; i++) SenseResting(_movers[i], _moverBoxes[i], dt);
+        SenseMovers();
         foreach (var p in _pairs)
         {
             if (!p.IsTrigger || p.A.FixtureBody is not { } ba || p.B.FixtureBody is not { } bb) continue;
@@ -545,20 +571,167 @@ public sealed class PhysicsWorld : IDisposable
             if (Active(ba) || Active(bb) || !ba.Enabled || !bb.Enabled) continue;
             Sensed(p.A, p.B);
         }
-        _senseBody = null;
+        _senseMoved.Clear();
         _qCollider = null;
         _qFixture = null;
     }
 
     private static bool Active(Body b) => b.Awake && b.BodyType != BodyType.Static;
 
-    private void Sense(Rigidbody2D rb, Body b, bool kinematic)
+    /// <summary>Something resting was added, removed, reshaped, moved, woken or put to sleep: the kept neighbours are stale.</summary>
+    internal void SenseStale() => _senseVersion++;
+
+    /// <summary>
+    /// A body is about to be moved through its transform. If it rests at the next trigger pass, the moving colliders
+    /// that kept it (or might now meet it) look again.
+    /// </summary>
+    internal void SenseMoved(Rigidbody2D rb)
     {
-        _senseBody = b;
-        _senseKinematic = kinematic;
-        b.GetTransform(out _qXf);
+        var b = rb.Body!;
+        b.GetTransform(out var xf);
         foreach (var c in rb.Colliders)
-            if (c.FixtureBody == b) QueryFixtures(c, _senseCallback);
+        {
+            if (c.FixtureBody != b || c.Fixtures.Count == 0) continue;
+            _senseMovedBodies.Add(rb);
+            _senseMovedFrom.Add(BoxOf(c, ref xf));
+        }
+    }
+
+    /// <summary>Where the moved bodies that now rest were and are.</summary>
+    private void GatherMoved()
+    {
+        _senseMoved.Clear();
+        for (var i = 0; i < _senseMovedBodies.Count; i++)
+        {
+            var b = _senseMovedBodies[i].Body;
+            if (b == null || (b.Enabled && Active(b))) continue;
+            _senseMoved.Add(_senseMovedFrom[i]);
+            b.GetTransform(out var xf);
+            foreach (var c in _senseMovedBodies[i].Colliders)
+                if (c.FixtureBody == b && c.Fixtures.Count > 0) _senseMoved.Add(BoxOf(c, ref xf));
+        }
+        _senseMovedBodies.Clear();
+        _senseMovedFrom.Clear();
+    }
+
+    private bool NearMoved(ref AABB box)
+    {
+        for (var i = 0; i < _senseMoved.Count; i++)
+        {
+            var m = _senseMoved[i];
+            if (AABB.TestOverlap(ref box, ref m)) return true;
+        }
+        return false;
+    }
+
+    private static AABB BoxOf(Collider2D c, ref AXf xf)
+    {
+        c.Fixtures[0].Shape.ComputeAABB(out var box, ref xf, 0);
+        for (var i = 1; i < c.Fixtures.Count; i++)
+        {
+            c.Fixtures[i].Shape.ComputeAABB(out var b, ref xf, 0);
+            box.Combine(ref b);
+        }
+        return box;
+    }
+
+    private void SenseResting(Collider2D c, AABB box, float dt)
+    {
+        var body = c.FixtureBody!;
+        if (c.SenseVersion != _senseVersion || !c.SenseBox.Contains(ref box) || NearMoved(ref c.SenseBox))
+        {
+            // A few steps' travel around the collider.
+            var margin = MathF.Min(0.25f + 6f * body.LinearVelocity.Length() * dt, 5f);
+            c.SenseBox = new AABB(box.LowerBound - new AVec(margin, margin), box.UpperBound + new AVec(margin, margin));
+            c.SenseVersion = _senseVersion;
+            (c.SenseCandidates ??= new List<Fixture>()).Clear();
+            _qCollider = c;
+            _world.QueryAABB(_senseCallback, ref c.SenseBox);
+        }
+        var candidates = c.SenseCandidates!;
+        if (candidates.Count == 0) return;
+        body.GetTransform(out _qXf);
+        foreach (var g in candidates)
+        {
+            if (g.Tag is not Collider2D other || _sensedKeys.Contains(ContactPair.KeyOf(c, other))) continue;
+            for (var k = 0; k < c.Fixtures.Count; k++)
+            {
+                _qProxy = c.Proxies[k];
+                c.Fixtures[k].Shape.ComputeAABB(out _qBox, ref _qXf, 0);
+                if (!Touches(g, other, ref _qBox, ref _qProxy, ref _qXf, 0f)) continue;
+                Sensed(c, other);
+                break;
+            }
+        }
+    }
+
+    /// <summary>Keeps the resting fixtures near a moving collider that could ever make a trigger pair with it.</summary>
+    private bool OnSenseQuery(Fixture g)
+    {
+        if (g.Tag is not Collider2D other) return true;
+        var me = _qCollider!;
+        var body = g.Body;
+        if (other == me || body == me.FixtureBody || Active(body) || !body.Enabled) return true;
+        if (Pairable(me, me.Fixtures[0], me.FixtureBody!, g, body)) me.SenseCandidates!.Add(g);
+        return true;
+    }
+
+    /// <summary>Whether the library would make a trigger contact of the two fixtures: a dynamic side, a trigger, the layers.</summary>
+    private static bool Pairable(Collider2D c, Fixture f, Body fb, Fixture g, Body gb) =>
+        (fb.BodyType == BodyType.Dynamic || gb.BodyType == BodyType.Dynamic) && (f.IsSensor || g.IsSensor) && Filtered(f, g);
+
+    /// <summary>Moving colliders against each other: sorted by their left edges, each meets those starting before its right edge.</summary>
+    private void SenseMovers()
+    {
+        var order = _moverOrder;
+        order.Clear();
+        for (var i = 0; i < _movers.Count; i++)
+        {
+            // Insertion by left edge.
+            var x = _moverBoxes[i].LowerBound.X;
+            var at = order.Count;
+            while (at > 0 && _moverBoxes[order[at - 1]].LowerBound.X > x) at--;
+            order.Insert(at, i);
+        }
+        for (var i = 0; i < order.Count; i++)
+        {
+            var ia = order[i];
+            var a = _movers[ia];
+            var boxA = _moverBoxes[ia];
+            var bodyA = a.FixtureBody!;
+            for (var j = i + 1; j < order.Count; j++)
+            {
+                var ib = order[j];
+                var boxB = _moverBoxes[ib];
+                if (boxB.LowerBound.X > boxA.UpperBound.X) break;
+                if (boxB.LowerBound.Y > boxA.UpperBound.Y || boxB.UpperBound.Y < boxA.LowerBound.Y) continue;
+                var b = _movers[ib];
+                var bodyB = b.FixtureBody!;
+                if (bodyA == bodyB || !Pairable(a, a.Fixtures[0], bodyA, b.Fixtures[0], bodyB)) continue;
+                if (_sensedKeys.Contains(ContactPair.KeyOf(a, b))) continue;
+                if (MoversTouch(a, bodyA, b)) Sensed(a, b);
+            }
+        }
+    }
+
+    private bool MoversTouch(Collider2D a, Body bodyA, Collider2D b)
+    {
+        bodyA.GetTransform(out _qXf);
+        for (var k = 0; k < a.Fixtures.Count; k++)
+        {
+            _qProxy = a.Proxies[k];
+            a.Fixtures[k].Shape.ComputeAABB(out _qBox, ref _qXf, 0);
+            foreach (var g in b.Fixtures)
+                if (Touches(g, b, ref _qBox, ref _qProxy, ref _qXf, 0f)) return true;
+        }
+        return false;
+    }
+
+    private void Sensed(Collider2D a, Collider2D b)
+    {
+        if (!_sensedKeys.Add(ContactPair.KeyOf(a, b))) return;
+        _sensedA.Add(a);
+        _sensedB.Add(b);
     }
 
     /// <summary>Asks the broad phase about each of the collider's fixtures at the pose in _qXf.</summary>
@@ -574,34 +747,6 @@ public sealed class PhysicsWorld : IDisposable
             f.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
             _world.QueryAABB(callback, ref _qBox);
         }
-    }
-
-    private bool OnSenseQuery(Fixture g)
-    {
-        if (g.Tag is not Collider2D other) return true;
-        var me = _qCollider!;
-        var f = _qFixture!;
-        var body = g.Body;
-        if (body == _senseBody || other == me || (!f.IsSensor && !g.IsSensor) || !body.Enabled) return true;
-        if (_senseKinematic)
-        {
-            // Only sleeping dynamic bodies: the awake ones found this pair from their side.
-            if (body.BodyType != BodyType.Dynamic || body.Awake) return true;
-        }
-        else if (body.BodyType == BodyType.Dynamic && body.Awake && other.Id < me.Id) return true; // found from the other side
-        if (!Filtered(f, g)) return true;
-        var key = ContactPair.KeyOf(me, other);
-        if (_sensedKeys.Contains(key)) return true;
-        if (!Touches(g, other, ref _qBox, ref _qProxy, ref _qXf, 0f)) return true;
-        Sensed(me, other);
-        return true;
-    }
-
-    private void Sensed(Collider2D a, Collider2D b)
-    {
-        if (!_sensedKeys.Add(ContactPair.KeyOf(a, b))) return;
-        _sensedA.Add(a);
-        _sensedB.Add(b);
     }
 
     /// <summary>The library's own test of whether two fixtures may touch at all (groups, then categories).</summary>

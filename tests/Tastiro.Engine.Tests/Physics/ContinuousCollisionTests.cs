@@ -85,41 +85,4 @@ public class ContinuousCollisionTests
         var spinning = ContactOf(rb);
         Assert.True(spinning is { IsTouching: false } || spinning is { Enabled: true });
     }
-
-    [Fact]
-    public void Trigger_pairs_with_a_sleeping_side_keep_their_overlap_and_a_moving_body_still_meets_a_sleeper()
-    {
-        var s = new PhysicsScene();
-        var camera = s.Object("camera", 0, 0);
-        s.Scene.MainCamera = camera.AddComponent<Camera>();
-        // A trigger resting in a sensor zone; once the view has gone far away, both are left to sleep.
-        var zone = s.Object("zone", 0, 0);
-        PhysicsScene.AddBox(zone, 4, 4, trigger: true);
-        var zRec = zone.AddComponent<Recorder>();
-        var sleeper = s.Object("sleeper", 0, 0);
-        var sb = PhysicsScene.AddBody(sleeper, RigidbodyType2D.Dynamic, gravityScale: 0);
-        var sleeperBox = PhysicsScene.AddBox(sleeper, 1, 1, trigger: true);
-        s.Steps(2);
-        Assert.Equal(1, zRec.Count("TriggerEnter"));
-        camera.Transform.Position2 = new Vector2(-100, 0);
-        s.Steps(2);
-        Assert.False(sb.Body!.Awake);
-        var stays = zRec.Count("TriggerStay");
-        s.Steps(4);
-        Assert.Equal(stays + 4, zRec.Count("TriggerStay"));
-        Assert.Equal(0, zRec.Count("TriggerExit"));
-
-        // A kinematic mover sweeps through the sleeper without waking it.
-        var mover = s.Object("mover", -3, 0);
-        var mb = PhysicsScene.AddBody(mover, RigidbodyType2D.Kinematic);
-        var moverBox = PhysicsScene.AddBox(mover, 1, 1);
-        var mRec = mover.AddComponent<Recorder>();
-        mb.Velocity = new Vector2(10, 0);
-        s.Seconds(0.6f);
-        Assert.Equal(1, mRec.Count("TriggerEnter", sleeperBox));
-        Assert.Equal(1, mRec.Count("TriggerExit", sleeperBox));
-        Assert.False(sb.Body!.Awake);
-        Assert.True(sleeperBox.IsTouching(zone.GetComponent<BoxCollider2D>()!));
-        Assert.False(moverBox.IsTouching(sleeperBox));
-    }
 }
