@@ -33,7 +33,8 @@ public abstract class Collider2D : Component
     internal readonly List<Fixture> Fixtures = new();
     /// <summary>One per fixture: its outline for overlap tests, made once (the library's own test copies it every call).</summary>
     internal readonly List<DistanceProxy> Proxies = new();
-    internal readonly List<ContactPair> Pairs = new();
+    // Room for a few contacts from the start: the first touch of a new coin or enemy then allocates nothing.
+    internal readonly List<ContactPair> Pairs = new(4);
     internal int SyncedVersion = -1;
     internal Matrix3x2 BuiltMatrix;
     /// <summary>The contact pass at which its pose or fixtures last changed, and the last pass that looked for its overlaps.</summary>

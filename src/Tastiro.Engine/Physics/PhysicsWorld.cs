@@ -29,8 +29,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly List<Collider2D> _dirtyColliders = new();
     private readonly List<GameObject> _moved = new();
-    private readonly List<Collider2D> _changed = new();
-    private readonly List<AABB?> _changedBoxes = new();
+    private readonly List<Collider2D> _changed = new(64);
+    private readonly List<AABB?> _changedBoxes = new(64);
     /// <summary>The box around all of the changed boxes: most resting colliders are far from every one of them.</summary>
     private AABB _changedUnion;
     internal readonly List<Shape> ShapeBuffer = new();
@@ -39,14 +39,16 @@ public sealed class PhysicsWorld : IDisposable
     private bool _disposed;
     private bool _syncing;
 
-    private readonly Dictionary<long, ContactPair> _pairMap = new();
-    private readonly List<ContactPair> _pairs = new();
-    private readonly Stack<ContactPair> _pool = new();
+    private readonly Dictionary<long, ContactPair> _pairMap = new(128);
+    private readonly List<ContactPair> _pairs = new(128);
+    private readonly Stack<ContactPair> _pool = new(128);
+    /// <summary>Lists of kept neighbours given back by removed colliders, for the next one that moves.</summary>
+    private readonly Stack<List<Fixture>> _candidateLists = new();
     private List<ContactPair> _queuedExits = new();
     private List<ContactPair> _exitBatch = new();
-    private readonly List<ContactPair> _exits = new();
-    private readonly List<ContactPair> _enters = new();
-    private readonly List<ContactPair> _stays = new();
+    private readonly List<ContactPair> _exits = new(32);
+    private readonly List<ContactPair> _enters = new(32);
+    private readonly List<ContactPair> _stays = new(128);
     private int _stamp;
 
     // Scratch state of the query callbacks, kept in fields so a step allocates nothing.
@@ -79,17 +81,17 @@ public sealed class PhysicsWorld : IDisposable
 
     // Trigger overlaps with a dynamic side, found before the step where the library would have looked for them.
     private readonly RestingContacts _resting;
-    private readonly List<Collider2D> _sensedA = new();
-    private readonly List<Collider2D> _sensedB = new();
-    private readonly HashSet<long> _sensedKeys = new();
-    private readonly List<Collider2D> _movers = new();
-    private readonly List<AABB> _moverBoxes = new();
-    private readonly List<int> _moverOrder = new();
+    private readonly List<Collider2D> _sensedA = new(64);
+    private readonly List<Collider2D> _sensedB = new(64);
+    private readonly HashSet<long> _sensedKeys = new(64);
+    private readonly List<Collider2D> _movers = new(64);
+    private readonly List<AABB> _moverBoxes = new(64);
+    private readonly List<int> _moverOrder = new(64);
     private int _senseVersion;
     /// <summary>Where resting bodies were and went when moved since the last trigger pass.</summary>
-    private readonly List<AABB> _senseMoved = new();
-    private readonly List<Rigidbody2D> _senseMovedBodies = new();
-    private readonly List<AABB> _senseMovedFrom = new();
+    private readonly List<AABB> _senseMoved = new(64);
+    private readonly List<Rigidbody2D> _senseMovedBodies = new(64);
+    private readonly List<AABB> _senseMovedFrom = new(64);
 
     // Delivery state, read by the cached calls below.
     private readonly List<Behaviour> _receivers = new();
@@ -111,6 +113,8 @@ public sealed class PhysicsWorld : IDisposable
         // build two outlines every step for every pair whose boxes meet.
         _world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         _resting = RestingContacts.Install(_world);
+        // Pairs for the contacts a race has at once, made with the scene and not in its frames.
+        for (var i = 0; i < 64; i++) _pool.Push(new ContactPair());
         _rayCallback = OnRayHit;
         _calls = new Action[]
         {
@@ -191,6 +195,12 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed) return;
         EndPairs(c);
         MarkDirty(c, Collider2D.Change.Shape);
+        if (c.SenseCandidates is { } kept)
+        {
+            kept.Clear();
+            _candidateLists.Push(kept);
+            c.SenseCandidates = null;
+        }
     }
 
     internal void MarkDirty(Rigidbody2D rb)
@@ -644,7 +654,7 @@ public sealed class PhysicsWorld : IDisposable
             var margin = MathF.Min(0.25f + 6f * body.LinearVelocity.Length() * dt, 5f);
             c.SenseBox = new AABB(box.LowerBound - new AVec(margin, margin), box.UpperBound + new AVec(margin, margin));
             c.SenseVersion = _senseVersion;
-            (c.SenseCandidates ??= new List<Fixture>()).Clear();
+            (c.SenseCandidates ??= _candidateLists.Count > 0 ? _candidateLists.Pop() : new List<Fixture>(8)).Clear();
             _qCollider = c;
             _world.QueryAABB(_senseCallback, ref c.SenseBox);
         }
