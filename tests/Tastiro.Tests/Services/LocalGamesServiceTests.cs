@@ -49,7 +49,7 @@ public class LocalGamesSignInTests
 
         // The welcome notes wait while the screen is up (they would sit on its title), then show in turn.
         rig.Frames(400);
-        Assert.Equal(["anne", "anne B."], rig.Service.Toasts.Select(t => t.Title));
+        Assert.Equal(["anne", "anne B."], rig.Service.Toasts.Select(t => t.Title.En));
         rig.Service.CloseScreen();
         rig.Frames(400);
         Assert.Empty(rig.Service.Toasts);
@@ -176,7 +176,7 @@ public class LocalGamesReportTests
         Assert.True(state.Unlocked);
         Assert.Equal(steps, state.Steps);
         var toast = Assert.Single(rig.Service.Toasts);
-        Assert.Equal(new LocalGamesToast(GamesServiceTexts.AchievementUnlocked, "Fork Master", true), toast);
+        Assert.Equal((GamesServiceTexts.AchievementUnlocked, "Fork Master", ForkMaster), (toast.Heading, toast.Title.En, toast.Achievement!.Id));
     }
 
     [Fact]
@@ -303,7 +303,7 @@ public class LocalGamesToastTests
         rig.Frames(170);
         Assert.Equal("Welcome", rig.Service.CurrentToast!.Heading.En);
         rig.Frames(20); // 3 s at 60 frames a second
-        Assert.Equal("Nomad", rig.Service.CurrentToast!.Title);
+        Assert.Equal("Nomad", rig.Service.CurrentToast!.Title.En);
         rig.Game.Time.TimeScale = 0; // a paused game still clears its toasts
         rig.Frames(181);
         Assert.Empty(rig.Service.Toasts);
