@@ -48,12 +48,13 @@ internal static class LocalGamesScreens
         field.Size = new Vector2(470, 68);
         field.SortingOrder = O(3);
         field.Ui = ui;
-        var cancel = UiKit.Button(scene, root, CancelButton, 520, 460, 210, 72, GamesServiceTexts.Cancel.In(lenguage), Button.Tomato, O(3));
-        cancel.KeyHint = KeyNames.Of(Key.Escape, lenguage);
+        // Wide enough for "Abbrechen" beside its keycap.
+        var cancel = UiKit.Button(scene, root, CancelButton, 508, 460, 244, 72, GamesServiceTexts.Cancel.In(lenguage), Button.Tomato, O(3));
+        UiKit.KeyCap(cancel, KeyNames.Of(Key.Escape, lenguage));
         cancel.Cancel = true;
         cancel.AddListener(service.CancelSignIn);
-        var ok = UiKit.Button(scene, root, OkButton, 760, 460, 210, 72, GamesServiceTexts.Ok.In(lenguage), Button.Mint, O(3));
-        ok.KeyHint = KeyNames.Of(Key.Enter, lenguage);
+        var ok = UiKit.Button(scene, root, OkButton, 772, 460, 244, 72, GamesServiceTexts.Ok.In(lenguage), Button.Mint, O(3));
+        UiKit.KeyCap(ok, KeyNames.Of(Key.Enter, lenguage));
         ok.Default = true;
         ok.AddListener(() => service.ConfirmSignIn());
         var driver = root.AddComponent(new LocalGamesSheetDriver(service, ui));
@@ -112,11 +113,13 @@ internal static class LocalGamesScreens
         var lenguage = Language.Shown(service.Game);
         UiKit.Panel(scene, root, "GamesServicePanel", 640, 376, 1200, 640, O(1));
         Ribbon(scene, root, 640, 60, 460, title.In(lenguage));
-        var captionLabel = UiKit.Label(scene, root, "GamesServiceCaption", 640, 122, 760, 34, "", 22, Muted, order: O(3));
+        var captionLabel = UiKit.Label(scene, root, "GamesServiceCaption", 640, 122, 660, 34, "", 22, Muted, order: O(3));
+        captionLabel.ShrinkToFit = true; // a long player name in French
         string Caption() => service.PlayerName is { } n ? $"{caption()}  ·  {n}" : caption();
         captionLabel.Text = Caption();
-        var close = UiKit.Button(scene, root, CloseButton, 1106, 112, 180, 62, GamesServiceTexts.Back.In(lenguage), Button.Tomato, O(4));
-        close.KeyHint = KeyNames.Of(Key.Escape, lenguage);
+        // Wide enough for "Indietro" beside its keycap, "Retour" beside "Échap".
+        var close = UiKit.Button(scene, root, CloseButton, 1090, 112, 240, 62, GamesServiceTexts.Back.In(lenguage), Button.Tomato, O(4));
+        UiKit.KeyCap(close, KeyNames.Of(Key.Escape, lenguage));
         close.Cancel = close.Default = true;
         close.AddListener(service.CloseScreen);
         var profile = UiKit.Button(scene, root, ProfileButton, 184, 112, 210, 62, GamesServiceTexts.ChangePlayer.In(lenguage), Button.Plum, O(4));
