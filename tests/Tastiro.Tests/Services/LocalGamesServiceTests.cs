@@ -598,6 +598,28 @@ public class LocalGamesCardTextTests
         Assert.DoesNotContain(rig.Game.Log.Recent, l => l.Contains("showing the English", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Spanish)]
+    [InlineData(Language.German)]
+    [InlineData(Language.Italian)]
+    [InlineData(Language.Portuguese)]
+    [InlineData(Language.French)]
+    public void Every_note_holds_its_title_an_achievements_or_the_longest_there_is(int language)
+    {
+        var note = LocalGamesToasts.Place(1, null);
+        var notes = Tastiro.Services.QuilletLeaderBoards.Config!.Achievements
+            .Select(a => new LocalGamesToast(GamesServiceTexts.AchievementUnlocked, a.Title, a))
+            .Append(new LocalGamesToast(GamesServiceTexts.NotSaved, GamesServiceTexts.CannotWriteFile));
+        foreach (var toast in notes)
+        {
+            var surface = new Boxes();
+            LocalGamesToasts.Draw(new Canvas(surface), toast, toast.Title.In(language), 1.5f, language);
+            Assert.Contains(surface.Drawn, d => d.Text == toast.Title.In(language));
+            Assert.All(surface.Drawn, d => Assert.True(d.Box.X >= note.X && d.Box.XMax <= note.XMax - 12, $"\"{d.Text}\" at {d.Box} runs past the note {note}"));
+        }
+    }
+
     [Fact]
     public void A_language_the_registration_leaves_out_shows_the_English_and_is_logged_once()
     {
