@@ -28,6 +28,7 @@ public class KeyNameTests
     [InlineData(Key.RightAlt, Language.German, "Alt Gr")]
     [InlineData(Key.AltEnter, Language.Italian, "Alt+Invio")]
     [InlineData(Key.LeftControl, Language.German, "Strg li.")]
+    [InlineData(Key.LeftShift, Language.Italian, "Maiusc sx")]
     [InlineData(Key.A, Language.German, "A")] // letters, digits and signs read the same everywhere
     [InlineData(Key.D7, Language.French, "7")]
     [InlineData(Key.Right, Language.Spanish, "→")]
@@ -51,9 +52,30 @@ public sealed class KeyCapFitTests
 {
     public static TheoryData<int> Languages => new() { 0, 1, 2, 3, 4, 5 };
 
+    /// <summary>Whatever key or pad button the player binds, its name stays on one line of the settings' key button.</summary>
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_keycap_sits_inside_its_button_and_clear_of_its_label(int language)
+    public void Every_key_and_pad_name_fits_the_settings_key_buttons(int language)
+    {
+        var (game, session, dir) = Start(language);
+        try
+        {
+            Assert.True(game.LoadSceneNow(MainMenuScene.SettingsScene));
+            game.RunFrame();
+            var slots = game.CurrentScene.FindAll<ControlsPage>().Single().Slots;
+            var keyButton = slots.First(s => !s.Pad).Button;
+            var padButton = slots.First(s => s.Pad).Button;
+            var names = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Count)).Select(k => (KeyNames.Of(k, language), keyButton))
+                .Concat(Enum.GetValues<PadButton>().Where(p => p is not (PadButton.None or PadButton.Count))
+                    .Select(p => (KeyNames.Short(InputBinding.Of(p), language), padButton)));
+            var faults = names.Where(n => game.Measure.MeasureText(n.Item1, n.Item2.FontSize).X > n.Item2.Size.X - 20)
+                .Select(n => $"\"{n.Item1}\" is wider than the {n.Item2.Size.X} of {n.Item2.GameObject.Name}").ToList();
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally { Stop(game, session, dir); }
+    }
+
+    private static (Game, IDisposable, string) Start(int language)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tastiro-keycaps-" + Guid.NewGuid().ToString("N"));
         var store = new MemoryProgressStore();
@@ -63,7 +85,21 @@ public sealed class KeyCapFitTests
         store.SetInt(Keys.Idioma, language);
         var game = new Game(new HeadlessBackend(), 7);
         var culture = CultureInfo.GetCultureInfo(new[] { "en", "es", "de", "it", "pt", "fr" }[language]);
-        var session = TastiroApp.Install(game, new AppSettings { DataDir = dir, DeviceCulture = culture }, store);
+        return (game, TastiroApp.Install(game, new AppSettings { DataDir = dir, DeviceCulture = culture }, store), dir);
+    }
+
+    private static void Stop(Game game, IDisposable session, string dir)
+    {
+        game.Shutdown();
+        session.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_keycap_sits_inside_its_button_and_clear_of_its_label(int language)
+    {
+        var (game, session, dir) = Start(language);
         try
         {
             var faults = new List<string>();
@@ -114,11 +150,6 @@ public sealed class KeyCapFitTests
             Assert.Superset(new HashSet<string> { KeyNames.Of(Key.Space, language), KeyNames.Of(Key.Enter, language), KeyNames.Of(Key.Escape, language) }, hints);
             if (language != Language.English) Assert.DoesNotContain("Space", hints);
         }
-        finally
-        {
-            game.Shutdown();
-            session.Dispose();
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        finally { Stop(game, session, dir); }
     }
 }
