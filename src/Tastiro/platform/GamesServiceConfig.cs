@@ -58,7 +58,8 @@ public sealed record LeaderboardInfo(string Name, string Id, Text Title, BoardOr
 
 /// <summary>
 /// The game's registration with the games service: the identifier issued for every achievement and leaderboard
-/// name, with the settings the service holds for each (titles, unlock steps, sort order, score display).
+/// name, with the settings the service holds for each (titles and texts in the six languages, unlock steps, sort
+/// order, score display).
 /// Read from a line file; every fault is reported as "file:line: what".
 /// </summary>
 public sealed class GamesServiceConfig
