@@ -43,11 +43,6 @@ public abstract class Collider2D : Component
     /// <summary>The fixtures' box as last worked out while resting, and the pass it was worked out in.</summary>
     internal nkast.Aether.Physics2D.Collision.AABB KeptBox;
     internal int KeptBoxStamp = int.MinValue;
-    /// <summary>While its body moves: the resting fixtures around it that could make a trigger pair, the box they were
-    /// looked for in, and the world's count of resting changes then.</summary>
-    internal List<Fixture>? SenseCandidates;
-    internal nkast.Aether.Physics2D.Collision.AABB SenseBox;
-    internal int SenseVersion = -1;
 
     public bool Enabled
     {
@@ -165,7 +160,6 @@ public abstract class Collider2D : Component
     internal void Refresh(PhysicsWorld pw)
     {
         pw.MarkChanged(this);
-        pw.SenseStale();
         var change = Dirty;
         Dirty = Change.None;
         if (!WantsFixtures)

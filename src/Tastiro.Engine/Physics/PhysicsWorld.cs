@@ -42,8 +42,6 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<long, ContactPair> _pairMap = new(128);
     private readonly List<ContactPair> _pairs = new(128);
     private readonly Stack<ContactPair> _pool = new(128);
-    /// <summary>Lists of kept neighbours given back by removed colliders, for the next one that moves.</summary>
-    private readonly Stack<List<Fixture>> _candidateLists = new();
     private List<ContactPair> _queuedExits = new();
     private List<ContactPair> _exitBatch = new();
     private readonly List<ContactPair> _exits = new(32);
@@ -56,7 +54,6 @@ public sealed class PhysicsWorld : IDisposable
     private readonly QueryReportFixtureDelegate _shapeCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
     private readonly QueryReportFixtureDelegate _boundsCallback;
-    private readonly QueryReportFixtureDelegate _senseCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private Collider2D? _qCollider;
     private Fixture? _qFixture;
@@ -84,14 +81,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider2D> _sensedA = new(64);
     private readonly List<Collider2D> _sensedB = new(64);
     private readonly HashSet<long> _sensedKeys = new(64);
-    private readonly List<Collider2D> _movers = new(64);
-    private readonly List<AABB> _moverBoxes = new(64);
-    private readonly List<int> _moverOrder = new(64);
-    private int _senseVersion;
-    /// <summary>Where resting bodies were and went when moved since the last trigger pass.</summary>
-    private readonly List<AABB> _senseMoved = new(64);
-    private readonly List<Rigidbody2D> _senseMovedBodies = new(64);
-    private readonly List<AABB> _senseMovedFrom = new(64);
+    /// <summary>Fixture pairs with a trigger and a dynamic side whose broad phase boxes met (the library's own
+    /// trigger contacts, kept here instead), with the proxies they met by.</summary>
+    private readonly List<TriggerCandidate> _candidates = new(64);
+    private readonly HashSet<long> _candidateKeys = new(64);
 
     // Delivery state, read by the cached calls below.
     private readonly List<Behaviour> _receivers = new();
@@ -108,10 +101,9 @@ public sealed class PhysicsWorld : IDisposable
         _shapeCallback = OnShapeQuery;
         _pointCallback = OnPointQuery;
         _boundsCallback = OnBoundsQuery;
-        _senseCallback = OnSenseQuery;
         // Trigger overlaps are found by this world itself (see SenseTriggers): the library's own trigger contacts
         // build two outlines every step for every pair whose boxes meet.
-        _world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
+        _world.ContactManager.ContactFilter = OnNewPair;
         _resting = RestingContacts.Install(_world);
         // Pairs for the contacts a race has at once, made with the scene and not in its frames.
         for (var i = 0; i < 64; i++) _pool.Push(new ContactPair());
@@ -195,12 +187,6 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed) return;
         EndPairs(c);
         MarkDirty(c, Collider2D.Change.Shape);
-        if (c.SenseCandidates is { } kept)
-        {
-            kept.Clear();
-            _candidateLists.Push(kept);
-            c.SenseCandidates = null;
-        }
     }
 
     internal void MarkDirty(Rigidbody2D rb)
@@ -254,13 +240,6 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed || _world.IsLocked || _syncing) return;
         // Most queries find nothing to do: then they cost neither a sync nor the profile's clock.
-        if (_senseMovedBodies.Count > 256)
-        {
-            // Many moves between steps (a paused game): look again everywhere instead of keeping them all.
-            _senseMovedBodies.Clear();
-            _senseMovedFrom.Clear();
-            _senseVersion++;
-        }
         if (_moved.Count == 0 && _dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && Game.Layers.Version == _layersVersion) return;
         var prof = Game.Profile;
         var t0 = prof.Now();
@@ -357,7 +336,6 @@ public sealed class PhysicsWorld : IDisposable
         var p = t.Position2.ToAether();
         var r = t.Rotation * DegToRad;
         if (p == rb.LastPosition && r == rb.LastRotation) return;
-        rb.World?.SenseMoved(rb);
         b.SetTransform(ref p, r);
         rb.LastPosition = p;
         rb.LastRotation = r;
@@ -415,7 +393,7 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
 
-        SenseTriggers(dt);
+        SenseTriggers();
         _resting.Dt = dt;
         var a0 = prof.Bytes();
         _world.Step(dt);
@@ -540,202 +518,86 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Trigger overlaps where a dynamic body takes part, looked for where and when the library's step would have: at
-    /// the poses the step starts from, for pairs with an awake moving side. A pair whose sides both sleep keeps what
-    /// it last found. The outlines are the colliders' own, made once.
-    /// Each moving collider keeps the resting fixtures found around it (static ones, sleeping bodies) and asks the
-    /// broad phase again only once it leaves that box or something resting changed; moving colliders are paired
-    /// with each other by a sweep along x.
+    /// The broad phase reports a new pair of fixtures whose boxes meet (one body at least is dynamic and the layers
+    /// collide). A pair with a trigger is kept here instead of becoming one of the library's contacts, whose overlap
+    /// test builds two outlines every step.
     /// </summary>
-    private void SenseTriggers(float dt)
+    private bool OnNewPair(Fixture a, Fixture b)
     {
-        _sensedKeys.Clear();
-        _movers.Clear();
-        _moverBoxes.Clear();
-        foreach (var rb in _stepping)
+        if (!a.IsSensor && !b.IsSensor) return true;
+        var ia = ProxyOf(a);
+        var ib = ProxyOf(b);
+        if (ia < 0 || ib < 0) return false;
+        var key = ia < ib ? ((long)ia << 32) | (uint)ib : ((long)ib << 32) | (uint)ia;
+        var pair = new TriggerCandidate(a, ia, b, ib, key);
+        if (_candidateKeys.Add(key))
         {
-            var b = rb.Body;
-            if (b == null) continue;
-            var active = b.Enabled && Active(b);
-            if (active != rb.SenseActive)
-            {
-                rb.SenseActive = active;
-                _senseVersion++;
-            }
-            if (!active) continue;
-            b.GetTransform(out var xf);
-            foreach (var c in rb.Colliders)
-            {
-                if (c.FixtureBody != b || c.Fixtures.Count == 0) continue;
-                _movers.Add(c);
-                _moverBoxes.Add(BoxOf(c, ref xf));
-            }
+            _candidates.Add(pair);
+            return false;
         }
-        GatherMoved();
-        for (var i = 0; i < _movers.Count; i++) SenseResting(_movers[i], _moverBoxes[i], dt);
-        SenseMovers();
-        foreach (var p in _pairs)
+        // The same proxies again: the pair already kept, or a gone fixture's pair whose proxy numbers came back.
+        for (var i = 0; i < _candidates.Count; i++)
         {
-            if (!p.IsTrigger || p.A.FixtureBody is not { } ba || p.B.FixtureBody is not { } bb) continue;
-            if (ba.BodyType != BodyType.Dynamic && bb.BodyType != BodyType.Dynamic) continue;
-            if (Active(ba) || Active(bb) || !ba.Enabled || !bb.Enabled) continue;
-            Sensed(p.A, p.B);
+            var k = _candidates[i];
+            if (k.Key != key) continue;
+            if (ProxyOf(k.A) != k.ProxyA || ProxyOf(k.B) != k.ProxyB) _candidates[i] = pair;
+            break;
         }
-        _senseMoved.Clear();
-        _qCollider = null;
-        _qFixture = null;
+        return false;
     }
 
-    private static bool Active(Body b) => b.Awake && b.BodyType != BodyType.Static;
+    /// <summary>The fixture's broad phase proxy (the game's shapes have one child each), or −1.</summary>
+    private static int ProxyOf(Fixture f) => f.ProxyCount == 1 ? f.Proxies[0].ProxyId : -1;
 
-    /// <summary>Something resting was added, removed, reshaped, moved, woken or put to sleep: the kept neighbours are stale.</summary>
-    internal void SenseStale() => _senseVersion++;
+    private readonly record struct TriggerCandidate(Fixture A, int ProxyA, Fixture B, int ProxyB, long Key);
 
     /// <summary>
-    /// A body is about to be moved through its transform. If it rests at the next trigger pass, the moving colliders
-    /// that kept it (or might now meet it) look again.
+    /// Trigger overlaps where a dynamic body takes part, tested where and when the library would have tested its own
+    /// trigger contacts: before the step, at the poses it starts from, for the pairs whose broad phase boxes still
+    /// meet and that have an awake moving side. A pair whose sides both sleep keeps what it last found. The outlines
+    /// are the colliders' own, made once.
     /// </summary>
-    internal void SenseMoved(Rigidbody2D rb)
+    private void SenseTriggers()
     {
-        var b = rb.Body!;
-        b.GetTransform(out var xf);
-        foreach (var c in rb.Colliders)
+        _sensedKeys.Clear();
+        // Pairs of fixtures made since the last step are reported now, not inside the step.
+        FindNewContacts(_world.ContactManager);
+        var broad = _world.ContactManager.BroadPhase;
+        for (var i = _candidates.Count - 1; i >= 0; i--)
         {
-            if (c.FixtureBody != b || c.Fixtures.Count == 0) continue;
-            _senseMovedBodies.Add(rb);
-            _senseMovedFrom.Add(BoxOf(c, ref xf));
-        }
-    }
-
-    /// <summary>Where the moved bodies that now rest were and are.</summary>
-    private void GatherMoved()
-    {
-        _senseMoved.Clear();
-        for (var i = 0; i < _senseMovedBodies.Count; i++)
-        {
-            var b = _senseMovedBodies[i].Body;
-            if (b == null || (b.Enabled && Active(b))) continue;
-            _senseMoved.Add(_senseMovedFrom[i]);
-            b.GetTransform(out var xf);
-            foreach (var c in _senseMovedBodies[i].Colliders)
-                if (c.FixtureBody == b && c.Fixtures.Count > 0) _senseMoved.Add(BoxOf(c, ref xf));
-        }
-        _senseMovedBodies.Clear();
-        _senseMovedFrom.Clear();
-    }
-
-    private bool NearMoved(ref AABB box)
-    {
-        for (var i = 0; i < _senseMoved.Count; i++)
-        {
-            var m = _senseMoved[i];
-            if (AABB.TestOverlap(ref box, ref m)) return true;
-        }
-        return false;
-    }
-
-    private static AABB BoxOf(Collider2D c, ref AXf xf)
-    {
-        c.Fixtures[0].Shape.ComputeAABB(out var box, ref xf, 0);
-        for (var i = 1; i < c.Fixtures.Count; i++)
-        {
-            c.Fixtures[i].Shape.ComputeAABB(out var b, ref xf, 0);
-            box.Combine(ref b);
-        }
-        return box;
-    }
-
-    private void SenseResting(Collider2D c, AABB box, float dt)
-    {
-        var body = c.FixtureBody!;
-        if (c.SenseVersion != _senseVersion || !c.SenseBox.Contains(ref box) || NearMoved(ref c.SenseBox))
-        {
-            // A few steps' travel around the collider.
-            var margin = MathF.Min(0.25f + 6f * body.LinearVelocity.Length() * dt, 5f);
-            c.SenseBox = new AABB(box.LowerBound - new AVec(margin, margin), box.UpperBound + new AVec(margin, margin));
-            c.SenseVersion = _senseVersion;
-            (c.SenseCandidates ??= _candidateLists.Count > 0 ? _candidateLists.Pop() : new List<Fixture>(8)).Clear();
-            _qCollider = c;
-            _world.QueryAABB(_senseCallback, ref c.SenseBox);
-        }
-        var candidates = c.SenseCandidates!;
-        if (candidates.Count == 0) return;
-        body.GetTransform(out _qXf);
-        foreach (var g in candidates)
-        {
-            if (g.Tag is not Collider2D other || _sensedKeys.Contains(ContactPair.KeyOf(c, other))) continue;
-            for (var k = 0; k < c.Fixtures.Count; k++)
+            var k = _candidates[i];
+            var a = k.A;
+            var b = k.B;
+            // Gone: a fixture removed or switched off (its proxy went), the layers or the body types changed, or the
+            // boxes parted. The broad phase reports the pair again if they meet again.
+            if (ProxyOf(a) != k.ProxyA || ProxyOf(b) != k.ProxyB || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb
+                || !Filtered(a, b) || (a.Body.BodyType != BodyType.Dynamic && b.Body.BodyType != BodyType.Dynamic)
+                || !broad.TestOverlap(k.ProxyA, k.ProxyB))
             {
-                _qProxy = c.Proxies[k];
-                c.Fixtures[k].Shape.ComputeAABB(out _qBox, ref _qXf, 0);
-                if (!Touches(g, other, ref _qBox, ref _qProxy, ref _qXf, 0f)) continue;
-                Sensed(c, other);
-                break;
+                _candidateKeys.Remove(k.Key);
+                _candidates[i] = _candidates[^1];
+                _candidates.RemoveAt(_candidates.Count - 1);
+                continue;
             }
-        }
-    }
-
-    /// <summary>Keeps the resting fixtures near a moving collider that could ever make a trigger pair with it.</summary>
-    private bool OnSenseQuery(Fixture g)
-    {
-        if (g.Tag is not Collider2D other) return true;
-        var me = _qCollider!;
-        var body = g.Body;
-        if (other == me || body == me.FixtureBody || Active(body) || !body.Enabled) return true;
-        if (Pairable(me, me.Fixtures[0], me.FixtureBody!, g, body)) me.SenseCandidates!.Add(g);
-        return true;
-    }
-
-    /// <summary>Whether the library would make a trigger contact of the two fixtures: a dynamic side, a trigger, the layers.</summary>
-    private static bool Pairable(Collider2D c, Fixture f, Body fb, Fixture g, Body gb) =>
-        (fb.BodyType == BodyType.Dynamic || gb.BodyType == BodyType.Dynamic) && (f.IsSensor || g.IsSensor) && Filtered(f, g);
-
-    /// <summary>Moving colliders against each other: sorted by their left edges, each meets those starting before its right edge.</summary>
-    private void SenseMovers()
-    {
-        var order = _moverOrder;
-        order.Clear();
-        for (var i = 0; i < _movers.Count; i++)
-        {
-            // Insertion by left edge.
-            var x = _moverBoxes[i].LowerBound.X;
-            var at = order.Count;
-            while (at > 0 && _moverBoxes[order[at - 1]].LowerBound.X > x) at--;
-            order.Insert(at, i);
-        }
-        for (var i = 0; i < order.Count; i++)
-        {
-            var ia = order[i];
-            var a = _movers[ia];
-            var boxA = _moverBoxes[ia];
-            var bodyA = a.FixtureBody!;
-            for (var j = i + 1; j < order.Count; j++)
+            if (!a.Body.Enabled || !b.Body.Enabled) continue;
+            if (!Active(a.Body) && !Active(b.Body))
             {
-                var ib = order[j];
-                var boxB = _moverBoxes[ib];
-                if (boxB.LowerBound.X > boxA.UpperBound.X) break;
-                if (boxB.LowerBound.Y > boxA.UpperBound.Y || boxB.UpperBound.Y < boxA.LowerBound.Y) continue;
-                var b = _movers[ib];
-                var bodyB = b.FixtureBody!;
-                if (bodyA == bodyB || !Pairable(a, a.Fixtures[0], bodyA, b.Fixtures[0], bodyB)) continue;
-                if (_sensedKeys.Contains(ContactPair.KeyOf(a, b))) continue;
-                if (MoversTouch(a, bodyA, b)) Sensed(a, b);
+                if (_pairMap.ContainsKey(ContactPair.KeyOf(ca, cb))) Sensed(ca, cb);
+                continue;
             }
+            var index = ca.Fixtures.IndexOf(a);
+            if (index < 0) continue;
+            _qProxy = ca.Proxies[index];
+            a.Body.GetTransform(out _qXf);
+            a.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
+            if (Touches(b, cb, ref _qBox, ref _qProxy, ref _qXf, 0f)) Sensed(ca, cb);
         }
     }
 
-    private bool MoversTouch(Collider2D a, Body bodyA, Collider2D b)
-    {
-        bodyA.GetTransform(out _qXf);
-        for (var k = 0; k < a.Fixtures.Count; k++)
-        {
-            _qProxy = a.Proxies[k];
-            a.Fixtures[k].Shape.ComputeAABB(out _qBox, ref _qXf, 0);
-            foreach (var g in b.Fixtures)
-                if (Touches(g, b, ref _qBox, ref _qProxy, ref _qXf, 0f)) return true;
-        }
-        return false;
-    }
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = "FindNewContacts")]
+    private static extern void FindNewContacts(ContactManager manager);
+
+    private static bool Active(Body b) => b.Awake && b.BodyType != BodyType.Static;
 
     private void Sensed(Collider2D a, Collider2D b)
     {
@@ -1286,6 +1148,8 @@ public sealed class PhysicsWorld : IDisposable
         _queuedExits.Clear();
         _exitBatch.Clear();
         _pool.Clear();
+        _candidates.Clear();
+        _candidateKeys.Clear();
     }
 }
 

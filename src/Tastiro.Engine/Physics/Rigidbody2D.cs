@@ -33,8 +33,7 @@ public sealed class Rigidbody2D : Component
     internal float LastRotation;
     internal Vector2 PreStepVelocity;
     internal bool HasMoveTarget;
-    /// <summary>Whether the body moved (awake, in the world, not static) at the last trigger pass.</summary>
-    internal bool SenseActive;
+
     internal Vector2 MoveTarget;
     internal AVec SavedVelocity;
     private Vector2 _pendingForce;
@@ -217,7 +216,6 @@ public sealed class Rigidbody2D : Component
             b.BodyType = type;
             MassDirty = true;
             World?.MarkChanged(this);
-            World?.SenseStale();
         }
         if (b.FixedRotation != _freezeRotation) b.FixedRotation = _freezeRotation;
         b.LinearDamping = _linearDamping;
@@ -228,7 +226,6 @@ public sealed class Rigidbody2D : Component
         {
             b.Enabled = enabled;
             World?.MarkChanged(this);
-            World?.SenseStale();
             if (enabled)
             {
                 SyncedVersion = -1;

@@ -42,8 +42,8 @@ public class DynamicTriggerTests
         Assert.False(moverBox.IsTouching(sleeperBox));
     }
 
-    // A slowly drifting dynamic trigger keeps the resting shapes around it; each way of a resting shape turning up
-    // next to it must still be met.
+    // A slowly drifting dynamic trigger stays inside its broad phase box; each way of a resting shape turning up next
+    // to it must still be met.
     [Theory]
     [InlineData("created")]
     [InlineData("static moved")]
