@@ -43,6 +43,9 @@ public abstract class Collider2D : Component
     /// <summary>The fixtures' box as last worked out while resting, and the pass it was worked out in.</summary>
     internal nkast.Aether.Physics2D.Collision.AABB KeptBox;
     internal int KeptBoxStamp = int.MinValue;
+    /// <summary>The layer it is counted on among the colliders without a dynamic body (−1: not counted), and as a trigger or not.</summary>
+    internal int CountedLayer = -1;
+    internal bool CountedTrigger;
 
     public bool Enabled
     {
@@ -187,7 +190,11 @@ public abstract class Collider2D : Component
             Rebuild(pw);
             return;
         }
-        if ((change & Change.Filter) != 0) ApplyFilter(pw.Game.Layers);
+        if ((change & Change.Filter) != 0)
+        {
+            ApplyFilter(pw.Game.Layers);
+            pw.Count(this);
+        }
         if ((change & Change.Material) != 0) ApplyMaterial();
     }
 
@@ -220,6 +227,7 @@ public abstract class Collider2D : Component
         SyncedVersion = Transform.Version;
         ApplyFilter(pw.Game.Layers);
         ApplyMaterial();
+        pw.Count(this);
         if (BoundBody != null) pw.MarkMass(BoundBody);
     }
 
@@ -267,6 +275,7 @@ public abstract class Collider2D : Component
 
     internal void DestroyFixtures()
     {
+        World?.Uncount(this);
         if (FixtureBody != null)
             foreach (var f in Fixtures) FixtureBody.Remove(f);
         Fixtures.Clear();
@@ -277,6 +286,7 @@ public abstract class Collider2D : Component
     /// <summary>The body's own fixtures went with it; build again on the next refresh.</summary>
     internal void ForgetFixtures()
     {
+        World?.Uncount(this);
         Fixtures.Clear();
         Proxies.Clear();
         FixtureBody = null;

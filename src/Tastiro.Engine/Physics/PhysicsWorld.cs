@@ -655,12 +655,56 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var c in rb.Colliders)
             {
                 if (c.FixtureBody != b) continue;
-                if (!KeepOverlaps(c)) QueryFixtures(c, _overlapCallback);
+                if (!KeepOverlaps(c) && CanMeetFixed(c)) QueryFixtures(c, _overlapCallback);
             }
         }
         _qCollider = null;
         _qFixture = null;
         _changed.Clear();
+    }
+
+    /// <summary>Colliders without a dynamic body on each layer, and the triggers among them.</summary>
+    private readonly int[] _fixedOnLayer = new int[32];
+    private readonly int[] _fixedTriggersOnLayer = new int[32];
+
+    /// <summary>Counts the collider on its layer while it has fixtures and no dynamic body.</summary>
+    internal void Count(Collider2D c)
+    {
+        Uncount(c);
+        if (c.FixtureBody is not { } b || c.Fixtures.Count == 0 || b.BodyType == BodyType.Dynamic) return;
+        var layer = c.GameObject.Layer;
+        if ((uint)layer >= 32) return;
+        c.CountedLayer = layer;
+        c.CountedTrigger = c.IsTrigger;
+        _fixedOnLayer[layer]++;
+        if (c.CountedTrigger) _fixedTriggersOnLayer[layer]++;
+    }
+
+    internal void Uncount(Collider2D c)
+    {
+        if (c.CountedLayer < 0) return;
+        _fixedOnLayer[c.CountedLayer]--;
+        if (c.CountedTrigger) _fixedTriggersOnLayer[c.CountedLayer]--;
+        c.CountedLayer = -1;
+    }
+
+    /// <summary>
+    /// Whether any collider without a dynamic body could make a trigger pair with this kinematic one: on a layer it
+    /// collides with, and a trigger if this one is not. The collector riding with the camera meets only clouds
+    /// (dynamic, found before the step): it need not ask the broad phase along its whole height every step.
+    /// </summary>
+    private bool CanMeetFixed(Collider2D c)
+    {
+        var layer = c.GameObject.Layer;
+        var layers = Game.Layers;
+        for (var l = 0; l < 32; l++)
+        {
+            if (!layers.Collide(layer, l)) continue;
+            var n = c.IsTrigger ? _fixedOnLayer[l] : _fixedTriggersOnLayer[l];
+            if (c.IsTrigger && l == c.CountedLayer) n--; // itself
+            if (n > 0) return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -216,6 +216,7 @@ public sealed class Rigidbody2D : Component
             b.BodyType = type;
             MassDirty = true;
             World?.MarkChanged(this);
+            foreach (var c in Colliders) World?.Count(c);
         }
         if (b.FixedRotation != _freezeRotation) b.FixedRotation = _freezeRotation;
         b.LinearDamping = _linearDamping;
