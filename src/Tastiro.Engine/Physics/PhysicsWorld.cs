@@ -208,7 +208,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>The object's transform changed: its bodies and colliders are looked at in the next sync.</summary>
     internal void MarkMoved(GameObject go)
     {
-        if (_disposed || go.MoveQueued) return;
+        if (_disposed || go.MoveQueued || go == _writingBack) return;
         go.MoveQueued = true;
         _moved.Add(go);
     }
@@ -442,6 +442,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private const float RestSpeed = 0.01f;
 
+    /// <summary>The object whose body is being written back to it.</summary>
+    private GameObject? _writingBack;
+
     /// <summary>Moved bodies move their objects; remembering the new versions keeps that from reading as a teleport.</summary>
     private void WriteBack()
     {
@@ -463,8 +466,12 @@ public sealed class PhysicsWorld : IDisposable
             if (p != rb.LastPosition || r != rb.LastRotation)
             {
                 if (b.BodyType == BodyType.Kinematic) MarkChanged(rb);
+                // The body's own object follows its body: nothing for the next sync to look at there (its children
+                // are still looked at, a body of their own may have to follow).
+                _writingBack = dragged ? null : rb.GameObject;
                 t.Position2 = p.ToNumerics();
                 if (r != rb.LastRotation) t.Rotation = r * RadToDeg;
+                _writingBack = null;
                 rb.LastPosition = p;
                 rb.LastRotation = r;
             }
