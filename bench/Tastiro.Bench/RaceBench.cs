@@ -287,11 +287,19 @@ public static class RaceBench
         var source = physics.Aether;
         var world = new World(source.Gravity);
         // The scene's rule for continuous collision, so both worlds sweep the same contacts.
-        RestingContacts.Install(world).Dt = 0.02f;
+        var resting = RestingContacts.Install(world);
         foreach (var b in source.BodyList) b.DeepClone(world);
+        resting.BeforeStep(0.02f);
         world.Step(0.02f); // contacts found once, as in the scene's world
-        var sw = Stopwatch.StartNew();
-        for (var i = 0; i < BareSteps; i++) world.Step(0.02f);
+        // Only the library's step is timed: the rule's look before each step is the scene's cost, not Aether's.
+        var sw = new Stopwatch();
+        for (var i = 0; i < BareSteps; i++)
+        {
+            resting.BeforeStep(0.02f);
+            sw.Start();
+            world.Step(0.02f);
+            sw.Stop();
+        }
         var perStep = sw.Elapsed.TotalMilliseconds / BareSteps;
         world.Clear();
         return perStep;

@@ -394,7 +394,7 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         SenseTriggers();
-        _resting.Dt = dt;
+        _resting.BeforeStep(dt);
         var a0 = prof.Bytes();
         _world.Step(dt);
         // The library's contact solver makes a little garbage of its own every step (a bare world does the same).
