@@ -28,6 +28,7 @@ internal sealed class RestingContacts
     private readonly List<Body> _inReach = new(8);
     private readonly List<Body> _moving = new(32);
     private readonly List<AABB> _ways = new(32);
+    private readonly List<Body> _statics = new(8);
     private DistanceInput _input = new() { UseRadii = true };
 
     private RestingContacts(World world)
@@ -59,17 +60,23 @@ internal sealed class RestingContacts
         _inReach.Clear();
         _moving.Clear();
         _ways.Clear();
+        _statics.Clear();
         var bodies = _world.BodyList;
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.BodyType != BodyType.Dynamic || !b.Awake || !b.Enabled) continue;
+            var type = b.BodyType;
+            if (type == BodyType.Static)
+            {
+                _statics.Add(b);
+                continue;
+            }
+            if (type != BodyType.Dynamic || !b.Awake || !b.Enabled) continue;
             if (b.IsBullet || !Way(b, dt)) return; // cannot tell: everything is swept as usual
         }
-        for (var i = 0; i < bodies.Count; i++)
+        foreach (var b in _statics)
         {
-            var b = bodies[i];
-            if (b.BodyType != BodyType.Static || b.IgnoreCCD || _inReach.Contains(b)) continue;
+            if (b.IgnoreCCD || _inReach.Contains(b)) continue;
             b.IgnoreCCD = true;
             _unswept.Add(b);
         }
@@ -82,13 +89,16 @@ internal sealed class RestingContacts
     /// </summary>
     private bool Way(Body b, float dt)
     {
+        var fixtures = b.FixtureList;
+        var anySolid = false;
+        for (var i = 0; i < fixtures.Count && !anySolid; i++) anySolid = !fixtures[i].IsSensor;
+        if (!anySolid) return true; // a trigger is never swept (the drifting clouds)
         var accel = (b.IgnoreGravity ? AVec.Zero : _world.Gravity) + Force(b) * (b.Mass > 0 ? 1f / b.Mass : 0f);
         var move = (b.LinearVelocity + accel * dt) * dt;
         var turn = b.FixedRotation || b.Inertia <= 0f ? 0f : MathF.Abs(b.AngularVelocity + dt * Torque(b) / b.Inertia) + MathF.Abs(b.AngularVelocity);
         var slop = nkast.Aether.Physics2D.Settings.LinearSlop;
         b.GetTransform(out var xf);
         var broad = _world.ContactManager.BroadPhase;
-        var fixtures = b.FixtureList;
         var way = default(AABB);
         var solid = false;
         for (var i = 0; i < fixtures.Count; i++)
