@@ -166,6 +166,9 @@ public static class EngineBench
             case "race-bare":
                 Console.WriteLine(ResultTag + RaceWindow.Child(mode, frames).Encode());
                 return 0;
+            case "race-shots":
+                RaceWindow.Shots(StringArg(args, "--screenshots") ?? "race-shots");
+                return 0;
             case "first-frame":
                 return FirstFrameChild(args.Contains("window"), sinceMain);
             default:

@@ -45,13 +45,51 @@ internal static class RaceWindow
         }
     }
 
-    private static Game NewRace(IBackend backend, string data, out IDisposable session)
+    private static Game NewRace(IBackend backend, string data, out IDisposable session, string scene = "Level1")
     {
         var game = new Game(backend, seed: 1);
         session = TastiroApp.Install(game, new AppSettings { DataDir = data, DeviceCulture = CultureInfo.GetCultureInfo("en"), Autopilot = true });
         game.Log.AddSink(_ => { });
-        game.LoadSceneNow("Level1");
+        game.LoadSceneNow(scene);
         return game;
+    }
+
+    /// <summary>Scenes and the frame each is pictured at: a menu, a race, the busiest races.</summary>
+    private static readonly (string Scene, int Frames)[] ShotScenes =
+        { ("MainMenu", 120), ("Level1", 900), ("Level8", 900), ("Level16", 1100) };
+
+    /// <summary>
+    /// The same moments of a few scenes pictured in a window, frame for frame the same every run (fixed frames, one
+    /// seed), so two builds' drawing can be compared pixel for pixel.
+    /// </summary>
+    public static void Shots(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        using var window = new RaylibBackend(new RaylibOptions { TargetFps = 0, Audio = false, Title = "Tastiro race bench (pictures)" });
+        foreach (var (scene, frames) in ShotScenes)
+        {
+            var data = Directory.CreateTempSubdirectory("tastiro-race-shots-").FullName;
+            try
+            {
+                var gate = new Gate(window, null);
+                var game = NewRace(gate, data, out var session, scene);
+                using (session)
+                {
+                    game.Run(frames - 2);
+                    gate.Drawing = true;
+                    game.Run(2);
+                    var path = Path.Combine(dir, scene + ".png");
+                    if (!window.SaveWindowScreenshot(path, out var error)) Console.Error.WriteLine($"{scene}: {error}");
+                    else Console.WriteLine(path);
+                    game.Shutdown();
+                }
+            }
+            finally
+            {
+                try { Directory.Delete(data, recursive: true); }
+                catch (IOException) { }
+            }
+        }
     }
 
     private static FrameStats Engine(int frames, string data)
