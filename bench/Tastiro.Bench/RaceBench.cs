@@ -113,16 +113,18 @@ public static class RaceBench
 
             if (window)
             {
-                var engine = RaceWindow.RunChild("race-engine", frames: 600, out var e1);
-                var bare = RaceWindow.RunChild("race-bare", frames: 600, out var e2);
-                if (engine != null && bare != null)
+                // An odd count: the engine's frame comes last, so its picture is the one compared.
+                if (RaceWindow.RunChild(frames: 601, out var e1) is { } w)
                 {
-                    Console.WriteLine($"  window: engine RunFrame p50 {engine.P50:F2} p99 {engine.P99:F2} mean {engine.Mean:F2} ms; " +
-                                      $"bare raylib, same frames: p50 {bare.P50:F2} p99 {bare.P99:F2} mean {bare.Mean:F2} ms");
+                    var (engine, bare) = (w.Engine, w.Bare);
+                    Console.WriteLine($"  window: engine RunFrame p50 {engine.P50:F2} p99 {engine.P99:F2} mean {engine.Mean:F2} ms, {engine.AllocatedPerFrame:F0} B/frame; " +
+                                      $"bare raylib, same frames: p50 {bare.P50:F2} p99 {bare.P99:F2} mean {bare.Mean:F2} ms; last pictures: {w.Pictures}");
                     Add("window engine / bare raylib, mean frame", engine.Mean / bare.Mean);
                     Add("window engine / bare raylib, p50", engine.P50 / bare.P50);
+                    Add("window engine mean frame, ms", engine.Mean);
+                    Add("window bare raylib mean frame, ms", bare.Mean);
                 }
-                else Console.WriteLine($"  window run failed: {e1 ?? e2}");
+                else Console.WriteLine($"  window run failed: {e1}");
             }
             var od = Overdraw(level1);
             Console.WriteLine($"  overdraw of the Level 1 race frame (covered pixels / screen pixels): {od:F2}");

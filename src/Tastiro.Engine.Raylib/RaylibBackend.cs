@@ -58,6 +58,7 @@ public sealed class RaylibBackend : IBackend, IWindowControl
     private readonly Action<string> _log;
     private readonly int _thread;
     private readonly FontSet _fonts;
+    private readonly TriangleBatch _batch;
     private readonly RaylibSurface _frameSurface;
     private readonly RaylibSurface _captureSurface;
     private readonly RaylibSurface _measureSurface;
@@ -113,9 +114,10 @@ public sealed class RaylibBackend : IBackend, IWindowControl
         RL.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         _fill = new LetterboxFill(_frame.Texture.Width, _frame.Texture.Height);
         _fonts = FontSet.Load(_log);
-        _frameSurface = new RaylibSurface(_fonts) { PixelScale = _supersample, TextureScale = _supersample };
-        _captureSurface = new RaylibSurface(_fonts);
-        _measureSurface = new RaylibSurface(_fonts) { PixelScale = _supersample };
+        _batch = new TriangleBatch(_options.ImmediateDrawing);
+        _frameSurface = new RaylibSurface(_fonts, _batch) { PixelScale = _supersample, TextureScale = _supersample };
+        _captureSurface = new RaylibSurface(_fonts, _batch);
+        _measureSurface = new RaylibSurface(_fonts, _batch) { PixelScale = _supersample };
         _audio = new RaylibAudio(_options.Audio, _log);
     }
 
@@ -298,8 +300,9 @@ public sealed class RaylibBackend : IBackend, IWindowControl
         RL.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private static void EndDrawingState()
+    private void EndDrawingState()
     {
+        _batch.Flush();
         RL.EndScissorMode(); // a cut left on must not reach the window's own drawing
         RL.EndBlendMode();
         RL.EndTextureMode();
@@ -550,6 +553,7 @@ public sealed class RaylibBackend : IBackend, IWindowControl
         _inFrame = false;
         _audio.Dispose();
         _fonts.Dispose();
+        _batch.Dispose();
         _fill?.Dispose();
         if (_capture.Id != 0) RL.UnloadRenderTexture(_capture);
         RL.UnloadRenderTexture(_frame);
