@@ -163,7 +163,7 @@ public static class EngineBench
                 Console.WriteLine(ResultTag + BareLoop.Run(way, warmup, frames, shot).Encode());
                 return 0;
             case "race-window":
-                RaceWindow.Child(frames);
+                RaceWindow.Child(frames, args.Contains("--immediate"));
                 return 0;
             case "race-shots":
                 RaceWindow.Shots(StringArg(args, "--screenshots") ?? "race-shots");

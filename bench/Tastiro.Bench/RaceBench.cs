@@ -14,7 +14,7 @@ namespace Tastiro.Bench;
 /// collections), the physics step against a bare Aether world holding the same bodies, Level 1 repeated 4 and 10
 /// times (cost per frame as the level grows) and, with a display, the race in a window against bare raylib drawing
 /// the very frames the engine drew.
-///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only]
+///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only] [--immediate-drawing]
 /// </summary>
 public static class RaceBench
 {
@@ -114,7 +114,7 @@ public static class RaceBench
             if (window)
             {
                 // An odd count: the engine's frame comes last, so its picture is the one compared.
-                if (RaceWindow.RunChild(frames: 601, out var e1) is { } w)
+                if (RaceWindow.RunChild(frames: 601, args.Contains("--immediate-drawing"), out var e1) is { } w)
                 {
                     var (engine, bare) = (w.Engine, w.Bare);
                     Console.WriteLine($"  window: engine RunFrame p50 {engine.P50:F2} p99 {engine.P99:F2} mean {engine.Mean:F2} ms, {engine.AllocatedPerFrame:F0} B/frame; " +

@@ -27,10 +27,13 @@ internal static class RaceWindow
 
     public sealed record Result(FrameStats Engine, FrameStats Bare, string Pictures);
 
-    public static Result? RunChild(int frames, out string? error)
+    /// <param name="immediate">Both sides send shapes through rlgl one vertex at a time (as before the vertex buffer).</param>
+    public static Result? RunChild(int frames, bool immediate, out string? error)
     {
         var (file, prefix) = EngineBench.SelfCommand();
-        var (code, lines, err) = EngineBench.Execute(file, prefix.Concat(new[] { "child", "race-window", "--frames", frames.ToString(CultureInfo.InvariantCulture) }), null);
+        var args = new List<string> { "child", "race-window", "--frames", frames.ToString(CultureInfo.InvariantCulture) };
+        if (immediate) args.Add("--immediate");
+        var (code, lines, err) = EngineBench.Execute(file, prefix.Concat(args), null);
         var results = lines.Where(l => l.StartsWith(EngineBench.ResultTag, StringComparison.Ordinal)).Select(l => FrameStats.Decode(l[EngineBench.ResultTag.Length..])).ToArray();
         var pictures = lines.FirstOrDefault(l => l.StartsWith(PicturesTag, StringComparison.Ordinal))?[PicturesTag.Length..] ?? "not compared";
         if (code == 0 && results.Length == 2)
@@ -43,13 +46,13 @@ internal static class RaceWindow
     }
 
     /// <summary>Prints the engine's figures, then bare raylib's, then how the last pictures compare.</summary>
-    public static void Child(int frames)
+    public static void Child(int frames, bool immediate)
     {
         var record = Directory.CreateTempSubdirectory("tastiro-race-window-").FullName;
         var race = Directory.CreateTempSubdirectory("tastiro-race-window-").FullName;
         try
         {
-            var (engine, bare, pictures) = Measure(frames, record, race);
+            var (engine, bare, pictures) = Measure(frames, immediate, record, race);
             Console.WriteLine(EngineBench.ResultTag + engine.Encode());
             Console.WriteLine(EngineBench.ResultTag + bare.Encode());
             Console.WriteLine(PicturesTag + pictures);
@@ -64,9 +67,12 @@ internal static class RaceWindow
         }
     }
 
-    private static (FrameStats, FrameStats, string) Measure(int frames, string recordData, string raceData)
+    private static (FrameStats, FrameStats, string) Measure(int frames, bool immediate, string recordData, string raceData)
     {
-        using var window = new RaylibBackend(new RaylibOptions { TargetFps = 0, Audio = false, Title = "Tastiro race bench (engine and bare raylib)" });
+        using var window = new RaylibBackend(new RaylibOptions
+        {
+            TargetFps = 0, Audio = false, ImmediateDrawing = immediate, Title = "Tastiro race bench (engine and bare raylib)",
+        });
 
         // The race's frames, recorded off screen with the window's own text measures.
         var recorder = new Recorder(window.Measure);
@@ -87,7 +93,7 @@ internal static class RaceWindow
 
         var target = RL.LoadRenderTexture(Game.DesignWidth, Game.DesignHeight);
         var fonts = BareFonts.Load();
-        using var batch = new TriangleBatch();
+        using var batch = new TriangleBatch(immediate);
         var gate = new Gate(window, null);
         var game = NewRace(gate, raceData, out var session);
         using (session)
