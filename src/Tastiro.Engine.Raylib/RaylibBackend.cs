@@ -145,6 +145,9 @@ public sealed class RaylibBackend : IBackend, IWindowControl
 
     internal int LiveVoices => _audio.LiveVoices;
 
+    /// <summary>Whether shapes go in one vertex buffer a batch (false: through rlgl one vertex at a time).</summary>
+    internal bool Batched => _batch.Batched;
+
     public FrameInput Poll()
     {
         CheckThread();
