@@ -214,7 +214,9 @@ internal static class RaceWindow
                 {
                     game.Run(frames - 2);
                     gate.Drawing = true;
-                    game.Run(2);
+                    game.Run(1);
+                    window.WindowGrabPath = Path.Combine(dir, scene + "-window.png"); // as shown, scaled into the window
+                    game.Run(1);
                     var path = Path.Combine(dir, scene + ".png");
                     if (!window.SaveWindowScreenshot(path, out var error)) Console.Error.WriteLine($"{scene}: {error}");
                     else Console.WriteLine(path);

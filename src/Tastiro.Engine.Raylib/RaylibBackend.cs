@@ -69,6 +69,7 @@ public sealed class RaylibBackend : IBackend, IWindowControl
     private RenderTexture2D _frame;
     private RenderTexture2D _capture;
     private LetterboxFill? _fill;
+    private TextureFilter _frameFilter = TextureFilter.Bilinear;
     private int _captureMultiplier;
     private string? _captureError;
     private bool _inFrame;
@@ -328,6 +329,10 @@ public sealed class RaylibBackend : IBackend, IWindowControl
         RL.BeginDrawing();
         RL.ClearBackground(RlColor.Black);
         if (bars) _fill!.DrawBars(box, rw, rh);
+        // Texel for pixel, nearest sampling shows the same picture as bilinear at less cost (a software renderer feels it).
+        // With bars the blur reads the frame filtered, so it stays bilinear.
+        var filter = !bars && box.Width == _frame.Texture.Width && box.Height == _frame.Texture.Height ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (filter != _frameFilter) RL.SetTextureFilter(_frame.Texture, _frameFilter = filter);
         var src = new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height); // render textures are stored bottom-up
         // Copy, do not blend: the picture stays as drawn even if the scene cleared to a see-through colour.
         Rlgl.DrawRenderBatchActive();
