@@ -114,13 +114,14 @@ public static class RaceBench
             if (window)
             {
                 // An odd count: the engine's frame comes last, so its picture is the one compared.
-                if (RaceWindow.RunChild(frames: 601, args.Contains("--immediate-drawing"), out var e1) is { } w)
+                if (RaceWindow.RunChild(frames: 1201, args.Contains("--immediate-drawing"), out var e1) is { } w)
                 {
                     var (engine, bare) = (w.Engine, w.Bare);
                     Console.WriteLine($"  window: engine RunFrame p50 {engine.P50:F2} p99 {engine.P99:F2} mean {engine.Mean:F2} ms, {engine.AllocatedPerFrame:F0} B/frame; " +
                                       $"bare raylib, same frames: p50 {bare.P50:F2} p99 {bare.P99:F2} mean {bare.Mean:F2} ms; last pictures: {w.Pictures}");
                     Add("window engine / bare raylib, mean frame", engine.Mean / bare.Mean);
                     Add("window engine / bare raylib, p50", engine.P50 / bare.P50);
+                    Add("window engine / bare raylib, median of frame pairs", w.PairedMedian);
                     Add("window engine mean frame, ms", engine.Mean);
                     Add("window bare raylib mean frame, ms", bare.Mean);
                 }

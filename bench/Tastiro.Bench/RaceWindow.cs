@@ -24,8 +24,10 @@ internal static class RaceWindow
     private const int Preroll = 600;
     private const int Warmup = 60;
     internal const string PicturesTag = "PICTURES ";
+    private const string PairedTag = "PAIRED ";
 
-    public sealed record Result(FrameStats Engine, FrameStats Bare, string Pictures);
+    /// <param name="PairedMedian">The median over frames of the engine's frame over bare raylib's frame of the same race frame.</param>
+    public sealed record Result(FrameStats Engine, FrameStats Bare, double PairedMedian, string Pictures);
 
     /// <param name="immediate">Both sides send shapes through rlgl one vertex at a time (as before the vertex buffer).</param>
     public static Result? RunChild(int frames, bool immediate, out string? error)
@@ -36,10 +38,12 @@ internal static class RaceWindow
         var (code, lines, err) = EngineBench.Execute(file, prefix.Concat(args), null);
         var results = lines.Where(l => l.StartsWith(EngineBench.ResultTag, StringComparison.Ordinal)).Select(l => FrameStats.Decode(l[EngineBench.ResultTag.Length..])).ToArray();
         var pictures = lines.FirstOrDefault(l => l.StartsWith(PicturesTag, StringComparison.Ordinal))?[PicturesTag.Length..] ?? "not compared";
+        var paired = lines.FirstOrDefault(l => l.StartsWith(PairedTag, StringComparison.Ordinal)) is { } p
+            ? double.Parse(p[PairedTag.Length..], CultureInfo.InvariantCulture) : double.NaN;
         if (code == 0 && results.Length == 2)
         {
             error = null;
-            return new Result(results[0], results[1], pictures);
+            return new Result(results[0], results[1], paired, pictures);
         }
         error = $"race-window: exit {code}: {err.Trim().Split('\n').LastOrDefault()}";
         return null;
@@ -52,9 +56,10 @@ internal static class RaceWindow
         var race = Directory.CreateTempSubdirectory("tastiro-race-window-").FullName;
         try
         {
-            var (engine, bare, pictures) = Measure(frames, immediate, record, race);
+            var (engine, bare, paired, pictures) = Measure(frames, immediate, record, race);
             Console.WriteLine(EngineBench.ResultTag + engine.Encode());
             Console.WriteLine(EngineBench.ResultTag + bare.Encode());
+            Console.WriteLine(PairedTag + paired.ToString("R", CultureInfo.InvariantCulture));
             Console.WriteLine(PicturesTag + pictures);
         }
         finally
@@ -67,7 +72,7 @@ internal static class RaceWindow
         }
     }
 
-    private static (FrameStats, FrameStats, string) Measure(int frames, bool immediate, string recordData, string raceData)
+    private static (FrameStats, FrameStats, double, string) Measure(int frames, bool immediate, string recordData, string raceData)
     {
         using var window = new RaylibBackend(new RaylibOptions
         {
@@ -140,7 +145,10 @@ internal static class RaceWindow
             game.Shutdown();
             fonts.Unload();
             RL.UnloadRenderTexture(target);
-            return (FrameStats.From(engineTimes, engineBytes, engineGen0, engineGen2), FrameStats.From(bareTimes, bareBytes, bareGen0, bareGen2), pictures);
+            // Frame by frame, a spike of the machine's load lands on one side of a pair: the median of the pairs ignores it.
+            var pairs = engineTimes.Zip(bareTimes, (e, b) => e / b).Order().ToArray();
+            return (FrameStats.From(engineTimes, engineBytes, engineGen0, engineGen2), FrameStats.From(bareTimes, bareBytes, bareGen0, bareGen2),
+                pairs[pairs.Length / 2], pictures);
         }
     }
 
