@@ -113,7 +113,6 @@ public static class RaceBench
 
             if (window)
             {
-                // An odd count: the engine's frame comes last, so its picture is the one compared.
                 if (RaceWindow.RunChild(frames: 1201, args.Contains("--immediate-drawing"), out var e1) is { } w)
                 {
                     var (engine, bare) = (w.Engine, w.Bare);
@@ -124,6 +123,11 @@ public static class RaceBench
                     Add("window engine / bare raylib, median of frame pairs", w.PairedMedian);
                     Add("window engine mean frame, ms", engine.Mean);
                     Add("window bare raylib mean frame, ms", bare.Mean);
+                    if (w.BarePerVertex is { } pv)
+                    {
+                        Console.WriteLine($"  window: bare raylib with shapes sent vertex by vertex, same frames: p50 {pv.P50:F2} p99 {pv.P99:F2} mean {pv.Mean:F2} ms");
+                        Add("window bare raylib vertex by vertex, mean frame, ms", pv.Mean);
+                    }
                 }
                 else Console.WriteLine($"  window run failed: {e1}");
             }

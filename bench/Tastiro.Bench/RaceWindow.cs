@@ -17,7 +17,8 @@ namespace Tastiro.Bench;
 /// weighs on both alike. Both submit the same native drawing (shapes through <see cref="TriangleBatch"/>, text with
 /// DrawTextPro, the same cuts, the frame drawn into a texture and shown): the difference is the engine's own work
 /// (input, simulation, visibility, shape building, its backend). Both skip the first ten seconds of the race undrawn
-/// and warm up for a second before the measured frames; the last frame's pictures are compared pixel by pixel.
+/// and warm up for a second before the measured frames; the last frame's pictures are compared pixel by pixel. Bare
+/// raylib also replays each frame a second time with its shapes sent one vertex at a time (what the buffer saves).
 /// </summary>
 internal static class RaceWindow
 {
@@ -25,9 +26,11 @@ internal static class RaceWindow
     private const int Warmup = 60;
     internal const string PicturesTag = "PICTURES ";
     private const string PairedTag = "PAIRED ";
+    private const string PerVertexTag = "PERVERTEX ";
 
     /// <param name="PairedMedian">The median over frames of the engine's frame over bare raylib's frame of the same race frame.</param>
-    public sealed record Result(FrameStats Engine, FrameStats Bare, double PairedMedian, string Pictures);
+    /// <param name="BarePerVertex">Bare raylib again with its shapes sent one vertex at a time (none when both sides do).</param>
+    public sealed record Result(FrameStats Engine, FrameStats Bare, double PairedMedian, string Pictures, FrameStats? BarePerVertex);
 
     /// <param name="immediate">Both sides send shapes through rlgl one vertex at a time (as before the vertex buffer).</param>
     public static Result? RunChild(int frames, bool immediate, out string? error)
@@ -40,10 +43,12 @@ internal static class RaceWindow
         var pictures = lines.FirstOrDefault(l => l.StartsWith(PicturesTag, StringComparison.Ordinal))?[PicturesTag.Length..] ?? "not compared";
         var paired = lines.FirstOrDefault(l => l.StartsWith(PairedTag, StringComparison.Ordinal)) is { } p
             ? double.Parse(p[PairedTag.Length..], CultureInfo.InvariantCulture) : double.NaN;
+        var perVertex = lines.FirstOrDefault(l => l.StartsWith(PerVertexTag, StringComparison.Ordinal)) is { } v
+            ? FrameStats.Decode(v[PerVertexTag.Length..]) : null;
         if (code == 0 && results.Length == 2)
         {
             error = null;
-            return new Result(results[0], results[1], paired, pictures);
+            return new Result(results[0], results[1], paired, pictures, perVertex);
         }
         error = $"race-window: exit {code}: {err.Trim().Split('\n').LastOrDefault()}";
         return null;
@@ -99,6 +104,7 @@ internal static class RaceWindow
         var target = RL.LoadRenderTexture(Game.DesignWidth, Game.DesignHeight);
         var fonts = BareFonts.Load();
         using var batch = new TriangleBatch(immediate);
+        using var perVertex = immediate ? null : new TriangleBatch(immediate: true);
         var gate = new Gate(window, null);
         var game = NewRace(gate, raceData, out var session);
         using (session)
@@ -136,12 +142,23 @@ internal static class RaceWindow
                 bareGen0 += GC.CollectionCount(0) - g0;
                 bareGen2 += GC.CollectionCount(2) - g2;
             }
+            // Bare raylib once more with its shapes sent one vertex at a time, beside the two: what the buffer saves,
+            // under the same load.
+            var perVertexTimes = new double[frames];
+            void TimePerVertex(int m)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                Replay(recorded[Warmup + m], target, fonts, perVertex!);
+                perVertexTimes[m] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
             for (var m = 0; m < frames; m++)
             {
                 if (m % 2 == 0) { TimeEngine(m); TimeBare(m); }
                 else { TimeBare(m); TimeEngine(m); }
+                if (perVertex != null) TimePerVertex(m);
             }
-            var pictures = frames % 2 == 1 ? ComparePictures(window, target) : "not compared (the bare frame came last)";
+            var pictures = ComparePictures(window, target);
+            if (perVertex != null) Console.WriteLine(PerVertexTag + FrameStats.From(perVertexTimes, 0, 0, 0).Encode());
             game.Shutdown();
             fonts.Unload();
             RL.UnloadRenderTexture(target);
