@@ -43,6 +43,8 @@ public static class RaceScene
             if (p.Flag("flip")) o.Transform.LocalScale = new Vector3(-1, 1, 1);
             p.Template.Build(o, p);
             if (p.Flag("hidden")) o.SetActive(false);
+            // What lies ahead waits until the view comes near: the frame costs what is near, not the level's length.
+            scene.WaitForView(o);
         }
 
         var hud = RaceHud.Build(scene);
