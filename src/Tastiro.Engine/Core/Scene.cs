@@ -49,6 +49,8 @@ public sealed class Scene
     /// <summary>The behaviours with a frame handler, and those with a step handler, in creation order.</summary>
     internal List<Behaviour> Updaters => _updaters;
     internal List<Behaviour> FixedUpdaters => _fixedUpdaters;
+    /// <summary>Frame and step handlers called each frame and step (diagnostics): what is off or waiting is not listed.</summary>
+    public int ListedHandlers => _updaters.Count + _fixedUpdaters.Count;
     internal IReadOnlyList<Renderer> Renderers => _renderers;
     internal List<Behaviour> PendingStart => _pendingStart;
 

@@ -125,6 +125,8 @@ public sealed class PhysicsWorld : IDisposable
     public long ShapeBuilds { get; internal set; }
     /// <summary>Collider pairs touching after the last step.</summary>
     public int ContactCount => _pairs.Count;
+    /// <summary>Bodies in the world now, which a step walks (switched-off and waiting objects keep none).</summary>
+    public int SteppingCount => _stepping.Count;
 
     // ---- registration ----
 

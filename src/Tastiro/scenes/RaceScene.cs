@@ -16,7 +16,8 @@ public static class RaceScene
             game.Scenes.Register(SceneNames.Level(plan.Number), s => Build(s, plan));
     }
 
-    public static void Build(Scene scene, LevelPlan plan)
+    /// <summary>Builds the race; without <paramref name="waitAhead"/> everything along the track runs from the start.</summary>
+    public static void Build(Scene scene, LevelPlan plan, bool waitAhead = true)
     {
         var game = scene.Game;
         scene.Physics.Gravity = new Vector2(0, plan.Gravity);
@@ -44,7 +45,7 @@ public static class RaceScene
             p.Template.Build(o, p);
             if (p.Flag("hidden")) o.SetActive(false);
             // What lies ahead waits until the view comes near: the frame costs what is near, not the level's length.
-            scene.WaitForView(o);
+            if (waitAhead) scene.WaitForView(o);
         }
 
         var hud = RaceHud.Build(scene);
