@@ -201,19 +201,10 @@ public sealed class Scene
         {
             var viewSize = view is { } v ? MathF.Max(v.Width, v.Height) : 0f;
             foreach (var (root, ahead) in _waitingNew)
-            {
-                var wakeAt = LeftEdge(root) - (float.IsNaN(ahead) ? 2 * viewSize : ahead);
-                var entry = (wakeAt, ++_waitOrder, root);
-                int lo = 0, hi = _waiting.Count;
-                while (lo < hi)
-                {
-                    var mid = (lo + hi) >>> 1;
-                    var m = _waiting[mid];
-                    if (m.WakeAt > wakeAt || (m.WakeAt == wakeAt && m.Order > entry.Item2)) lo = mid + 1; else hi = mid;
-                }
-                _waiting.Insert(lo, entry);
-            }
+                _waiting.Add((LeftEdge(root) - (float.IsNaN(ahead) ? 2 * viewSize : ahead), ++_waitOrder, root));
             _waitingNew.Clear();
+            // Once for a whole level's worth: the latest first, and of two at one place the one put to wait first last.
+            _waiting.Sort(static (a, b) => a.WakeAt != b.WakeAt ? b.WakeAt.CompareTo(a.WakeAt) : b.Order.CompareTo(a.Order));
         }
         // Without a camera nothing is far. Whatever runs on ahead of the view (a rival, a thrown fork) wakes what it nears.
         var edge = view is { } r ? MathF.Max(r.XMax, Physics.AheadOfMovers()) : float.PositiveInfinity;
