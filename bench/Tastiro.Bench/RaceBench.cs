@@ -46,10 +46,11 @@ public static class RaceBench
             // Level 1 headless without drawing, again and again: a steady load to put a sampling profiler on.
             // With --repeat N, Level 1's file N times end to end, over the frames a plain Level 1 race takes.
             var repeat = IntArg(args, "--repeat", 0);
+            var stretch = repeat > 0 ? Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true).Frames : 0;
             for (var run = 0; run < runs; run++)
                 Print(repeat > 0 ? $"Level 1 x{repeat}, simulate" : "Level 1, simulate",
                     repeat > 0
-                        ? Race("Level1", Repeat(LevelText("level01-spain.level"), repeat), draw: false, 5997, untilFinish: false, bare: true)
+                        ? Race("Level1", Repeat(LevelText("level01-spain.level"), repeat), draw: false, stretch, untilFinish: false, bare: true)
                         : Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true));
             return 0;
         }
