@@ -15,6 +15,7 @@ namespace Tastiro.Bench;
 /// times (cost per frame as the level grows) and, with a display, the race in a window against bare raylib drawing
 /// the very frames the engine drew.
 ///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only]
+///   ... -- race --simulate-only [--repeat N]   (Level 1, or its file N times, undrawn again and again: for a profiler)
 /// </summary>
 public static class RaceBench
 {
@@ -43,7 +44,14 @@ public static class RaceBench
         if (args.Contains("--simulate-only"))
         {
             // Level 1 headless without drawing, again and again: a steady load to put a sampling profiler on.
-            for (var run = 0; run < runs; run++) Print("Level 1, simulate", Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true));
+            // With --repeat N, Level 1's file N times end to end, over the frames a plain Level 1 race takes.
+            var repeat = IntArg(args, "--repeat", 0);
+            var stretch = repeat > 0 ? Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true).Frames : 0;
+            for (var run = 0; run < runs; run++)
+                Print(repeat > 0 ? $"Level 1 x{repeat}, simulate" : "Level 1, simulate",
+                    repeat > 0
+                        ? Race("Level1", Repeat(LevelText("level01-spain.level"), repeat), draw: false, stretch, untilFinish: false, bare: true)
+                        : Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true));
             return 0;
         }
         var window = !args.Contains("--headless-only") && Engine.Raylib.RaylibBackend.HasDisplay;
