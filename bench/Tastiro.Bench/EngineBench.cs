@@ -261,8 +261,10 @@ public static class EngineBench
     internal static (string File, string[] Prefix) SelfCommand()
     {
         var path = Environment.ProcessPath ?? "dotnet";
+#pragma warning disable IL3000 // through the muxer the program is never a single file
         if (Path.GetFileNameWithoutExtension(path).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             return (path, new[] { Assembly.GetEntryAssembly()!.Location });
+#pragma warning restore IL3000
         return (path, Array.Empty<string>());
     }
 
