@@ -7,7 +7,8 @@ namespace Tastiro.Bench;
 /// <summary>
 /// The first race of a fresh process against a warm one, each run in a new process: frame times, the race's wall time,
 /// and the methods the runtime compiled while racing. Run it from the published bench to measure what a player gets:
-///   dotnet publish bench/Tastiro.Bench -c Release -o out/bench &amp;&amp; out/bench/Tastiro.Bench race --cold [--runs 3]
+///   dotnet publish bench/Tastiro.Bench -c Release -o out/bench &amp;&amp; out/bench/Tastiro.Bench race --cold [--runs 3] [--jit-list]
+/// --jit-list names the methods compiled during the first race's frames.
 /// </summary>
 internal static class ColdRace
 {
@@ -16,14 +17,14 @@ internal static class ColdRace
 
     public static int Run(string[] args, int runs)
     {
-        if (args.Contains("--cold-child")) return Child();
+        if (args.Contains("--cold-child")) return Child(args.Contains("--jit-list"));
         Console.WriteLine($"Tastiro cold race: Level 1 headless with the autopilot, first race of a new process against a warm race; {runs} process(es)");
         Console.WriteLine($"  build: {BuildKind()}");
         var (file, prefix) = EngineBench.SelfCommand();
         var figures = new Dictionary<string, List<double>>();
         for (var run = 0; run < runs; run++)
         {
-            var (code, lines, err) = EngineBench.Execute(file, prefix.Concat(new[] { "race", "--cold-child" }), null);
+            var (code, lines, err) = EngineBench.Execute(file, prefix.Concat(new[] { "race", "--cold-child" }).Concat(args.Contains("--jit-list") ? ["--jit-list"] : []), null);
             var line = lines.FirstOrDefault(l => l.StartsWith(Tag, StringComparison.Ordinal));
             if (code != 0 || line == null)
             {
@@ -47,11 +48,13 @@ internal static class ColdRace
         return 0;
     }
 
-    private static int Child()
+    private static int Child(bool listJit)
     {
         var startJit = System.Runtime.JitInfo.GetCompiledMethodCount();
         var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        var cold = RaceBench.Race("Level1", null, draw: false, Level1MaxFrames, untilFinish: true);
+        using var jit = listJit ? new JitList() : null;
+        var cold = RaceBench.Race("Level1", null, draw: false, Level1MaxFrames, untilFinish: true,
+            measured: jit == null ? null : () => jit.Counting = true, raced: jit == null ? null : () => jit.Counting = false);
         for (var i = 0; i < RaceBench.WarmRaces; i++)
         {
             RaceBench.Race("Level1", null, draw: false, Level1MaxFrames, untilFinish: true);
@@ -63,6 +66,7 @@ internal static class ColdRace
                           $"{cold.JitMethods} methods compiled while racing ({cold.JitMs:F0} ms of compiling), {startJit} before Main's first line");
         RaceBench.Print("warm race (the fifth Level 1 of the process)", warm);
         Console.WriteLine($"    {warm.JitMethods} methods compiled while racing");
+        jit?.Print("during the first race's frames");
         var f = CultureInfo.InvariantCulture;
         Console.WriteLine(Tag + string.Join(';', new (string, double)[]
         {

@@ -144,7 +144,7 @@ public static class RaceBench
 
     /// <summary>A race from its first frame to the crossing (or death, or the frame limit).</summary>
     internal static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false,
-        Action? measured = null, Action? setup = null, Dictionary<string, long>? owners = null)
+        Action? measured = null, Action? setup = null, Dictionary<string, long>? owners = null, Action? raced = null)
     {
         setup?.Invoke();
         var started = Stopwatch.GetTimestamp();
@@ -220,6 +220,7 @@ public static class RaceBench
                 if (untilFinish && (runner.finished || runner.gameOver != 0)) break;
             }
             wall.Stop();
+            raced?.Invoke();
             jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethods;
             var jitMs = (System.Runtime.JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
