@@ -168,6 +168,12 @@ public static class EngineBench
                 return 0;
             case "first-frame":
                 return FirstFrameChild(args.Contains("window"), sinceMain);
+            case "first-frame-bare":
+                return BareFirstFrame.Run(args[0], sinceMain, (main, process) =>
+                {
+                    Console.WriteLine(FirstFrameTag + string.Create(CultureInfo.InvariantCulture, $"{main:R} {process:R}"));
+                    Console.Out.Flush();
+                });
             default:
                 Console.Error.WriteLine($"unknown child mode {mode}");
                 return 2;
@@ -180,15 +186,29 @@ public static class EngineBench
         var data = Directory.CreateTempSubdirectory("tastiro-bench-start-").FullName;
         try
         {
+            var phases = new List<string>();
+            var last = sinceMain.Elapsed.TotalMilliseconds;
+            void Mark(string what)
+            {
+                var now = sinceMain.Elapsed.TotalMilliseconds;
+                phases.Add(string.Create(CultureInfo.InvariantCulture, $"{what} {now - last:F0} ms"));
+                last = now;
+            }
+            Mark("runtime to here");
             using IBackend backend = window ? new RaylibBackend() : new HeadlessBackend { DrawFrames = true };
+            Mark("backend (window, fonts, sound device)");
             var game = new Game(backend);
             using (TastiroApp.Install(game, new AppSettings { DataDir = data }))
             {
+                Mark("game and its services (save)");
                 game.LoadSceneNow(TastiroApp.FirstScene);
+                Mark("first scene built");
                 game.RunFrame();
+                Mark("first frame drawn and shown");
                 var main = sinceMain.Elapsed.TotalMilliseconds;
                 var process = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 Console.WriteLine(FirstFrameTag + string.Create(CultureInfo.InvariantCulture, $"{main:R} {process:R}"));
+                Console.WriteLine("PHASES " + string.Join("; ", phases));
                 Console.Out.Flush();
                 game.Shutdown();
             }
