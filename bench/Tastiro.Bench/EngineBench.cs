@@ -195,10 +195,11 @@ public static class EngineBench
                 last = now;
             }
             Mark("runtime to here");
+            using var early = TastiroApp.StartEarly(data);
             using IBackend backend = window ? new RaylibBackend() : new HeadlessBackend { DrawFrames = true };
-            Mark("backend (window, fonts, sound device)");
+            Mark("backend (window, fonts, sound device; the save and levels meanwhile)");
             var game = new Game(backend);
-            using (TastiroApp.Install(game, new AppSettings { DataDir = data }))
+            using (TastiroApp.Install(game, new AppSettings { DataDir = data }, early))
             {
                 Mark("game and its services (save)");
                 game.LoadSceneNow(TastiroApp.FirstScene);

@@ -54,6 +54,8 @@ internal sealed class Runner(Options options)
             WindowHeight = options.SizeGiven ? options.Height : null,
             FrameCap = options.Uncapped ? 0 : null,
         });
+        // The save opens and the levels are read on worker threads while the window opens here.
+        using var early = TastiroApp.StartEarly(options.DataDir);
         using var backend = CreateBackend(settings, Log);
         var game = new Game(backend, options.Seed);
         game.Log.AddSink(Log);
@@ -65,7 +67,7 @@ internal sealed class Runner(Options options)
         {
             DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Settings = settings, Net = net,
             LocalProfile = Environment.UserName,
-        });
+        }, early);
 
         if (options.Level != null) RegisterLevel(game, options.Level);
         var first = net != null ? Scenes.RaceAFriendScene.Name : options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
