@@ -102,13 +102,31 @@ public static class EngineBench
         var app = StringArg(args, "--app");
         var appExec = new List<double>();
         var appProcess = new List<double>();
+        var laterExec = new List<double>();
+        var laterProcess = new List<double>();
         if (app != null)
             for (var i = 0; i < StartRuns; i++)
-                if (AppFirstFrame(Path.GetFullPath(app), window, out var wall, out var proc))
+            {
+                // A first start makes the save; every later start finds one.
+                var appData = Directory.CreateTempSubdirectory("tastiro-bench-app-").FullName;
+                try
                 {
-                    appExec.Add(wall);
-                    appProcess.Add(proc);
+                    if (AppFirstFrame(Path.GetFullPath(app), appData, window, out var wall, out var proc))
+                    {
+                        appExec.Add(wall);
+                        appProcess.Add(proc);
+                    }
+                    if (AppFirstFrame(Path.GetFullPath(app), appData, window, out wall, out proc))
+                    {
+                        laterExec.Add(wall);
+                        laterProcess.Add(proc);
+                    }
                 }
+                finally
+                {
+                    Directory.Delete(appData, recursive: true);
+                }
+            }
         var dotnetRun = new List<double>();
         var project = FindProject();
         if (project != null)
@@ -136,12 +154,17 @@ public static class EngineBench
         }
         if (app != null)
         {
-            Row($"  {Path.GetFileName(app)} (--app): process start → first frame", appProcess);
-            Row($"  {Path.GetFileName(app)} (--app): exec → first frame", appExec);
+            var name = Path.GetFileName(app);
+            Row($"  {name} (--app), first start: process start → first frame", appProcess);
+            Row($"  {name} (--app), first start: exec → first frame", appExec);
+            Row($"  {name} (--app), later start: process start → first frame", laterProcess);
+            Row($"  {name} (--app), later start: exec → first frame", laterExec);
             if (window)
             {
-                Ratio("  the program / bare raylib, from the process start", appProcess, bareProcess);
-                Ratio("  the program / bare raylib, from exec", appExec, bareExec);
+                Ratio("  the program / bare raylib, first start, from the process start", appProcess, bareProcess);
+                Ratio("  the program / bare raylib, first start, from exec", appExec, bareExec);
+                Ratio("  the program / bare raylib, later start, from the process start", laterProcess, bareProcess);
+                Ratio("  the program / bare raylib, later start, from exec", laterExec, bareExec);
             }
         }
         foreach (var (kind, phases) in Phases) Console.WriteLine($"  phases of the first {(kind == "bare" ? "bare raylib" : "game")} start: {phases}");
@@ -149,12 +172,12 @@ public static class EngineBench
         return 0;
 
         static void Ratio(string what, List<double> a, List<double> b) =>
-            Console.WriteLine(a.Count == 0 || b.Count == 0 ? $"{what,-58} n/a"
-                : $"{what,-58} {Median(a) / Median(b),8:F2}  ({a[0] / b[0]:F2})");
+            Console.WriteLine(a.Count == 0 || b.Count == 0 ? $"{what,-66} n/a"
+                : $"{what,-66} {Median(a) / Median(b),8:F2}  ({a[0] / b[0]:F2})");
 
         static void Row(string what, List<double> ms) =>
-            Console.WriteLine(ms.Count == 0 ? $"{what,-58} n/a"
-                : $"{what,-58} {Median(ms),8:F0}  ({ms[0]:F0}){(ms.Count < StartRuns ? $"  {StartRuns - ms.Count} run(s) failed" : "")}");
+            Console.WriteLine(ms.Count == 0 ? $"{what,-66} n/a"
+                : $"{what,-66} {Median(ms),8:F0}  ({ms[0]:F0}){(ms.Count < StartRuns ? $"  {StartRuns - ms.Count} run(s) failed" : "")}");
     }
 
     // ---- headless ----
@@ -322,12 +345,10 @@ public static class EngineBench
         return true;
     }
 
-    /// <summary>Starts the program on a new data folder for one frame; wall is from the exec to its first-frame line.</summary>
-    private static bool AppFirstFrame(string app, bool window, out double wall, out double process)
+    /// <summary>Starts the program on the data folder for one frame; wall is from the exec to its first-frame line.</summary>
+    private static bool AppFirstFrame(string app, string data, bool window, out double wall, out double process)
     {
         wall = process = 0;
-        var data = Directory.CreateTempSubdirectory("tastiro-bench-app-").FullName;
-        try
         {
             var sw = new Stopwatch();
             double seen = -1;
@@ -344,10 +365,6 @@ public static class EngineBench
             wall = seen;
             process = double.Parse(said.Split(' ')[2], CultureInfo.InvariantCulture);
             return true;
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
         }
     }
 
