@@ -203,7 +203,7 @@ public static class Program
         }
         Array.Sort(ms);
         Array.Sort(writer);
-        Console.WriteLine($"store CommitDurable on the game thread, {count} times: p50 {Pct(ms, 0.5):0.000} ms, max {ms[^1]:0.000} ms");
+        Console.WriteLine($"store CommitDurable on the game thread, {count} times: p50 {Pct(ms, 0.5):0.000} ms, p99 {Pct(ms, 0.99):0.000} ms, max {ms[^1]:0.000} ms; over 2 ms: {ms.Count(m => m > 2)}");
         Console.WriteLine($"  until the writer has it fsynced and folded: p50 {Pct(writer, 0.5):0.000} ms, max {writer[^1]:0.000} ms");
     }
 

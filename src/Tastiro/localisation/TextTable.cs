@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tastiro.Services;
 
 namespace Tastiro.Localisation;
 
@@ -11,7 +12,8 @@ public sealed class TextSectionAttribute(string name) : Attribute
 
 /// <summary>
 /// The text table: every player-visible text of the game, keyed "Section.Row" (a list row "Section.Row[i]").
-/// The rows stand in the sections under texts/, one file a screen, so a new screen adds a file of its own.
+/// The rows stand in the sections under texts/, one file a screen, so a new screen adds a file of its own; the
+/// countries' names come from the country table and the achievements' and boards' from the games-service registration.
 /// </summary>
 public static class TextTable
 {
@@ -45,6 +47,16 @@ public static class TextTable
                         break;
                 }
             }
+        }
+        // The achievements' and boards' own texts stand in the games-service registration, one line each.
+        if (QuilletLeaderBoards.Config is { } registration)
+        {
+            foreach (var a in registration.Achievements)
+            {
+                rows.Add(new($"Registration.{a.Name}.title", a.Title));
+                rows.Add(new($"Registration.{a.Name}.text", a.Text));
+            }
+            foreach (var b in registration.Leaderboards) rows.Add(new($"Registration.{b.Name}.title", b.Title));
         }
         foreach (var c in CountryTable.All)
         {

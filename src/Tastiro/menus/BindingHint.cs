@@ -26,7 +26,7 @@ public sealed class BindingHint : Behaviour
         if (_started && Nullable.Equals(b, _shown)) return;
         _started = true;
         _shown = b;
-        _button.KeyHint = b is { } shown ? KeyNames.Short(shown) : null;
+        _button.KeyHint = b is { } shown ? KeyNames.Short(shown, Language.Shown(Game)) : null;
     }
 }
 
@@ -45,7 +45,7 @@ public sealed class HelpBindings : Behaviour
         if (Game == null) return;
         var lang = Language.Current(Game);
         var map = Game.Input.Actions;
-        if (JumpKeys != null) JumpKeys.Text = PreferencesTexts.HelpKeys.In(lang, ("keys", KeyNames.All(map, InputAction.Jump)));
-        if (RunKeys != null) RunKeys.Text = PreferencesTexts.HelpKeys.In(lang, ("keys", KeyNames.All(map, InputAction.Run)));
+        if (JumpKeys != null) JumpKeys.Text = PreferencesTexts.HelpKeys.In(lang, ("keys", KeyNames.All(map, InputAction.Jump, lang)));
+        if (RunKeys != null) RunKeys.Text = PreferencesTexts.HelpKeys.In(lang, ("keys", KeyNames.All(map, InputAction.Run, lang)));
     }
 }

@@ -95,7 +95,7 @@ public sealed class ControlsPage : Behaviour
         if (!input.Actions.TryBind(w.Action, w.Slot, b, out var conflict))
             Say(PreferencesTexts.Taken.In(_language, ("action", PreferencesTexts.ActionName(conflict!.Value)[_language])));
         else
-            Say(PreferencesTexts.Bound.In(_language, ("action", PreferencesTexts.ActionName(w.Action)[_language]), ("key", KeyNames.Short(b))));
+            Say(PreferencesTexts.Bound.In(_language, ("action", PreferencesTexts.ActionName(w.Action)[_language]), ("key", KeyNames.Short(b, _language))));
         End();
     }
 
@@ -125,7 +125,7 @@ public sealed class ControlsPage : Behaviour
         foreach (var (action, slot, pad, button) in Slots)
         {
             var list = map.Bindings(action).Where(b => b.IsPad == pad).ToList();
-            button.Text = slot < list.Count ? KeyNames.Short(list[slot]) : PreferencesTexts.Unbound[_language];
+            button.Text = slot < list.Count ? KeyNames.Short(list[slot], _language) : PreferencesTexts.Unbound[_language];
             button.FillColor = pad ? Button.Plum : Button.Mint;
             button.FontSize = 18;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tastiro.Localisation;
 using Tastiro.Services;
 
 namespace Tastiro.Platform;
@@ -22,14 +23,14 @@ public enum ScoreKind
     Km,
 }
 
-/// <summary>One achievement of the registration. Steps is 0 for one that is simply unlocked.</summary>
-public sealed record AchievementInfo(string Name, string Id, string Title, string Text, int Steps, int Line)
+/// <summary>One achievement of the registration, its title and text in the six languages. Steps is 0 for one that is simply unlocked.</summary>
+public sealed record AchievementInfo(string Name, string Id, Text Title, Text Text, int Steps, int Line)
 {
     public bool IsIncremental => Steps > 0;
 }
 
-/// <summary>One leaderboard of the registration.</summary>
-public sealed record LeaderboardInfo(string Name, string Id, string Title, BoardOrder Order, ScoreKind Score, int Line)
+/// <summary>One leaderboard of the registration, its title in the six languages.</summary>
+public sealed record LeaderboardInfo(string Name, string Id, Text Title, BoardOrder Order, ScoreKind Score, int Line)
 {
     public bool IsBetter(long score, long than) => Order == BoardOrder.Lower ? score < than : score > than;
 
@@ -57,12 +58,16 @@ public sealed record LeaderboardInfo(string Name, string Id, string Title, Board
 
 /// <summary>
 /// The game's registration with the games service: the identifier issued for every achievement and leaderboard
-/// name, with the settings the service holds for each (titles, unlock steps, sort order, score display).
+/// name, with the settings the service holds for each (titles and texts in the six languages, unlock steps, sort
+/// order, score display).
 /// Read from a line file; every fault is reported as "file:line: what".
 /// </summary>
 public sealed class GamesServiceConfig
 {
     public const string FileName = "games-service.txt";
+
+    /// <summary>The suffixes of the translated fields ("title.de"), in the order of the language index from 1.</summary>
+    public static readonly IReadOnlyList<string> LanguageCodes = ["es", "de", "it", "pt", "fr"];
 
     private readonly Dictionary<string, string> _idByName;
     private readonly Dictionary<string, AchievementInfo> _achievementById;
@@ -152,13 +157,28 @@ public sealed class GamesServiceConfig
 
             var allowed = kind == "achievement" ? new[] { "id", "title", "text", "steps" } : new[] { "id", "title", "order", "score" };
             foreach (var key in settings.Keys)
-                if (!allowed.Contains(key)) throw Fail($"unknown setting '{key}' ({(kind == "achievement" ? "an" : "a")} {kind} takes {string.Join(", ", allowed)})");
+            {
+                var dot = key.IndexOf('.', StringComparison.Ordinal);
+                var field = dot < 0 ? key : key[..dot];
+                if (!allowed.Contains(key) && !(dot > 0 && field is "title" or "text" && allowed.Contains(field)))
+                    throw Fail($"unknown setting '{key}' ({(kind == "achievement" ? "an" : "a")} {kind} takes {string.Join(", ", allowed)}, and {string.Join(" and ", allowed.Where(a => a is "title" or "text").Select(a => a + ".<language>"))})");
+                if (dot < 0) continue;
+                var code = key[(dot + 1)..];
+                if (code == "en") throw Fail($"{key}: the English is {field}=");
+                if (!LanguageCodes.Contains(code))
+                    throw Fail($"{key}: '{code}' is not one of the languages ({string.Join(", ", LanguageCodes)})");
+                if (settings[key].Length == 0) throw Fail($"{key}= is empty: leave it out to show the English");
+                if (!settings.ContainsKey(field)) throw Fail($"{key}= has no English {field}= beside it");
+            }
+            Text Translated(string field, string en) => new(en,
+                settings.GetValueOrDefault(field + ".es"), settings.GetValueOrDefault(field + ".de"), settings.GetValueOrDefault(field + ".it"),
+                settings.GetValueOrDefault(field + ".pt"), settings.GetValueOrDefault(field + ".fr"));
 
             var id = Required("id");
             if (id.Any(char.IsWhiteSpace)) throw Fail($"the id of {name} has a space in it");
             if (ids.TryGetValue(id, out var idLine)) throw Fail($"id {id} is already used on line {idLine}");
             ids[id] = lineNo;
-            var title = Required("title");
+            var title = Translated("title", Required("title"));
 
             if (kind == "achievement")
             {
@@ -171,7 +191,7 @@ public sealed class GamesServiceConfig
                         throw Fail($"steps={s} is not a whole number of 1 or more");
                 }
                 else if (incremental) throw Fail($"{name} counts steps: it needs steps=");
-                achievements.Add(new AchievementInfo(name, id, title, settings.GetValueOrDefault("text", ""), steps, lineNo));
+                achievements.Add(new AchievementInfo(name, id, title, Translated("text", settings.GetValueOrDefault("text", "")), steps, lineNo));
             }
             else
             {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tastiro.Engine;
 using Tastiro.Localisation;
+using Tastiro.Menus;
 using Tastiro.Scenes;
 
 namespace Tastiro.Platform;
@@ -47,12 +48,13 @@ internal static class LocalGamesScreens
         field.Size = new Vector2(470, 68);
         field.SortingOrder = O(3);
         field.Ui = ui;
-        var cancel = UiKit.Button(scene, root, CancelButton, 520, 460, 210, 72, GamesServiceTexts.Cancel.In(lenguage), Button.Tomato, O(3));
-        cancel.KeyHint = "Esc";
+        // Wide enough for "Abbrechen" beside its keycap.
+        var cancel = UiKit.Button(scene, root, CancelButton, 508, 460, 244, 72, GamesServiceTexts.Cancel.In(lenguage), Button.Tomato, O(3));
+        UiKit.KeyCap(cancel, KeyNames.Of(Key.Escape, lenguage));
         cancel.Cancel = true;
         cancel.AddListener(service.CancelSignIn);
-        var ok = UiKit.Button(scene, root, OkButton, 760, 460, 210, 72, GamesServiceTexts.Ok.In(lenguage), Button.Mint, O(3));
-        ok.KeyHint = "Enter";
+        var ok = UiKit.Button(scene, root, OkButton, 772, 460, 244, 72, GamesServiceTexts.Ok.In(lenguage), Button.Mint, O(3));
+        UiKit.KeyCap(ok, KeyNames.Of(Key.Enter, lenguage));
         ok.Default = true;
         ok.AddListener(() => service.ConfirmSignIn());
         var driver = root.AddComponent(new LocalGamesSheetDriver(service, ui));
@@ -111,11 +113,13 @@ internal static class LocalGamesScreens
         var lenguage = Language.Shown(service.Game);
         UiKit.Panel(scene, root, "GamesServicePanel", 640, 376, 1200, 640, O(1));
         Ribbon(scene, root, 640, 60, 460, title.In(lenguage));
-        var captionLabel = UiKit.Label(scene, root, "GamesServiceCaption", 640, 122, 760, 34, "", 22, Muted, order: O(3));
+        var captionLabel = UiKit.Label(scene, root, "GamesServiceCaption", 640, 122, 660, 34, "", 22, Muted, order: O(3));
+        captionLabel.ShrinkToFit = true; // a long player name in French
         string Caption() => service.PlayerName is { } n ? $"{caption()}  ·  {n}" : caption();
         captionLabel.Text = Caption();
-        var close = UiKit.Button(scene, root, CloseButton, 1106, 112, 180, 62, GamesServiceTexts.Back.In(lenguage), Button.Tomato, O(4));
-        close.KeyHint = "Esc";
+        // Wide enough for "Indietro" beside its keycap, "Retour" beside "Échap".
+        var close = UiKit.Button(scene, root, CloseButton, 1090, 112, 240, 62, GamesServiceTexts.Back.In(lenguage), Button.Tomato, O(4));
+        UiKit.KeyCap(close, KeyNames.Of(Key.Escape, lenguage));
         close.Cancel = close.Default = true;
         close.AddListener(service.CloseScreen);
         var profile = UiKit.Button(scene, root, ProfileButton, 184, 112, 210, 62, GamesServiceTexts.ChangePlayer.In(lenguage), Button.Plum, O(4));
@@ -166,6 +170,26 @@ internal static class LocalGamesScreens
         return w <= width || w <= 0 ? size : MathF.Max(10, size * width / w);
     }
 
+    /// <summary>
+    /// A text laid out in the box: on one line at the largest size from <paramref name="size"/> down to
+    /// <paramref name="oneLineFloor"/>, else wrapped onto as many lines as the box's height holds, made smaller
+    /// until it fits (down to 10). A long German or French title stays readable instead of shrinking to nothing.
+    /// </summary>
+    public static FittedText Fit(Canvas canvas, string text, float size, float oneLineFloor, float width, float height, float spacing = 1.15f)
+    {
+        var w = canvas.MeasureText(text, size).X;
+        if (w <= width || w <= 0) return new FittedText([text], size, spacing);
+        var one = size * width / w;
+        if (one >= oneLineFloor) return new FittedText([text], one, spacing);
+        for (var s = MathF.Min(size, height / spacing); s >= 10; s -= 0.5f)
+        {
+            var lines = Label.SplitLines(text, width, t => canvas.MeasureText(t, s).X);
+            var fits = lines.Count * s * spacing - (spacing - 1) * s <= height && lines.TrueForAll(l => canvas.MeasureText(l, s).X <= width);
+            if (fits) return new FittedText(lines, s, spacing);
+        }
+        return new FittedText([text], MathF.Max(10, one), spacing);
+    }
+
     /// <summary>A day with its month's name in the language shown ("31 Dez. 2026").</summary>
     public static string Date(LocalGamesService service, DateTimeOffset at, int language) =>
         service.Local(at).ToString("d MMM yyyy", Language.CultureOf(language));
@@ -208,6 +232,19 @@ internal static class LocalGamesScreens
         var w = r.Width * Math.Clamp(amount, 0f, 1f);
         if (w > 0) canvas.RoundedRect(r.X, r.Y, MathF.Max(w, r.Height), r.Height, r.Height / 2, fill);
         canvas.RoundedRect(r.X + 4, r.Y + 2, MathF.Max(0, w - 8), r.Height * 0.3f, r.Height * 0.15f, Color.White.WithAlpha(0.3f));
+    }
+}
+
+/// <summary>Lines of a text and the size at which they fit their box (see <see cref="LocalGamesScreens.Fit"/>).</summary>
+internal sealed record FittedText(List<string> Lines, float Size, float Spacing)
+{
+    public float Height => Lines.Count * Size * Spacing - (Spacing - 1) * Size;
+
+    /// <summary>Draws the lines from the top of the box down.</summary>
+    public void Draw(Canvas canvas, float x, float top, float width, Color color)
+    {
+        for (var i = 0; i < Lines.Count; i++)
+            Label.DrawText(canvas, new Rect(x, top + i * Size * Spacing, width, Size), Lines[i], Size, color, TextAlign.Left, 0, Color.Clear, false);
     }
 }
 
@@ -354,10 +391,30 @@ internal sealed class LocalGamesListDriver(LocalGamesService service, LocalGames
 /// <summary>One achievement: badge, title, text, and progress or the day it was unlocked.</summary>
 internal sealed class LocalAchievementCard : UIElement
 {
+    // Title and text share the card above its bottom line: a title on two lines leaves the text less room.
+    private const float TextArea = 72;
+    private const float TitleGap = 5;
+
+    private FittedText? _title;
+    private FittedText? _text;
+    private int _laidIn = -1;
+    private float _laidWidth;
+
     public LocalAchievementCard() => RaycastTarget = false;
 
     public LocalGamesService? Service { get; set; }
     public AchievementInfo? Info { get; set; }
+
+    /// <summary>Lays out the title and the text once per language (not every frame).</summary>
+    private void Lay(Canvas canvas, int lenguage, float w)
+    {
+        if (_title != null && _laidIn == lenguage && _laidWidth == w) return;
+        (_laidIn, _laidWidth) = (lenguage, w);
+        var title = Service!.Shown(Info!.Title, Info.Name, "title");
+        _title = LocalGamesScreens.Fit(canvas, title, 23, 17, w, 2 * 21 * 1.05f, 1.05f);
+        var text = Service.Shown(Info.Text, Info.Name, "text");
+        _text = LocalGamesScreens.Fit(canvas, text, 15, 15, w, TextArea - _title.Height - TitleGap, 1.2f);
+    }
 
     protected override void DrawElement(Canvas canvas)
     {
@@ -385,9 +442,10 @@ internal sealed class LocalAchievementCard : UIElement
 
         var x = r.X + 100;
         var w = r.XMax - 14 - x;
-        Label.DrawText(canvas, new Rect(x, r.Y + 10, w, 28), Info.Title, LocalGamesScreens.FitSize(canvas, Info.Title, 23, w),
-            ink, TextAlign.Left, 0, Color.Clear, false);
-        Label.DrawText(canvas, new Rect(x, r.Y + 40, w, 40), Info.Text, 15, ink.WithAlpha(0.85f), TextAlign.Left, 0, Color.Clear, true, 1.2f);
+        Lay(canvas, lenguage, w);
+        var top = r.Y + 10;
+        _title!.Draw(canvas, x, top, w, ink);
+        _text!.Draw(canvas, x, top + _title.Height + TitleGap, w, ink.WithAlpha(0.85f));
         var bottom = new Rect(x, r.YMax - 28, w, 18);
         if (unlocked)
         {
@@ -434,7 +492,8 @@ internal sealed class LocalBoardCard : UIElement
 
         var x = r.X + 34;
         var w = r.XMax - 16 - x;
-        Label.DrawText(canvas, new Rect(x, r.Y + 10, w - 44, 28), Info.Title, LocalGamesScreens.FitSize(canvas, Info.Title, 23, w - 48),
+        var title = Service.Shown(Info.Title, Info.Name, "title");
+        Label.DrawText(canvas, new Rect(x, r.Y + 10, w - 44, 28), title, LocalGamesScreens.FitSize(canvas, title, 23, w - 48),
             ink, TextAlign.Left, 0, Color.Clear, false);
         Icon(canvas, new Vector2(r.XMax - 34, r.Y + 30), has ? tab : LocalGamesScreens.LockedEdge);
         if (has)

@@ -8,10 +8,14 @@ namespace Tastiro.Platform;
 public enum LocalGamesScreen { None, SignIn, Achievements, Leaderboards }
 
 /// <summary>
-/// A note that slides in at the top of the screen for a few seconds. Its heading is read in the language shown when
+/// A note that slides in at the top of the screen for a few seconds. Its texts are read in the language shown when
 /// it is drawn: the welcome is queued at start-up, before the first scene has settled the language.
+/// An achievement's note carries it, so its title is read from the registration like the screens read it.
 /// </summary>
-public sealed record LocalGamesToast(Text Heading, string Title, bool IsAchievement);
+public sealed record LocalGamesToast(Text Heading, Text Title, AchievementInfo? Achievement = null)
+{
+    public bool IsAchievement => Achievement != null;
+}
 
 /// <summary>
 /// The games service of the desktop game: one local player, achievements and leaderboards kept in
@@ -66,7 +70,25 @@ public sealed class LocalGamesService : IGamesService
     public void DrawToast(Canvas c)
     {
         if (_ui.Screen == LocalGamesScreen.None && CurrentToast is { } toast)
-            LocalGamesToasts.Draw(c, toast, _toastAge, Language.Shown(_game), Spot);
+        {
+            var title = toast.Achievement is { } a ? Shown(a.Title, a.Name, "title") : toast.Title.In(Language.Shown(_game));
+            LocalGamesToasts.Draw(c, toast, title, _toastAge, Language.Shown(_game), Spot);
+        }
+    }
+
+    /// <summary>
+    /// A title or text of the registration in the language shown. Where the file leaves that language out the
+    /// English shows, and the log names the gap once.
+    /// </summary>
+    public string Shown(Text text, string name, string field)
+    {
+        var lang = Language.Shown(_game);
+        if (lang is >= Language.Spanish and <= Language.French && text.Written(lang) == null && text.En.Length > 0)
+        {
+            var code = GamesServiceConfig.LanguageCodes[lang - 1];
+            _game.Log.Once($"gs-lang:{name}.{field}.{code}", $"Games service: {name} has no {field}.{code}= in {GamesServiceConfig.FileName}; showing the English");
+        }
+        return text.In(lang);
     }
 
     /// <summary>Where the scene wants the notes now: its first spot that is showing (a panel's goes with the panel).</summary>
@@ -219,7 +241,7 @@ public sealed class LocalGamesService : IGamesService
     {
         IsSignedIn = true;
         _game.Log.Write($"Games service: signed in as {name}");
-        _toasts.Add(new LocalGamesToast(GamesServiceTexts.Welcome, name, false));
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.Welcome, Text.Same(name)));
         _ui.OpenAfterSignIn();
         Answer(completed, true);
     }
@@ -328,7 +350,7 @@ public sealed class LocalGamesService : IGamesService
         _retrySaveAt = _game.Time.RealTime + SaveRetrySeconds;
         if (_saveFailing) return;
         _saveFailing = true;
-        _toasts.Add(new LocalGamesToast(GamesServiceTexts.NotSaved, GamesServiceTexts.CannotWriteFile.In(Language.Shown(_game)), false));
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.NotSaved, GamesServiceTexts.CannotWriteFile));
     }
 
     private const double SaveRetrySeconds = 5;
@@ -356,7 +378,7 @@ public sealed class LocalGamesService : IGamesService
         state.UnlockedAt = Now;
         if (info.IsIncremental) state.Steps = info.Steps;
         _dirty = true;
-        _toasts.Add(new LocalGamesToast(GamesServiceTexts.AchievementUnlocked, info.Title, true));
+        _toasts.Add(new LocalGamesToast(GamesServiceTexts.AchievementUnlocked, info.Title, info));
         _game.Log.Write($"Games service: achievement unlocked: {info.Title}");
     }
 

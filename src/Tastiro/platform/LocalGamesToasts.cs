@@ -23,14 +23,14 @@ public static class LocalGamesToasts
     /// Draws the toast: from the top edge, or, where the scene keeps its top for itself (a title), faded in at the
     /// scene's <see cref="ToastSpot"/>.
     /// </summary>
-    public static void Draw(Canvas canvas, LocalGamesToast? toast, float age, int language, ToastSpot? spot = null)
+    public static void Draw(Canvas canvas, LocalGamesToast? toast, string title, float age, int language, ToastSpot? spot = null)
     {
         if (toast == null) return;
         var shown = Shown(age);
         if (shown <= 0) return;
         var r = Place(shown, spot);
         if (spot != null) canvas.PushTint(Color.White.WithAlpha(shown));
-        try { DrawCard(canvas, toast, r, language); }
+        try { DrawCard(canvas, toast, title, r, language); }
         finally { if (spot != null) canvas.PopTint(); }
     }
 
@@ -41,7 +41,7 @@ public static class LocalGamesToasts
         return new Rect((Game.DesignWidth - Width) / 2, -Height - 12 + (Top + Height + 12) * shown, Width, Height);
     }
 
-    private static void DrawCard(Canvas canvas, LocalGamesToast toast, Rect r, int language)
+    private static void DrawCard(Canvas canvas, LocalGamesToast toast, string title, Rect r, int language)
     {
         Panel.DrawPanel(canvas, r, 22);
 
@@ -61,7 +61,9 @@ public static class LocalGamesToasts
         var w = r.XMax - 20 - x;
         var headingColor = toast.IsAchievement ? Button.Tomato : Button.Mint.Darken(0.25f);
         Label.DrawText(canvas, new Rect(x, r.Y + 12, w, 24), toast.Heading.In(language), 19, headingColor, TextAlign.Left, 0, Color.Clear, false);
-        Label.DrawText(canvas, new Rect(x, r.Y + 38, w, 38), toast.Title, 31, LocalGamesScreens.Ink, TextAlign.Left, 0, Color.Clear, false);
+        // A long title in German or French is made smaller rather than run past the note's edge.
+        Label.DrawText(canvas, new Rect(x, r.Y + 38, w, 38), title, LocalGamesScreens.FitSize(canvas, title, 31, w), LocalGamesScreens.Ink,
+            TextAlign.Left, 0, Color.Clear, false);
     }
 }
 

@@ -19,7 +19,7 @@ public static class PauseHud
         var button = UiKit.Button(scene, null, ButtonName, 812, 44, 84, 72, fill: Button.Plum, order: 62);
         button.Icon = PauseIcons.Pause;
         button.Focusable = false;
-        button.KeyHint = scene.Game.Input.Actions.FirstKey(InputAction.Pause) is { } k ? KeyNames.Short(k) : null;
+        button.KeyHint = scene.Game.Input.Actions.FirstKey(InputAction.Pause) is { } k ? KeyNames.Short(k, lang) : null;
         var pause = button.GameObject.AddComponent<PauseButton>();
         button.Clicked += pause.DoThePause;
 

@@ -114,7 +114,7 @@ public static class RaceClockHud
         var restart = ResultButton(scene, buttons, "Restart", -69, Engine.Button.Sunflower, RaceIcons.Restart);
         var share = ResultButton(scene, buttons, "ShareButton", 69, Engine.Button.Plum, ClockIcons.Share);
         var next = ResultButton(scene, buttons, "NachsteLevel", 207, Engine.Button.Mint, ClockIcons.Next);
-        next.KeyHint = "Enter";
+        next.KeyHint = Menus.KeyNames.Of(Key.Enter, Language.Shown(scene.Game));
         home.Cancel = true;
         next.Default = true;
         // Below the panel, shown only when this result will not reach the save.

@@ -38,7 +38,7 @@ public sealed class RaceHud
 
         var jump = UiKit.Button(scene, root, "JumpButton", 1150, 618, 190, 130, fill: Engine.Button.Sunflower, order: 60);
         jump.Icon = RaceIcons.JumpArrow;
-        jump.KeyHint = "Space";
+        jump.KeyHint = Menus.KeyNames.Of(Key.Space, Localisation.Language.Shown(scene.Game));
         jump.Focusable = false;
         jump.GameObject.AddComponent<Menus.BindingHint>().Action = InputAction.Jump;
 
@@ -58,7 +58,7 @@ public sealed class RaceHud
         menu.Icon = RaceIcons.Home;
         menu.Cancel = true;
         menu.Clicked += () => scene.Game.Scenes.Load(SceneNames.MainMenu);
-        restart.KeyHint = "Enter";
+        restart.KeyHint = Menus.KeyNames.Of(Key.Enter, Localisation.Language.Shown(scene.Game));
         pg.SetActive(false);
 
         var controls = root.AddComponent<ControlsUnderPanels>();

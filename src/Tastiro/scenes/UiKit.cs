@@ -43,6 +43,27 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>The size of a keycap in a button's corner, as the button draws it (its text at 16, 12 of padding, 8 from the edge).</summary>
+    public const float KeyCapSize = 16;
+    public const float KeyCapPadding = 12;
+    public const float KeyCapInset = 8;
+
+    /// <summary>
+    /// Puts a key's name in the button's corner. A button with a label gets a smaller label where the keycap would
+    /// cover its end: a French "Échap" is twice as wide as "Esc".
+    /// </summary>
+    public static void KeyCap(Button button, string hint)
+    {
+        button.KeyHint = hint;
+        if (string.IsNullOrEmpty(button.Text)) return;
+        var measure = button.GameObject.Scene.Game.Measure;
+        var cap = measure.MeasureText(hint, KeyCapSize).X + KeyCapPadding;
+        // The label is centred: it must end a little short of the keycap on both sides.
+        var room = button.Size.X - 2 * (cap + KeyCapInset + 10);
+        var width = measure.MeasureText(button.Text, button.FontSize).X;
+        if (width > room && width > 0) button.FontSize = MathF.Max(16, MathF.Floor(button.FontSize * room / width));
+    }
+
     public static Label Label(Scene scene, GameObject? parent, string name, float x, float y, float w, float h,
         string text, float size = 28, Color? color = null, float outline = 0, int order = 50)
     {

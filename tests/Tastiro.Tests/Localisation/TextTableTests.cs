@@ -24,10 +24,11 @@ public class TextTableTests
         var keys = TextTable.All.Select(r => r.Key).ToList();
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
         var sections = keys.Select(k => k[..k.IndexOf('.')]).ToHashSet();
-        Assert.Superset(new HashSet<string> { "Chooser", "Help", "Settings", "MainMenu", "SaveNotice", "Story", "Victory", "Race", "Results", "ShareSheet", "GamesService" }, sections);
+        Assert.Superset(new HashSet<string> { "Chooser", "Help", "Settings", "MainMenu", "SaveNotice", "Story", "Victory", "Race", "Results", "ShareSheet", "GamesService", "Registration", "Keys" }, sections);
         Assert.Same(SettingsTexts.RestorePanel, TextTable.Find("Settings.RestorePanel"));
         Assert.Same(StoryLines.Lines[12], TextTable.Find("Story.Lines[12]"));
         Assert.Null(TextTable.Find("Settings.Nothing"));
+        Assert.Same(Tastiro.Services.QuilletLeaderBoards.Config!.Leaderboards[^1].Title, TextTable.Find("Registration.leaderboard_ultramarathon.title"));
     }
 
     [Theory]

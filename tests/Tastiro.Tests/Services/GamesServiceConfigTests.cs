@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tastiro.Localisation;
 using Tastiro.Platform;
 using Tastiro.Services;
 
@@ -36,14 +37,14 @@ public class GamesServiceConfigTests
     [InlineData("achievement achievement_nomad ", "achievment achievement_nomad ", "a line starts with 'achievement' or 'leaderboard', not 'achievment'")]
     [InlineData("achievement_nomad ", "achievement_nomads ", "unknown achievement name 'achievement_nomads'")]
     [InlineData("achievement achievement_nomad ", "leaderboard achievement_nomad ", "achievement_nomad is an achievement, not a leaderboard")]
-    [InlineData("achievement_nomad ", "achievement_got_hungry ", "achievement_got_hungry is already given on line 10")]
-    [InlineData("id=TQA-0016", "id=TQA-0001", "id TQA-0001 is already used on line 10")]
+    [InlineData("achievement_nomad ", "achievement_got_hungry ", "achievement_got_hungry is already given on line 13")]
+    [InlineData("id=TQA-0016", "id=TQA-0001", "id TQA-0001 is already used on line 13")]
     [InlineData("id=TQA-0016", "", "achievement_nomad needs id=")]
     [InlineData("id=TQA-0016", "id=\"TQA 16\"", "the id of achievement_nomad has a space in it")]
     [InlineData("title=\"Nomad\"", "title=\"\"", "achievement_nomad needs title=")]
     [InlineData("title=\"Nomad\"", "title=\"Nomad", "a quoted text is not closed")]
     [InlineData("title=\"Nomad\"", "title=\"Nomad\" steps=3", "achievement_nomad is unlocked at once: it takes no steps=")]
-    [InlineData("title=\"Nomad\"", "title=\"Nomad\" colour=red", "unknown setting 'colour' (an achievement takes id, title, text, steps)")]
+    [InlineData("title=\"Nomad\"", "title=\"Nomad\" colour=red", "unknown setting 'colour' (an achievement takes id, title, text, steps, and title.<language> and text.<language>)")]
     [InlineData(" steps=500", "", "achievement_fork_master counts steps: it needs steps=")]
     [InlineData(" steps=500", " steps=0", "steps=0 is not a whole number of 1 or more")]
     [InlineData(" steps=500", " steps=five", "steps=five is not a whole number of 1 or more")]
@@ -51,6 +52,13 @@ public class GamesServiceConfigTests
     [InlineData("score=km", "score=metres", "score=metres: write score=time or score=km")]
     [InlineData("score=km", "score=km title=\"Again\"", "setting 'title' is given twice")]
     [InlineData("title=\"Nomad\"", "title=\"Nomad\" Nomad", "'Nomad' is not a setting (key=value)")]
+    [InlineData("title.de=\"Nomade\"", "title.xx=\"Nomade\"", "title.xx: 'xx' is not one of the languages (es, de, it, pt, fr)")]
+    [InlineData("title.de=\"Nomade\"", "title.en=\"Nomade\"", "title.en: the English is title=")]
+    [InlineData("title.de=\"Nomade\"", "title.de=\"\"", "title.de= is empty: leave it out to show the English")]
+    [InlineData("title.de=\"Nomade\"", "title.de=\"Nomade\" title.de=\"Wanderer\"", "setting 'title.de' is given twice")]
+    [InlineData("title.de=\"Nomade\"", "steps.de=3", "unknown setting 'steps.de' (an achievement takes id, title, text, steps, and title.<language> and text.<language>)")]
+    [InlineData("text=\"Run 500 km in Ultra mode.\"", "", "text.es= has no English text= beside it")]
+    [InlineData("title.de=\"Ultramarathon\"", "text.de=\"Ultramarathon\"", "unknown setting 'text.de' (a leaderboard takes id, title, order, score, and title.<language>)")]
     public void A_fault_names_its_file_and_line(string find, string replace, string what)
     {
         var line = LineOf(Shipped, find);
@@ -77,8 +85,10 @@ public class GamesServiceConfigTests
         var text = string.Join("\r\n", lines.Select(l => "   " + l.Replace("  ", "\t", StringComparison.Ordinal) + "   # note"));
         var config = GamesServiceConfig.Parse(text, "g.txt");
         Assert.Equal(QuilletLeaderBoards.Leaderboards, config.Leaderboards.Select(b => b.Name));
-        Assert.Equal("Spain's Champion", config.FindAchievement("TQA-0018")!.Title);
-        Assert.Equal("Win gold in Spain.", config.FindAchievement("TQA-0018")!.Text);
+        Assert.Equal("Spain's Champion", config.FindAchievement("TQA-0018")!.Title.En);
+        Assert.Equal("Win gold in Spain.", config.FindAchievement("TQA-0018")!.Text.En);
+        Assert.Equal("Gagne l'or en Espagne.", config.FindAchievement("TQA-0018")!.Text.In(Language.French));
+        Assert.Equal("Griechenland-Marathon", config.FindLeaderboard("TQL-0015")!.Title.In(Language.German));
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public class LocalGamesSignInTests
 
         // The welcome notes wait while the screen is up (they would sit on its title), then show in turn.
         rig.Frames(400);
-        Assert.Equal(["anne", "anne B."], rig.Service.Toasts.Select(t => t.Title));
+        Assert.Equal(["anne", "anne B."], rig.Service.Toasts.Select(t => t.Title.En));
         rig.Service.CloseScreen();
         rig.Frames(400);
         Assert.Empty(rig.Service.Toasts);
@@ -176,7 +176,7 @@ public class LocalGamesReportTests
         Assert.True(state.Unlocked);
         Assert.Equal(steps, state.Steps);
         var toast = Assert.Single(rig.Service.Toasts);
-        Assert.Equal(new LocalGamesToast(GamesServiceTexts.AchievementUnlocked, "Fork Master", true), toast);
+        Assert.Equal((GamesServiceTexts.AchievementUnlocked, "Fork Master", ForkMaster), (toast.Heading, toast.Title.En, toast.Achievement!.Id));
     }
 
     [Fact]
@@ -303,7 +303,7 @@ public class LocalGamesToastTests
         rig.Frames(170);
         Assert.Equal("Welcome", rig.Service.CurrentToast!.Heading.En);
         rig.Frames(20); // 3 s at 60 frames a second
-        Assert.Equal("Nomad", rig.Service.CurrentToast!.Title);
+        Assert.Equal("Nomad", rig.Service.CurrentToast!.Title.En);
         rig.Game.Time.TimeScale = 0; // a paused game still clears its toasts
         rig.Frames(181);
         Assert.Empty(rig.Service.Toasts);
@@ -539,15 +539,63 @@ public class LocalGamesScreenTests
 
 public class LocalGamesCardTextTests
 {
-    /// <summary>Measures as the headless surface does and keeps where each text ends on the right.</summary>
-    private sealed class Ends : IRenderSurface
+    /// <summary>Measures as the headless surface does and keeps the box of each text drawn.</summary>
+    private sealed class Boxes : IRenderSurface
     {
-        public readonly List<(string Text, float Right)> Drawn = new();
+        public readonly List<(string Text, Rect Box)> Drawn = new();
         public void DrawTriangles(ReadOnlySpan<System.Numerics.Vector2> vertices, Color color) { }
         public void DrawGradientRect(Rect pixels, Color top, Color bottom) { }
         public void DrawText(string text, System.Numerics.Vector2 position, float size, float rotationDegrees, Color color) =>
-            Drawn.Add((text, position.X + MeasureText(text, size).X));
+            Drawn.Add((text, new Rect(position.X, position.Y, MeasureText(text, size).X, size)));
         public System.Numerics.Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+    }
+
+    public static TheoryData<int, LocalGamesScreen> Screens()
+    {
+        var data = new TheoryData<int, LocalGamesScreen>();
+        foreach (var screen in new[] { LocalGamesScreen.Achievements, LocalGamesScreen.Leaderboards })
+            for (var language = Language.English; language <= Language.French; language++) data.Add(language, screen);
+        return data;
+    }
+
+    /// <summary>
+    /// The longest titles and texts are German and French ones; an achievement's title may take two lines and its
+    /// text less room, a board's stays on one line. Nothing runs past the card or over another line.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_line_of_every_card_played_or_not_stays_inside_the_card_and_off_the_others(int language, LocalGamesScreen screen)
+    {
+        using var rig = new GamesRig();
+        rig.Store.SetInt(Keys.Idioma, language);
+        rig.SignIn("Ana");
+        rig.Service.ReportScore(99_370, Id("leaderboard_spains_marathon"));
+        rig.Service.ReportProgress(Id("achievement_south_africas_champion"), 100);
+        rig.Service.IncrementAchievement(Id("achievement_every_one_can_run"), 3);
+        if (screen == LocalGamesScreen.Achievements) rig.Service.ShowAchievementsUI();
+        else rig.Service.ShowLeaderboardUI();
+        rig.Frames();
+        var cards = rig.Game.CurrentScene.AllObjects()
+            .Select(o => (UIElement?)o.GetComponent<LocalBoardCard>() ?? o.GetComponent<LocalAchievementCard>()).OfType<UIElement>().ToList();
+        Assert.Equal(screen == LocalGamesScreen.Achievements ? 32 : 17, cards.Count);
+        foreach (var card in cards)
+        {
+            card.GameObject.SetParent(null); // out of the strip, which leaves the cards out of view undrawn
+            var surface = new Boxes();
+            card.Draw(new Canvas(surface));
+            var r = card.LocalRect;
+            Assert.True(surface.Drawn.Count >= 3, $"{card.GameObject.Name} drew {surface.Drawn.Count} texts");
+            for (var i = 0; i < surface.Drawn.Count; i++)
+            {
+                var (text, box) = surface.Drawn[i];
+                Assert.True(box.X >= r.X && box.XMax <= r.XMax && box.Y >= r.Y && box.YMax <= r.YMax,
+                    $"\"{text}\" at {box} runs past the card {r}");
+                Assert.True(box.Height >= 10, $"\"{text}\" is drawn at {box.Height}");
+                for (var j = 0; j < i; j++)
+                    Assert.False(Overlap(box, surface.Drawn[j].Box), $"\"{text}\" at {box} lies over \"{surface.Drawn[j].Text}\" at {surface.Drawn[j].Box}");
+            }
+        }
+        Assert.DoesNotContain(rig.Game.Log.Recent, l => l.Contains("showing the English", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -557,24 +605,49 @@ public class LocalGamesCardTextTests
     [InlineData(Language.Italian)]
     [InlineData(Language.Portuguese)]
     [InlineData(Language.French)]
-    public void Every_line_of_a_leaderboard_card_played_or_not_stays_inside_the_card(int language)
+    public void Every_note_holds_its_title_an_achievements_or_the_longest_there_is(int language)
     {
-        using var rig = new GamesRig();
-        rig.Store.SetInt(Keys.Idioma, language);
-        rig.SignIn("Ana");
-        rig.Service.ReportScore(99_370, Id("leaderboard_spains_marathon"));
-        rig.Service.ShowLeaderboardUI();
-        rig.Frames();
-        var cards = rig.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<LocalBoardCard>()).OfType<LocalBoardCard>().ToList();
-        Assert.True(cards.Count > 1);
-        foreach (var card in cards)
+        var note = LocalGamesToasts.Place(1, null);
+        var notes = Tastiro.Services.QuilletLeaderBoards.Config!.Achievements
+            .Select(a => new LocalGamesToast(GamesServiceTexts.AchievementUnlocked, a.Title, a))
+            .Append(new LocalGamesToast(GamesServiceTexts.NotSaved, GamesServiceTexts.CannotWriteFile));
+        foreach (var toast in notes)
         {
-            var surface = new Ends();
-            card.Draw(new Canvas(surface));
-            foreach (var (text, right) in surface.Drawn)
-                Assert.True(right <= card.LocalRect.XMax, $"\"{text}\" ends at {right}, past the card's edge at {card.LocalRect.XMax}");
+            var surface = new Boxes();
+            LocalGamesToasts.Draw(new Canvas(surface), toast, toast.Title.In(language), 1.5f, language);
+            Assert.Contains(surface.Drawn, d => d.Text == toast.Title.In(language));
+            Assert.All(surface.Drawn, d => Assert.True(d.Box.X >= note.X && d.Box.XMax <= note.XMax - 12, $"\"{d.Text}\" at {d.Box} runs past the note {note}"));
         }
     }
+
+    [Fact]
+    public void A_language_the_registration_leaves_out_shows_the_English_and_is_logged_once()
+    {
+        var shipped = File.ReadAllText(Tastiro.Services.QuilletLeaderBoards.ConfigPath);
+        var dir = Path.Combine(Path.GetTempPath(), "tastiro-cfg-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, GamesServiceConfig.FileName);
+        File.WriteAllText(path, shipped.Replace(" title.de=\"Nomade\"", "", StringComparison.Ordinal));
+        try
+        {
+            using var rig = new GamesRig(configPath: path);
+            rig.Store.SetInt(Keys.Idioma, Language.German);
+            rig.SignIn("Ana");
+            rig.Service.ShowAchievementsUI();
+            var nomad = rig.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<LocalAchievementCard>())
+                .Single(c => c?.Info?.Name == "achievement_nomad")!;
+            nomad.GameObject.SetParent(null);
+            var surface = new Boxes();
+            for (var i = 0; i < 3; i++) { rig.Frames(); nomad.Draw(new Canvas(surface)); }
+            Assert.Contains(surface.Drawn, d => d.Text == "Nomad");
+            Assert.Contains(surface.Drawn, d => d.Text == "Lauf 500 km im Ultra-Modus."); // its text is there in German
+            Assert.Single(rig.Game.Log.Recent, l => l == "Games service: achievement_nomad has no title.de= in games-service.txt; showing the English");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }
 
 public class LocalGamesDateTests
