@@ -290,8 +290,12 @@ public static class EngineBench
                 Mark("game and its services (save)");
                 game.LoadSceneNow(TastiroApp.FirstScene);
                 Mark("first scene built");
+                game.Profile.Enabled = true;
                 game.RunFrame();
-                Mark("first frame drawn and shown");
+                var p = game.Profile;
+                double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+                Mark(string.Create(CultureInfo.InvariantCulture,
+                    $"first frame drawn and shown (behaviours {Ms(p.Behaviours):F0}, drawing {Ms(p.Draw):F0}, frame end {Ms(p.FrameEnd):F0})"));
                 var main = sinceMain.Elapsed.TotalMilliseconds;
                 var process = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 Console.WriteLine(FirstFrameTag + string.Create(CultureInfo.InvariantCulture, $"{main:R} {process:R}"));
