@@ -78,6 +78,7 @@ public static class RaceBench
             if (run == 0)
             {
                 Print("first race of the process (cold)", cold);
+                Console.WriteLine($"    build: {ColdRace.BuildKind()} (the shipped build's own figure: race --cold from the published bench)");
                 Add("first race / warm race, mean frame", cold.Total.Mean / l1.Total.Mean);
             }
             Print("Level 1, simulate", l1);
