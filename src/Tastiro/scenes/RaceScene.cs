@@ -10,9 +10,9 @@ namespace Tastiro.Scenes;
 public static class RaceScene
 {
     /// <summary>Reads every level file; a refused file is logged and its scene is not registered.</summary>
-    public static void RegisterAll(Game game)
+    public static void RegisterAll(Game game, IReadOnlyList<LevelPlan>? levels = null)
     {
-        foreach (var plan in LevelCatalog.ReadAll(LevelCatalog.DefaultDir, game.Log.Write))
+        foreach (var plan in levels ?? LevelCatalog.ReadAll(LevelCatalog.DefaultDir, game.Log.Write))
             game.Scenes.Register(SceneNames.Level(plan.Number), s => Build(s, plan));
     }
 
