@@ -15,13 +15,14 @@ namespace Tastiro.Bench;
 /// times (cost per frame as the level grows) and, with a display, the race in a window against bare raylib drawing
 /// the very frames the engine drew.
 ///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only] [--immediate-drawing]
+///   ... -- race --simulate-only [--repeat N]   (Level 1, or its file N times, undrawn again and again: for a profiler)
 /// </summary>
 public static class RaceBench
 {
     private const int MaxRaceFrames = 60 * 60 * 6;
     private const int BareSampleEvery = 300;
     private const int BareSteps = 50;
-    private const int WarmRaces = 3;
+    internal const int WarmRaces = 3;
 
     public static int Run(string[] args)
     {
@@ -40,10 +41,18 @@ public static class RaceBench
             return 0;
         }
         var runs = IntArg(args, "--runs", 3);
+        if (args.Contains("--cold") || args.Contains("--cold-child")) return ColdRace.Run(args, runs);
         if (args.Contains("--simulate-only"))
         {
             // Level 1 headless without drawing, again and again: a steady load to put a sampling profiler on.
-            for (var run = 0; run < runs; run++) Print("Level 1, simulate", Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true));
+            // With --repeat N, Level 1's file N times end to end, over the frames a plain Level 1 race takes.
+            var repeat = IntArg(args, "--repeat", 0);
+            var stretch = repeat > 0 ? Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true).Frames : 0;
+            for (var run = 0; run < runs; run++)
+                Print(repeat > 0 ? $"Level 1 x{repeat}, simulate" : "Level 1, simulate",
+                    repeat > 0
+                        ? Race("Level1", Repeat(LevelText("level01-spain.level"), repeat), draw: false, stretch, untilFinish: false, bare: true)
+                        : Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true));
             return 0;
         }
         var window = !args.Contains("--headless-only") && Engine.Raylib.RaylibBackend.HasDisplay;
@@ -77,6 +86,7 @@ public static class RaceBench
             if (run == 0)
             {
                 Print("first race of the process (cold)", cold);
+                Console.WriteLine($"    build: {ColdRace.BuildKind()} (the shipped build's own figure: race --cold from the published bench)");
                 Add("first race / warm race, mean frame", cold.Total.Mean / l1.Total.Mean);
             }
             Print("Level 1, simulate", l1);
@@ -146,13 +156,14 @@ public static class RaceBench
     internal sealed record Result(int Frames, double GameSecondsPerWallSecond, FrameStats Total, FrameStats Physics, FrameStats Behaviours,
         FrameStats Draw, FrameStats Store, double BytesPerFrame, double SimBytes, double LibraryBytes, double DrawBytes, double StoreBytes,
         double QuietShare, int Gen0, int Gen1, int Gen2, double PhysicsPerStep, double BarePerStep,
-        string Outcome);
+        string Outcome, double SetupMs, double WallMs, long JitMethods, double JitMs);
 
     /// <summary>A race from its first frame to the crossing (or death, or the frame limit).</summary>
-    private static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false,
-        Action? measured = null, Action? setup = null, Dictionary<string, long>? owners = null)
+    internal static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false,
+        Action? measured = null, Action? setup = null, Dictionary<string, long>? owners = null, Action? raced = null)
     {
         setup?.Invoke();
+        var started = Stopwatch.GetTimestamp();
         var data = Directory.CreateTempSubdirectory("tastiro-race-").FullName;
         try
         {
@@ -189,6 +200,10 @@ public static class RaceBench
             var gen2 = GC.CollectionCount(2);
             var before = GC.GetAllocatedBytesForCurrentThread();
             measured?.Invoke();
+            var setupMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            // Methods the runtime compiles during the race: tier-0 code, optimised re-compiles, what ReadyToRun lacks.
+            var jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime();
             var wall = Stopwatch.StartNew();
             long barePause = 0;
             var startSteps = game.Time.StepCount;
@@ -221,6 +236,9 @@ public static class RaceBench
                 if (untilFinish && (runner.finished || runner.gameOver != 0)) break;
             }
             wall.Stop();
+            raced?.Invoke();
+            jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethods;
+            var jitMs = (System.Runtime.JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             steps = game.Time.StepCount - startSteps;
             var frames = total.Count;
@@ -234,7 +252,8 @@ public static class RaceBench
                 drawBytes / (double)Math.Max(1, frames), endBytes / (double)Math.Max(1, frames), quiet / (double)Math.Max(1, frames), GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
                 ms(physTicks) / Math.Max(1, steps), bareTimes.Count > 0 ? bareTimes.Average() : double.NaN,
                 $"{outcome} at x={runner.Transform.Position.X:F0}, {game.CurrentScene.Physics.BodyCount} bodies, {game.CurrentScene.Physics.ColliderCount} colliders, " +
-                $"{(game.CurrentScene.Physics.ShapeBuilds - startBuilds) / (double)Math.Max(1, frames):F2} shapes built a frame");
+                $"{(game.CurrentScene.Physics.ShapeBuilds - startBuilds) / (double)Math.Max(1, frames):F2} shapes built a frame",
+                setupMs, wall.Elapsed.TotalMilliseconds - barePause * 1000.0 / Stopwatch.Frequency, jitMethods, jitMs);
             game.Shutdown();
             return result;
         }
@@ -259,7 +278,7 @@ public static class RaceBench
         return perStep;
     }
 
-    private static void Print(string what, Result r)
+    internal static void Print(string what, Result r)
     {
         Console.WriteLine($"  {what}: {r.Frames} frames, {r.GameSecondsPerWallSecond:F0} game-s/wall-s, {r.Outcome}");
         Console.WriteLine($"    frame p50/p99 {r.Total.P50:F3}/{r.Total.P99:F3} ms (mean {r.Total.Mean:F3}); " +
