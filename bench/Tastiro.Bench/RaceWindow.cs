@@ -415,7 +415,7 @@ internal static class RaceWindow
     /// <summary>The same typeface at the same base sizes as the game's window.</summary>
     private sealed class BareFonts
     {
-        private static readonly int[] Sizes = { 18, 36, 72, 144 };
+        private static readonly int[] Sizes = FontSet.BaseSizes;
         private readonly Font[] _fonts;
 
         private BareFonts(Font[] fonts) => _fonts = fonts;
