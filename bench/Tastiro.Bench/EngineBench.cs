@@ -248,9 +248,11 @@ public static class EngineBench
                 var way = mode == "bare" ? BareLoop.Way.Triangles : BareLoop.Way.Shapes;
                 Console.WriteLine(ResultTag + BareLoop.Run(way, warmup, frames, shot).Encode());
                 return 0;
-            case "race-engine":
-            case "race-bare":
-                Console.WriteLine(ResultTag + RaceWindow.Child(mode, frames).Encode());
+            case "race-window":
+                RaceWindow.Child(frames, args.Contains("--immediate"));
+                return 0;
+            case "race-shots":
+                RaceWindow.Shots(StringArg(args, "--screenshots") ?? "race-shots");
                 return 0;
             case "first-frame":
                 return FirstFrameChild(args.Contains("window"), sinceMain);

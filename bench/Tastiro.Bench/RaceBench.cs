@@ -14,7 +14,7 @@ namespace Tastiro.Bench;
 /// collections), the physics step against a bare Aether world holding the same bodies, Level 1 repeated 4 and 10
 /// times (cost per frame as the level grows) and, with a display, the race in a window against bare raylib drawing
 /// the very frames the engine drew.
-///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only]
+///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only] [--immediate-drawing]
 ///   ... -- race --simulate-only [--repeat N]   (Level 1, or its file N times, undrawn again and again: for a profiler)
 /// </summary>
 public static class RaceBench
@@ -123,16 +123,23 @@ public static class RaceBench
 
             if (window)
             {
-                var engine = RaceWindow.RunChild("race-engine", frames: 600, out var e1);
-                var bare = RaceWindow.RunChild("race-bare", frames: 600, out var e2);
-                if (engine != null && bare != null)
+                if (RaceWindow.RunChild(frames: 1201, args.Contains("--immediate-drawing"), out var e1) is { } w)
                 {
-                    Console.WriteLine($"  window: engine RunFrame p50 {engine.P50:F2} p99 {engine.P99:F2} mean {engine.Mean:F2} ms; " +
-                                      $"bare raylib, same frames: p50 {bare.P50:F2} p99 {bare.P99:F2} mean {bare.Mean:F2} ms");
+                    var (engine, bare) = (w.Engine, w.Bare);
+                    Console.WriteLine($"  window: engine RunFrame p50 {engine.P50:F2} p99 {engine.P99:F2} mean {engine.Mean:F2} ms, {engine.AllocatedPerFrame:F0} B/frame; " +
+                                      $"bare raylib, same frames: p50 {bare.P50:F2} p99 {bare.P99:F2} mean {bare.Mean:F2} ms; last pictures: {w.Pictures}");
                     Add("window engine / bare raylib, mean frame", engine.Mean / bare.Mean);
                     Add("window engine / bare raylib, p50", engine.P50 / bare.P50);
+                    Add("window engine / bare raylib, median of frame pairs", w.PairedMedian);
+                    Add("window engine mean frame, ms", engine.Mean);
+                    Add("window bare raylib mean frame, ms", bare.Mean);
+                    if (w.BarePerVertex is { } pv)
+                    {
+                        Console.WriteLine($"  window: bare raylib with shapes sent vertex by vertex, same frames: p50 {pv.P50:F2} p99 {pv.P99:F2} mean {pv.Mean:F2} ms");
+                        Add("window bare raylib vertex by vertex, mean frame, ms", pv.Mean);
+                    }
                 }
-                else Console.WriteLine($"  window run failed: {e1 ?? e2}");
+                else Console.WriteLine($"  window run failed: {e1}");
             }
             var od = Overdraw(level1);
             Console.WriteLine($"  overdraw of the Level 1 race frame (covered pixels / screen pixels): {od:F2}");
