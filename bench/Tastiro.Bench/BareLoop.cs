@@ -13,7 +13,7 @@ namespace Tastiro.Bench;
 /// design-resolution render texture, shown in the window each frame. The bodies fly straight and bounce off the
 /// arena's walls (no physics), so what is left to compare is the drawing path.
 /// Two ways: <see cref="Way.Triangles"/> sends the very triangles the engine's canvas makes (recorded once at
-/// start-up, moved per sprite) through rlgl; <see cref="Way.Shapes"/> uses raylib's own shape functions at the
+/// start-up, moved per sprite) in one vertex buffer a batch, as the engine's window does; <see cref="Way.Shapes"/> uses raylib's own shape functions at the
 /// engine's level of detail (they tessellate a little differently).
 /// </summary>
 public static class BareLoop
@@ -33,6 +33,7 @@ public static class BareLoop
         if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window");
         RL.SetTargetFPS(0);
         var target = RL.LoadRenderTexture(Game.DesignWidth, Game.DesignHeight);
+        var batch = new Tastiro.Engine.Raylib.TriangleBatch();
 
         var sprites = BenchWorld.MakeSprites();
         var start = BenchWorld.MakeBodies();
@@ -79,7 +80,7 @@ public static class BareLoop
             {
                 var (wp, rot) = BenchWorld.Pose(m, time);
                 var sp = ToScreen(wp);
-                if (way == Way.Triangles) DrawPieces(m.Round ? dots[m.Color] : chips[m.Color], sp, rot, moved);
+                if (way == Way.Triangles) DrawPieces(m.Round ? dots[m.Color] : chips[m.Color], sp, rot, moved, batch);
                 else if (m.Round) ShapeBall(sp, BenchWorld.DotRadius, edges[m.Color], fills[m.Color]);
                 else ShapeChip(sp, rot, edges[m.Color], fills[m.Color]);
             }
@@ -88,10 +89,11 @@ public static class BareLoop
                 var (_, _, round, color) = start[i];
                 var sp = ToScreen(pos[i]);
                 var rot = round ? 0f : (float)(time * 90 + i * 7) % 360f; // the engine's boxes turn as they hit things
-                if (way == Way.Triangles) DrawPieces(round ? balls[color] : boxes[color], sp, rot, moved);
+                if (way == Way.Triangles) DrawPieces(round ? balls[color] : boxes[color], sp, rot, moved, batch);
                 else if (round) ShapeBall(sp, BenchWorld.BallRadius, edges[color], fills[color]);
                 else ShapeBox(sp, rot, edges[color], fills[color]);
             }
+            batch.Flush();
             RL.EndTextureMode();
 
             RL.BeginDrawing();
@@ -112,13 +114,14 @@ public static class BareLoop
             RL.ExportImage(img, screenshot);
             RL.UnloadImage(img);
         }
+        batch.Dispose();
         RL.UnloadRenderTexture(target);
         RL.CloseWindow();
         return stats;
     }
 
-    /// <summary>Turns and places the recorded triangles, one rlgl block a piece, as plainly as raylib allows.</summary>
-    private static void DrawPieces(Piece[] pieces, Vector2 at, float rotationDeg, Vector2[] scratch)
+    /// <summary>Turns and places the recorded triangles into the vertex buffer.</summary>
+    private static void DrawPieces(Piece[] pieces, Vector2 at, float rotationDeg, Vector2[] scratch, Tastiro.Engine.Raylib.TriangleBatch batch)
     {
         // World rotation is counter-clockwise with y up; in y-down pixels it turns the other way.
         var a = -rotationDeg * MathF.PI / 180f;
@@ -128,11 +131,7 @@ public static class BareLoop
             var v = piece.Vertices;
             for (var i = 0; i < v.Length; i++)
                 scratch[i] = new Vector2(at.X + v[i].X * cos - v[i].Y * sin, at.Y + v[i].X * sin + v[i].Y * cos);
-            Rlgl.CheckRenderBatchLimit(v.Length);
-            Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.Color4ub(piece.Color.R, piece.Color.G, piece.Color.B, piece.Color.A);
-            for (var i = 0; i < v.Length; i++) Rlgl.Vertex2f(scratch[i].X, scratch[i].Y);
-            Rlgl.End();
+            batch.Add(scratch.AsSpan(0, v.Length), piece.Color.R, piece.Color.G, piece.Color.B, piece.Color.A);
         }
     }
 

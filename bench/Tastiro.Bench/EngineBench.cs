@@ -10,7 +10,8 @@ namespace Tastiro.Bench;
 /// <summary>
 /// The engine benchmark: 500 bodies and 2,000 sprites, headless and in a window, against a bare raylib loop
 /// drawing the same shapes; garbage per frame; time from start to the first frame.
-///   dotnet run -c Release --project bench/Tastiro.Bench -- [--frames 1200] [--warmup 180] [--headless-only] [--screenshots DIR]
+///   dotnet run -c Release --project bench/Tastiro.Bench -- [--frames 1200] [--warmup 180] [--headless-only] [--screenshots DIR] [--app PROGRAM]
+/// --app starts that program (the published game) for its first frame too; --start-only measures the start alone.
 /// --screenshots writes the last frame of both window runs, to see that they draw the same picture.
 /// Window runs happen in child processes of this program (<c>child engine|bare|bare-shapes|first-frame</c>).
 /// </summary>
@@ -20,6 +21,10 @@ public static class EngineBench
     internal const string ResultTag = "RESULT ";
     private const string FirstFrameTag = "FIRSTFRAME ";
     private const int StartRuns = 3;
+    private const string PhasesTag = "PHASES ";
+
+    /// <summary>Where the first start of each kind spent its time, as its child process said.</summary>
+    private static readonly Dictionary<string, string> Phases = new();
 
     public static int Run(string[] args, Stopwatch sinceMain)
     {
@@ -37,13 +42,19 @@ public static class EngineBench
                           $"{RuntimeInformation.OSDescription}, {(window ? "display " + Environment.GetEnvironmentVariable("DISPLAY") : "no display")}");
         Console.WriteLine();
 
-        var simOnly = Headless(draw: false, warmup, frames, out _);
-        var drawn = Headless(draw: true, warmup, frames, out var load);
-        Console.WriteLine($"load per frame: {load}");
-        Console.WriteLine();
+        // --start-only: the start-up figures alone, without the frame runs before them.
+        var startOnly = args.Contains("--start-only");
+        FrameStats? simOnly = null, drawn = null;
+        if (!startOnly)
+        {
+            simOnly = Headless(draw: false, warmup, frames, out _);
+            drawn = Headless(draw: true, warmup, frames, out var load);
+            Console.WriteLine($"load per frame: {load}");
+            Console.WriteLine();
+        }
 
         var rendered = new List<(string What, FrameStats? Stats, string? Error)>();
-        if (window)
+        if (window && !startOnly)
         {
             foreach (var (child, what) in new[]
                      {
@@ -71,6 +82,51 @@ public static class EngineBench
                 fromProcess.Add(proc);
             }
         }
+        // The baseline: bare raylib opening the same window with the same typeface (found here, as a bare program would
+        // know its font's path) and showing one frame of text.
+        var bareMain = new List<double>();
+        var bareProcess = new List<double>();
+        var bareExec = new List<double>();
+        if (window && Engine.Raylib.FontSet.FindFile() is { } fontPath)
+        {
+            var (selfFile, selfPrefix) = SelfCommand();
+            for (var i = 0; i < StartRuns; i++)
+                if (FirstFrame((selfFile, selfPrefix.Concat(new[] { "child", "first-frame-bare", fontPath }).ToArray()), null, out var wall, out var main, out var proc))
+                {
+                    bareExec.Add(wall);
+                    bareMain.Add(main);
+                    bareProcess.Add(proc);
+                }
+        }
+        // The program itself, as published (its log says when its first frame is out).
+        var app = StringArg(args, "--app");
+        var appExec = new List<double>();
+        var appProcess = new List<double>();
+        var laterExec = new List<double>();
+        var laterProcess = new List<double>();
+        if (app != null)
+            for (var i = 0; i < StartRuns; i++)
+            {
+                // A first start makes the save; every later start finds one.
+                var appData = Directory.CreateTempSubdirectory("tastiro-bench-app-").FullName;
+                try
+                {
+                    if (AppFirstFrame(Path.GetFullPath(app), appData, window, out var wall, out var proc))
+                    {
+                        appExec.Add(wall);
+                        appProcess.Add(proc);
+                    }
+                    if (AppFirstFrame(Path.GetFullPath(app), appData, window, out wall, out proc))
+                    {
+                        laterExec.Add(wall);
+                        laterProcess.Add(proc);
+                    }
+                }
+                finally
+                {
+                    Directory.Delete(appData, recursive: true);
+                }
+            }
         var dotnetRun = new List<double>();
         var project = FindProject();
         if (project != null)
@@ -80,18 +136,48 @@ public static class EngineBench
                     dotnetRun.Add(wall);
         }
 
-        PrintTable(simOnly, drawn, rendered, window, headlessOnly);
+        if (simOnly != null && drawn != null) PrintTable(simOnly, drawn, rendered, window, headlessOnly);
         Console.WriteLine();
         Console.WriteLine($"start to first frame ({mode}, the game's first scene; median of {StartRuns}, first run in brackets)   ms");
         Row("  Main → first frame presented", inMain);
         Row("  process start → first frame presented", fromProcess);
         Row("  exec of the built program → first frame", exec);
         if (project != null) Row("  dotnet run -c Release (build up to date) → first frame", dotnetRun);
+        if (window)
+        {
+            Row("  bare raylib, same window and typeface: Main → first frame", bareMain);
+            Row("  bare raylib: process start → first frame", bareProcess);
+            Row("  bare raylib: exec → first frame", bareExec);
+            Ratio("  game / bare raylib, from Main", inMain, bareMain);
+            Ratio("  game / bare raylib, from the process start", fromProcess, bareProcess);
+            Ratio("  game / bare raylib, from exec", exec, bareExec);
+        }
+        if (app != null)
+        {
+            var name = Path.GetFileName(app);
+            Row($"  {name} (--app), first start: process start → first frame", appProcess);
+            Row($"  {name} (--app), first start: exec → first frame", appExec);
+            Row($"  {name} (--app), later start: process start → first frame", laterProcess);
+            Row($"  {name} (--app), later start: exec → first frame", laterExec);
+            if (window)
+            {
+                Ratio("  the program / bare raylib, first start, from the process start", appProcess, bareProcess);
+                Ratio("  the program / bare raylib, first start, from exec", appExec, bareExec);
+                Ratio("  the program / bare raylib, later start, from the process start", laterProcess, bareProcess);
+                Ratio("  the program / bare raylib, later start, from exec", laterExec, bareExec);
+            }
+        }
+        foreach (var (kind, phases) in Phases) Console.WriteLine($"  phases of the first {(kind == "bare" ? "bare raylib" : "game")} start: {phases}");
+        Console.WriteLine($"  build: {ColdRace.BuildKind()}");
         return 0;
 
+        static void Ratio(string what, List<double> a, List<double> b) =>
+            Console.WriteLine(a.Count == 0 || b.Count == 0 ? $"{what,-66} n/a"
+                : $"{what,-66} {Median(a) / Median(b),8:F2}  ({a[0] / b[0]:F2})");
+
         static void Row(string what, List<double> ms) =>
-            Console.WriteLine(ms.Count == 0 ? $"{what,-58} n/a"
-                : $"{what,-58} {Median(ms),8:F0}  ({ms[0]:F0}){(ms.Count < StartRuns ? $"  {StartRuns - ms.Count} run(s) failed" : "")}");
+            Console.WriteLine(ms.Count == 0 ? $"{what,-66} n/a"
+                : $"{what,-66} {Median(ms),8:F0}  ({ms[0]:F0}){(ms.Count < StartRuns ? $"  {StartRuns - ms.Count} run(s) failed" : "")}");
     }
 
     // ---- headless ----
@@ -162,12 +248,20 @@ public static class EngineBench
                 var way = mode == "bare" ? BareLoop.Way.Triangles : BareLoop.Way.Shapes;
                 Console.WriteLine(ResultTag + BareLoop.Run(way, warmup, frames, shot).Encode());
                 return 0;
-            case "race-engine":
-            case "race-bare":
-                Console.WriteLine(ResultTag + RaceWindow.Child(mode, frames).Encode());
+            case "race-window":
+                RaceWindow.Child(frames, args.Contains("--immediate"));
+                return 0;
+            case "race-shots":
+                RaceWindow.Shots(StringArg(args, "--screenshots") ?? "race-shots");
                 return 0;
             case "first-frame":
                 return FirstFrameChild(args.Contains("window"), sinceMain);
+            case "first-frame-bare":
+                return BareFirstFrame.Run(args[0], sinceMain, (main, process) =>
+                {
+                    Console.WriteLine(FirstFrameTag + string.Create(CultureInfo.InvariantCulture, $"{main:R} {process:R}"));
+                    Console.Out.Flush();
+                });
             default:
                 Console.Error.WriteLine($"unknown child mode {mode}");
                 return 2;
@@ -180,15 +274,35 @@ public static class EngineBench
         var data = Directory.CreateTempSubdirectory("tastiro-bench-start-").FullName;
         try
         {
-            using IBackend backend = window ? new RaylibBackend() : new HeadlessBackend { DrawFrames = true };
-            var game = new Game(backend);
-            using (TastiroApp.Install(game, new AppSettings { DataDir = data }))
+            var phases = new List<string>();
+            var last = sinceMain.Elapsed.TotalMilliseconds;
+            void Mark(string what)
             {
+                var now = sinceMain.Elapsed.TotalMilliseconds;
+                phases.Add(string.Create(CultureInfo.InvariantCulture, $"{what} {now - last:F0} ms"));
+                last = now;
+            }
+            Mark("runtime to here");
+            using var early = TastiroApp.StartEarly(data);
+            using IBackend backend = window ? new RaylibBackend() : new HeadlessBackend { DrawFrames = true };
+            Mark("backend (window, fonts, sound device; the save and levels meanwhile)");
+            var game = new Game(backend);
+            using (TastiroApp.Install(game, new AppSettings { DataDir = data }, early))
+            {
+                Mark("game and its services (save)");
                 game.LoadSceneNow(TastiroApp.FirstScene);
+                Mark("first scene built");
+                game.Profile.Enabled = true;
                 game.RunFrame();
+                var p = game.Profile;
+                double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+                Mark(string.Create(CultureInfo.InvariantCulture,
+                    $"first frame drawn and shown (behaviours {Ms(p.Behaviours):F0}, drawing {Ms(p.Draw):F0}, frame end {Ms(p.FrameEnd):F0})"));
                 var main = sinceMain.Elapsed.TotalMilliseconds;
                 var process = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 Console.WriteLine(FirstFrameTag + string.Create(CultureInfo.InvariantCulture, $"{main:R} {process:R}"));
+                Console.WriteLine(PhasesTag + string.Join("; ", phases) + string.Create(CultureInfo.InvariantCulture,
+                    $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled by the JIT ({System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms)"));
                 Console.Out.Flush();
                 game.Shutdown();
             }
@@ -217,22 +331,47 @@ public static class EngineBench
     }
 
     /// <summary>Runs a first-frame child; wall is the time from starting the process to reading its line.</summary>
-    private static bool FirstFrame((string File, string[] Prefix) command, string mode, out double wall, out double main, out double process)
+    private static bool FirstFrame((string File, string[] Prefix) command, string? mode, out double wall, out double main, out double process)
     {
         wall = main = process = 0;
         var sw = new Stopwatch();
         double seen = -1;
-        var (code, lines, _) = Execute(command.File, command.Prefix.Concat(new[] { "child", "first-frame", mode }), sw, line =>
+        var (code, lines, _) = Execute(command.File, mode == null ? command.Prefix : command.Prefix.Concat(new[] { "child", "first-frame", mode }), sw, line =>
         {
             if (seen < 0 && line.StartsWith(FirstFrameTag, StringComparison.Ordinal)) seen = sw.Elapsed.TotalMilliseconds;
         });
         var tagged = lines.FirstOrDefault(l => l.StartsWith(FirstFrameTag, StringComparison.Ordinal));
         if (code != 0 || tagged == null || seen < 0) return false;
+        if (lines.FirstOrDefault(l => l.StartsWith(PhasesTag, StringComparison.Ordinal)) is { } phases)
+            lock (Phases) Phases.TryAdd(mode ?? "bare", phases[PhasesTag.Length..]);
         var v = tagged[FirstFrameTag.Length..].Split(' ');
         main = double.Parse(v[0], CultureInfo.InvariantCulture);
         process = double.Parse(v[1], CultureInfo.InvariantCulture);
         wall = seen;
         return true;
+    }
+
+    /// <summary>Starts the program on the data folder for one frame; wall is from the exec to its first-frame line.</summary>
+    private static bool AppFirstFrame(string app, string data, bool window, out double wall, out double process)
+    {
+        wall = process = 0;
+        {
+            var sw = new Stopwatch();
+            double seen = -1;
+            string? said = null;
+            var args = new List<string> { "--data-dir", data, "--lang", "en", "--frames", "1" };
+            if (!window) args.Add("--headless");
+            var (code, _, _) = Execute(app, args, sw, line =>
+            {
+                if (seen >= 0 || !line.StartsWith("First frame ", StringComparison.Ordinal)) return;
+                seen = sw.Elapsed.TotalMilliseconds;
+                said = line;
+            });
+            if (code != 0 || said == null) return false;
+            wall = seen;
+            process = double.Parse(said.Split(' ')[2], CultureInfo.InvariantCulture);
+            return true;
+        }
     }
 
     internal static (int Code, List<string> Lines, string Error) Execute(string file, IEnumerable<string> args, Stopwatch? started, Action<string>? onLine = null)
@@ -261,8 +400,10 @@ public static class EngineBench
     internal static (string File, string[] Prefix) SelfCommand()
     {
         var path = Environment.ProcessPath ?? "dotnet";
+#pragma warning disable IL3000 // through the muxer the program is never a single file
         if (Path.GetFileNameWithoutExtension(path).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             return (path, new[] { Assembly.GetEntryAssembly()!.Location });
+#pragma warning restore IL3000
         return (path, Array.Empty<string>());
     }
 

@@ -14,14 +14,15 @@ namespace Tastiro.Bench;
 /// collections), the physics step against a bare Aether world holding the same bodies, Level 1 repeated 4 and 10
 /// times (cost per frame as the level grows) and, with a display, the race in a window against bare raylib drawing
 /// the very frames the engine drew.
-///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only]
+///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only] [--immediate-drawing]
+///   ... -- race --simulate-only [--repeat N]   (Level 1, or its file N times, undrawn again and again: for a profiler)
 /// </summary>
 public static class RaceBench
 {
     private const int MaxRaceFrames = 60 * 60 * 6;
     private const int BareSampleEvery = 300;
     private const int BareSteps = 50;
-    private const int WarmRaces = 3;
+    internal const int WarmRaces = 3;
 
     public static int Run(string[] args)
     {
@@ -53,10 +54,18 @@ public static class RaceBench
             Bursts = null;
             return 0;
         }
+        if (args.Contains("--cold") || args.Contains("--cold-child")) return ColdRace.Run(args, runs);
         if (args.Contains("--simulate-only"))
         {
             // Level 1 headless without drawing, again and again: a steady load to put a sampling profiler on.
-            for (var run = 0; run < runs; run++) Print("Level 1, simulate", Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true));
+            // With --repeat N, Level 1's file N times end to end, over the frames a plain Level 1 race takes.
+            var repeat = IntArg(args, "--repeat", 0);
+            var stretch = repeat > 0 ? Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true).Frames : 0;
+            for (var run = 0; run < runs; run++)
+                Print(repeat > 0 ? $"Level 1 x{repeat}, simulate" : "Level 1, simulate",
+                    repeat > 0
+                        ? Race("Level1", Repeat(LevelText("level01-spain.level"), repeat), draw: false, stretch, untilFinish: false, bare: true)
+                        : Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true));
             return 0;
         }
         var window = !args.Contains("--headless-only") && Engine.Raylib.RaylibBackend.HasDisplay;
@@ -90,6 +99,7 @@ public static class RaceBench
             if (run == 0)
             {
                 Print("first race of the process (cold)", cold);
+                Console.WriteLine($"    build: {ColdRace.BuildKind()} (the shipped build's own figure: race --cold from the published bench)");
                 Add("first race / warm race, mean frame", cold.Total.Mean / l1.Total.Mean);
             }
             Print("Level 1, simulate", l1);
@@ -129,16 +139,23 @@ public static class RaceBench
 
             if (window)
             {
-                var engine = RaceWindow.RunChild("race-engine", frames: 600, out var e1);
-                var bare = RaceWindow.RunChild("race-bare", frames: 600, out var e2);
-                if (engine != null && bare != null)
+                if (RaceWindow.RunChild(frames: 1201, args.Contains("--immediate-drawing"), out var e1) is { } w)
                 {
-                    Console.WriteLine($"  window: engine RunFrame p50 {engine.P50:F2} p99 {engine.P99:F2} mean {engine.Mean:F2} ms; " +
-                                      $"bare raylib, same frames: p50 {bare.P50:F2} p99 {bare.P99:F2} mean {bare.Mean:F2} ms");
+                    var (engine, bare) = (w.Engine, w.Bare);
+                    Console.WriteLine($"  window: engine RunFrame p50 {engine.P50:F2} p99 {engine.P99:F2} mean {engine.Mean:F2} ms, {engine.AllocatedPerFrame:F0} B/frame; " +
+                                      $"bare raylib, same frames: p50 {bare.P50:F2} p99 {bare.P99:F2} mean {bare.Mean:F2} ms; last pictures: {w.Pictures}");
                     Add("window engine / bare raylib, mean frame", engine.Mean / bare.Mean);
                     Add("window engine / bare raylib, p50", engine.P50 / bare.P50);
+                    Add("window engine / bare raylib, median of frame pairs", w.PairedMedian);
+                    Add("window engine mean frame, ms", engine.Mean);
+                    Add("window bare raylib mean frame, ms", bare.Mean);
+                    if (w.BarePerVertex is { } pv)
+                    {
+                        Console.WriteLine($"  window: bare raylib with shapes sent vertex by vertex, same frames: p50 {pv.P50:F2} p99 {pv.P99:F2} mean {pv.Mean:F2} ms");
+                        Add("window bare raylib vertex by vertex, mean frame, ms", pv.Mean);
+                    }
                 }
-                else Console.WriteLine($"  window run failed: {e1 ?? e2}");
+                else Console.WriteLine($"  window run failed: {e1}");
             }
             var od = Overdraw(level1);
             Console.WriteLine($"  overdraw of the Level 1 race frame (covered pixels / screen pixels): {od:F2}");
@@ -155,16 +172,17 @@ public static class RaceBench
     internal sealed record Result(int Frames, double GameSecondsPerWallSecond, FrameStats Total, FrameStats Physics, FrameStats Behaviours,
         FrameStats Draw, FrameStats Store, double BytesPerFrame, double SimBytes, double LibraryBytes, double DrawBytes, double StoreBytes,
         double QuietShare, double SilentShare, double SteadySilentShare, double SteadyBytes, int Gen0, int Gen1, int Gen2, double PhysicsPerStep, double BarePerStep,
-        string Outcome);
+        string Outcome, double SetupMs, double WallMs, long JitMethods, double JitMs);
 
-    /// <summary>A race from its first frame to the crossing (or death, or the frame limit).</summary>
     /// <summary>With --alloc-bursts: per handler, the frames it allocated in and the bytes.</summary>
     private static Dictionary<string, (int frames, long bytes)>? Bursts;
 
-    private static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false,
-        Action? measured = null, Action? setup = null, Dictionary<string, long>? owners = null)
+    /// <summary>A race from its first frame to the crossing (or death, or the frame limit).</summary>
+    internal static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false,
+        Action? measured = null, Action? setup = null, Dictionary<string, long>? owners = null, Action? raced = null)
     {
         setup?.Invoke();
+        var started = Stopwatch.GetTimestamp();
         var data = Directory.CreateTempSubdirectory("tastiro-race-").FullName;
         try
         {
@@ -202,6 +220,10 @@ public static class RaceBench
             var gen2 = GC.CollectionCount(2);
             var before = GC.GetAllocatedBytesForCurrentThread();
             measured?.Invoke();
+            var setupMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            // Methods the runtime compiles during the race: tier-0 code, optimised re-compiles, what ReadyToRun lacks.
+            var jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime();
             var wall = Stopwatch.StartNew();
             long barePause = 0;
             var startSteps = game.Time.StepCount;
@@ -256,6 +278,9 @@ public static class RaceBench
                 if (untilFinish && (runner.finished || runner.gameOver != 0)) break;
             }
             wall.Stop();
+            raced?.Invoke();
+            jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethods;
+            var jitMs = (System.Runtime.JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             steps = game.Time.StepCount - startSteps;
             var frames = total.Count;
@@ -270,7 +295,8 @@ public static class RaceBench
                 steadySilent / (double)Math.Max(1, steady), steadyBytes / (double)Math.Max(1, steady), GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
                 ms(physTicks) / Math.Max(1, steps), bareTimes.Count > 0 ? bareTimes.Average() : double.NaN,
                 $"{outcome} at x={runner.Transform.Position.X:F0}, {game.CurrentScene.Physics.BodyCount} bodies, {game.CurrentScene.Physics.ColliderCount} colliders, " +
-                $"{(game.CurrentScene.Physics.ShapeBuilds - startBuilds) / (double)Math.Max(1, frames):F2} shapes built a frame");
+                $"{(game.CurrentScene.Physics.ShapeBuilds - startBuilds) / (double)Math.Max(1, frames):F2} shapes built a frame",
+                setupMs, wall.Elapsed.TotalMilliseconds - barePause * 1000.0 / Stopwatch.Frequency, jitMethods, jitMs);
             game.Shutdown();
             return result;
         }
@@ -305,7 +331,7 @@ public static class RaceBench
         return perStep;
     }
 
-    private static void Print(string what, Result r)
+    internal static void Print(string what, Result r)
     {
         Console.WriteLine($"  {what}: {r.Frames} frames, {r.GameSecondsPerWallSecond:F0} game-s/wall-s, {r.Outcome}");
         Console.WriteLine($"    frame p50/p99 {r.Total.P50:F3}/{r.Total.P99:F3} ms (mean {r.Total.Mean:F3}); " +

@@ -11,127 +11,253 @@ using RlColor = Raylib_cs.Color;
 namespace Tastiro.Bench;
 
 /// <summary>
-/// Level 1 with the autopilot in a window: the engine's whole frame (<c>race-engine</c>) against bare raylib drawing
-/// the frames the engine drew, recorded from the same race (<c>race-bare</c>). Both skip the first ten seconds of the
-/// race undrawn, warm up for a second, then time the frames. Each runs in its own process (one window a process).
+/// Level 1 with the autopilot in a window: the engine's whole frame against bare raylib drawing the very frame the
+/// engine drew, recorded beforehand from the same race (fixed frames, one seed: the same race frame for frame). Both
+/// run in one process on one window, frame by frame in turn (which goes first alternates), so the machine's load
+/// weighs on both alike. Both submit the same native drawing (shapes through <see cref="TriangleBatch"/>, text with
+/// DrawTextPro, the same cuts, the frame drawn into a texture and shown): the difference is the engine's own work
+/// (input, simulation, visibility, shape building, its backend). Both skip the first ten seconds of the race undrawn
+/// and warm up for a second before the measured frames; the last frame's pictures are compared pixel by pixel. Bare
+/// raylib also replays each frame a second time with its shapes sent one vertex at a time (what the buffer saves).
 /// </summary>
 internal static class RaceWindow
 {
     private const int Preroll = 600;
     private const int Warmup = 60;
+    internal const string PicturesTag = "PICTURES ";
+    private const string PairedTag = "PAIRED ";
+    private const string PerVertexTag = "PERVERTEX ";
 
-    public static FrameStats? RunChild(string mode, int frames, out string? error)
+    /// <param name="PairedMedian">The median over frames of the engine's frame over bare raylib's frame of the same race frame.</param>
+    /// <param name="BarePerVertex">Bare raylib again with its shapes sent one vertex at a time (none when both sides do).</param>
+    public sealed record Result(FrameStats Engine, FrameStats Bare, double PairedMedian, string Pictures, FrameStats? BarePerVertex);
+
+    /// <param name="immediate">Both sides send shapes through rlgl one vertex at a time (as before the vertex buffer).</param>
+    public static Result? RunChild(int frames, bool immediate, out string? error)
     {
         var (file, prefix) = EngineBench.SelfCommand();
-        var (code, lines, err) = EngineBench.Execute(file, prefix.Concat(new[] { "child", mode, "--frames", frames.ToString(CultureInfo.InvariantCulture) }), null);
-        var result = lines.FirstOrDefault(l => l.StartsWith(EngineBench.ResultTag, StringComparison.Ordinal));
-        if (code == 0 && result != null)
+        var args = new List<string> { "child", "race-window", "--frames", frames.ToString(CultureInfo.InvariantCulture) };
+        if (immediate) args.Add("--immediate");
+        var (code, lines, err) = EngineBench.Execute(file, prefix.Concat(args), null);
+        var results = lines.Where(l => l.StartsWith(EngineBench.ResultTag, StringComparison.Ordinal)).Select(l => FrameStats.Decode(l[EngineBench.ResultTag.Length..])).ToArray();
+        var pictures = lines.FirstOrDefault(l => l.StartsWith(PicturesTag, StringComparison.Ordinal))?[PicturesTag.Length..] ?? "not compared";
+        var paired = lines.FirstOrDefault(l => l.StartsWith(PairedTag, StringComparison.Ordinal)) is { } p
+            ? double.Parse(p[PairedTag.Length..], CultureInfo.InvariantCulture) : double.NaN;
+        var perVertex = lines.FirstOrDefault(l => l.StartsWith(PerVertexTag, StringComparison.Ordinal)) is { } v
+            ? FrameStats.Decode(v[PerVertexTag.Length..]) : null;
+        if (code == 0 && results.Length == 2)
         {
             error = null;
-            return FrameStats.Decode(result[EngineBench.ResultTag.Length..]);
+            return new Result(results[0], results[1], paired, pictures, perVertex);
         }
-        error = $"{mode}: exit {code}: {err.Trim().Split('\n').LastOrDefault()}";
+        error = $"race-window: exit {code}: {err.Trim().Split('\n').LastOrDefault()}";
         return null;
     }
 
-    public static FrameStats Child(string mode, int frames)
+    /// <summary>Prints the engine's figures, then bare raylib's, then how the last pictures compare.</summary>
+    public static void Child(int frames, bool immediate)
     {
-        var data = Directory.CreateTempSubdirectory("tastiro-race-window-").FullName;
-        try { return mode == "race-engine" ? Engine(frames, data) : Bare(frames, data); }
+        var record = Directory.CreateTempSubdirectory("tastiro-race-window-").FullName;
+        var race = Directory.CreateTempSubdirectory("tastiro-race-window-").FullName;
+        try
+        {
+            var (engine, bare, paired, pictures) = Measure(frames, immediate, record, race);
+            Console.WriteLine(EngineBench.ResultTag + engine.Encode());
+            Console.WriteLine(EngineBench.ResultTag + bare.Encode());
+            Console.WriteLine(PairedTag + paired.ToString("R", CultureInfo.InvariantCulture));
+            Console.WriteLine(PicturesTag + pictures);
+        }
         finally
         {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
+            foreach (var d in new[] { record, race })
+            {
+                try { Directory.Delete(d, recursive: true); }
+                catch (IOException) { }
+            }
         }
     }
 
-    private static Game NewRace(IBackend backend, string data, out IDisposable session)
+    private static (FrameStats, FrameStats, double, string) Measure(int frames, bool immediate, string recordData, string raceData)
+    {
+        using var window = new RaylibBackend(new RaylibOptions
+        {
+            TargetFps = 0, Audio = false, ImmediateDrawing = immediate, Title = "Tastiro race bench (engine and bare raylib)",
+        });
+
+        // The race's frames, recorded off screen with the window's own text measures.
+        var recorder = new Recorder(window.Measure);
+        var recordGate = new Gate(null, recorder);
+        var recording = NewRace(recordGate, recordData, out var recordSession);
+        var recorded = new List<Recorder.Frame>();
+        using (recordSession)
+        {
+            recording.Run(Preroll);
+            recordGate.Drawing = true;
+            for (var i = 0; i < Warmup + frames; i++)
+            {
+                recording.RunFrame();
+                recorded.Add(recorder.Take());
+            }
+            recording.Shutdown();
+        }
+
+        var target = RL.LoadRenderTexture(Game.DesignWidth, Game.DesignHeight);
+        var fonts = BareFonts.Load();
+        using var batch = new TriangleBatch(immediate);
+        using var perVertex = immediate ? null : new TriangleBatch(immediate: true);
+        var gate = new Gate(window, null);
+        var game = NewRace(gate, raceData, out var session);
+        using (session)
+        {
+            game.Run(Preroll);
+            gate.Drawing = true;
+            for (var f = 0; f < Warmup; f++)
+            {
+                game.RunFrame();
+                Replay(recorded[f], target, fonts, batch);
+            }
+            var engineTimes = new double[frames];
+            var bareTimes = new double[frames];
+            long engineBytes = 0, bareBytes = 0;
+            int engineGen0 = 0, engineGen2 = 0, bareGen0 = 0, bareGen2 = 0;
+            void TimeEngine(int m)
+            {
+                int g0 = GC.CollectionCount(0), g2 = GC.CollectionCount(2);
+                var b = GC.GetAllocatedBytesForCurrentThread();
+                var t0 = Stopwatch.GetTimestamp();
+                game.RunFrame();
+                engineTimes[m] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                engineBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+                engineGen0 += GC.CollectionCount(0) - g0;
+                engineGen2 += GC.CollectionCount(2) - g2;
+            }
+            void TimeBare(int m)
+            {
+                int g0 = GC.CollectionCount(0), g2 = GC.CollectionCount(2);
+                var b = GC.GetAllocatedBytesForCurrentThread();
+                var t0 = Stopwatch.GetTimestamp();
+                Replay(recorded[Warmup + m], target, fonts, batch);
+                bareTimes[m] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                bareBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+                bareGen0 += GC.CollectionCount(0) - g0;
+                bareGen2 += GC.CollectionCount(2) - g2;
+            }
+            // Bare raylib once more with its shapes sent one vertex at a time, beside the two: what the buffer saves,
+            // under the same load.
+            var perVertexTimes = new double[frames];
+            void TimePerVertex(int m)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                Replay(recorded[Warmup + m], target, fonts, perVertex!);
+                perVertexTimes[m] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            for (var m = 0; m < frames; m++)
+            {
+                if (m % 2 == 0) { TimeEngine(m); TimeBare(m); }
+                else { TimeBare(m); TimeEngine(m); }
+                if (perVertex != null) TimePerVertex(m);
+            }
+            var pictures = ComparePictures(window, target);
+            if (perVertex != null) Console.WriteLine(PerVertexTag + FrameStats.From(perVertexTimes, 0, 0, 0).Encode());
+            game.Shutdown();
+            fonts.Unload();
+            RL.UnloadRenderTexture(target);
+            // Frame by frame, a spike of the machine's load lands on one side of a pair: the median of the pairs ignores it.
+            var pairs = engineTimes.Zip(bareTimes, (e, b) => e / b).Order().ToArray();
+            return (FrameStats.From(engineTimes, engineBytes, engineGen0, engineGen2), FrameStats.From(bareTimes, bareBytes, bareGen0, bareGen2),
+                pairs[pairs.Length / 2], pictures);
+        }
+    }
+
+    /// <summary>The engine's last frame against bare raylib's drawing of it: how many pixels differ, and by how much at most.</summary>
+    private static string ComparePictures(RaylibBackend window, RenderTexture2D target)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"tastiro-race-window-{Environment.ProcessId}.png");
+        if (!window.SaveWindowScreenshot(path, out var error)) return "not compared: " + error;
+        var engine = RL.LoadImage(path);
+        var bare = RL.LoadImageFromTexture(target.Texture);
+        RL.ImageFlipVertical(ref bare);
+        try
+        {
+            if (engine.Width != bare.Width || engine.Height != bare.Height) return "not compared: sizes differ";
+            int differ = 0, most = 0, x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+            for (var y = 0; y < engine.Height; y++)
+                for (var x = 0; x < engine.Width; x++)
+                {
+                    RlColor a = RL.GetImageColor(engine, x, y), b = RL.GetImageColor(bare, x, y);
+                    var d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                    if (d == 0) continue;
+                    differ++;
+                    most = Math.Max(most, d);
+                    (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+                }
+            if (Environment.GetEnvironmentVariable("TASTIRO_BENCH_SHOTS") is { Length: > 0 } keep)
+            {
+                File.Copy(path, Path.Combine(keep, "race-window-engine.png"), overwrite: true);
+                RL.ExportImage(bare, Path.Combine(keep, "race-window-bare.png"));
+            }
+            return differ == 0 ? $"the same {engine.Width}x{engine.Height} pixels"
+                : $"{differ} of {engine.Width * engine.Height} pixels differ (by {most} at most), in x {x0}-{x1}, y {y0}-{y1}";
+        }
+        finally
+        {
+            RL.UnloadImage(engine);
+            RL.UnloadImage(bare);
+            File.Delete(path);
+        }
+    }
+
+    private static Game NewRace(IBackend backend, string data, out IDisposable session, string scene = "Level1")
     {
         var game = new Game(backend, seed: 1);
         session = TastiroApp.Install(game, new AppSettings { DataDir = data, DeviceCulture = CultureInfo.GetCultureInfo("en"), Autopilot = true });
         game.Log.AddSink(_ => { });
-        game.LoadSceneNow("Level1");
+        game.LoadSceneNow(scene);
         return game;
     }
 
-    private static FrameStats Engine(int frames, string data)
+    /// <summary>Scenes and the frame each is pictured at: a menu, a race, the busiest races.</summary>
+    private static readonly (string Scene, int Frames)[] ShotScenes =
+        { ("MainMenu", 120), ("Level1", 900), ("Level8", 900), ("Level16", 1100) };
+
+    /// <summary>
+    /// The same moments of a few scenes pictured in a window, frame for frame the same every run (fixed frames, one
+    /// seed), so two builds' drawing can be compared pixel for pixel.
+    /// </summary>
+    public static void Shots(string dir)
     {
-        using var window = new RaylibBackend(new RaylibOptions { TargetFps = 0, Audio = false, Title = "Tastiro race bench (engine)" });
-        var gate = new Gate(window, null);
-        var game = NewRace(gate, data, out var session);
-        using (session)
+        Directory.CreateDirectory(dir);
+        using var window = new RaylibBackend(new RaylibOptions { TargetFps = 0, Audio = false, Title = "Tastiro race bench (pictures)" });
+        foreach (var (scene, frames) in ShotScenes)
         {
-            game.Run(Preroll);
-            gate.Drawing = true;
-            game.Run(Warmup);
-            var times = new double[frames];
-            var gen0 = GC.CollectionCount(0);
-            var gen2 = GC.CollectionCount(2);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
+            var data = Directory.CreateTempSubdirectory("tastiro-race-shots-").FullName;
+            try
             {
-                var t0 = Stopwatch.GetTimestamp();
-                game.RunFrame();
-                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                var gate = new Gate(window, null);
+                var game = NewRace(gate, data, out var session, scene);
+                using (session)
+                {
+                    game.Run(frames - 2);
+                    gate.Drawing = true;
+                    game.Run(1);
+                    window.WindowGrabPath = Path.Combine(dir, scene + "-window.png"); // as shown, scaled into the window
+                    game.Run(1);
+                    var path = Path.Combine(dir, scene + ".png");
+                    if (!window.SaveWindowScreenshot(path, out var error)) Console.Error.WriteLine($"{scene}: {error}");
+                    else Console.WriteLine(path);
+                    game.Shutdown();
+                }
             }
-            var stats = FrameStats.From(times, GC.GetAllocatedBytesForCurrentThread() - before, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
-            game.Shutdown();
-            return stats;
+            finally
+            {
+                try { Directory.Delete(data, recursive: true); }
+                catch (IOException) { }
+            }
         }
     }
 
-    private static FrameStats Bare(int frames, string data)
-    {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(Game.DesignWidth, Game.DesignHeight, "Tastiro race bench (bare raylib)");
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window");
-        RL.SetTargetFPS(0);
-        var target = RL.LoadRenderTexture(Game.DesignWidth, Game.DesignHeight);
-        var fonts = BareFonts.Load();
-
-        // The race's frames, recorded off screen with the window's own text measures.
-        var recorder = new Recorder(fonts);
-        var gate = new Gate(null, recorder);
-        var game = NewRace(gate, data, out var session);
-        var recorded = new List<Recorder.Frame>();
-        using (session)
-        {
-            game.Run(Preroll);
-            gate.Drawing = true;
-            for (var i = 0; i < Warmup + frames; i++)
-            {
-                game.RunFrame();
-                recorded.Add(recorder.Take());
-            }
-            game.Shutdown();
-        }
-
-        var times = new double[frames];
-        long before = 0;
-        int gen0 = 0, gen2 = 0;
-        for (var f = 0; f < recorded.Count; f++)
-        {
-            var m = f - Warmup;
-            if (m == 0)
-            {
-                before = GC.GetAllocatedBytesForCurrentThread();
-                gen0 = GC.CollectionCount(0);
-                gen2 = GC.CollectionCount(2);
-            }
-            var t0 = Stopwatch.GetTimestamp();
-            Replay(recorded[f], target, fonts);
-            if (m >= 0) times[m] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        var stats = FrameStats.From(times, GC.GetAllocatedBytesForCurrentThread() - before, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
-        fonts.Unload();
-        RL.UnloadRenderTexture(target);
-        RL.CloseWindow();
-        return stats;
-    }
-
-    /// <summary>One frame as a raylib program would draw it: shapes through rlgl, text with DrawTextPro, shown letterboxed.</summary>
-    private static unsafe void Replay(Recorder.Frame frame, RenderTexture2D target, BareFonts fonts)
+    /// <summary>One frame as a raylib program would draw it: shapes in one buffer, text with DrawTextPro, shown letterboxed.</summary>
+    private static unsafe void Replay(Recorder.Frame frame, RenderTexture2D target, BareFonts fonts, TriangleBatch batch)
     {
         RL.BeginTextureMode(target);
         RL.ClearBackground(frame.Clear);
@@ -141,31 +267,28 @@ internal static class RaceWindow
         var v = frame.Vertices;
         foreach (var c in frame.Commands)
         {
-            if (c.Text != null)
+            switch (c.Kind)
             {
-                var font = fonts.Pick(c.Size);
-                fixed (sbyte* p = c.Text) RL.DrawTextPro(font, p, c.Position, Vector2.Zero, c.Rotation, c.Size, 0, c.Color);
-                continue;
+                case Recorder.Kind.Text:
+                    batch.Flush();
+                    RL.SetTextLineSpacing((int)MathF.Round(c.Size * 0.2f));
+                    fixed (sbyte* p = c.Text) RL.DrawTextPro(fonts.Pick(c.Size), p, c.Position, Vector2.Zero, c.Rotation, c.Size, 0, c.Color);
+                    break;
+                case Recorder.Kind.Clip:
+                    batch.Flush();
+                    if (c.Count == 0) RL.EndScissorMode();
+                    else RL.BeginScissorMode((int)c.Position.X, (int)c.Position.Y, (int)c.Size, (int)c.Rotation);
+                    break;
+                case Recorder.Kind.Gradient:
+                    batch.AddGradient(v[c.Start].X, v[c.Start].Y, v[c.Start + 1].X, v[c.Start + 1].Y, ToEngine(c.Color), ToEngine(c.Bottom));
+                    break;
+                default:
+                    batch.Add(v.AsSpan(c.Start, c.Count), c.Color.R, c.Color.G, c.Color.B, c.Color.A);
+                    break;
             }
-            Rlgl.CheckRenderBatchLimit(c.Count);
-            Rlgl.Begin(DrawMode.Triangles);
-            if (c.Bottom is { } bottom)
-            {
-                // A vertical gradient: top, bottom, bottom; top, bottom, top.
-                for (var i = 0; i < 6; i++)
-                {
-                    var col = i is 1 or 2 or 4 ? bottom : c.Color;
-                    Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-                    Rlgl.Vertex2f(v[c.Start + i].X, v[c.Start + i].Y);
-                }
-            }
-            else
-            {
-                Rlgl.Color4ub(c.Color.R, c.Color.G, c.Color.B, c.Color.A);
-                for (var i = c.Start; i < c.Start + c.Count; i++) Rlgl.Vertex2f(v[i].X, v[i].Y);
-            }
-            Rlgl.End();
         }
+        batch.Flush();
+        RL.EndScissorMode();
         RL.EndBlendMode();
         RL.EndTextureMode();
 
@@ -180,13 +303,15 @@ internal static class RaceWindow
         RL.EndDrawing();
     }
 
-    /// <summary>Frames of 1/60 s; draws to the window (engine) or the recorder (bare) only once asked to.</summary>
+    private static Color ToEngine(RlColor c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>Frames of 1/60 s; draws to the window (engine) or the recorder only once asked to.</summary>
     private sealed class Gate(RaylibBackend? window, Recorder? recorder) : IBackend
     {
         private readonly FrameInput _input = new();
         private bool _open;
         public bool Drawing { get; set; }
-        public bool IsHeadless => window == null;
+        public bool IsHeadless => false; // both races alike: the recorded one stands for a window too
         public IAudioOutput Audio { get; } = new SilentAudioOutput();
         public IRenderSurface Measure => window?.Measure ?? (IRenderSurface)recorder!;
 
@@ -219,11 +344,15 @@ internal static class RaceWindow
         public void Dispose() { }
     }
 
-    /// <summary>Keeps every drawing call of a frame.</summary>
-    private sealed class Recorder(BareFonts fonts) : IRenderSurface
+    /// <summary>Keeps every drawing call of a frame; measures text as the window does.</summary>
+    private sealed class Recorder(IRenderSurface measure) : IRenderSurface
     {
+        public enum Kind { Triangles, Gradient, Text, Clip }
+
         public sealed record Frame(RlColor Clear, Vector2[] Vertices, Command[] Commands);
-        public readonly record struct Command(int Start, int Count, RlColor Color, RlColor? Bottom, sbyte[]? Text, Vector2 Position, float Size, float Rotation);
+
+        /// <summary>A clip keeps its box in Position (x, y), Size (width) and Rotation (height); Count 0 lifts it.</summary>
+        public readonly record struct Command(Kind Kind, int Start, int Count, RlColor Color, RlColor Bottom, sbyte[]? Text, Vector2 Position, float Size, float Rotation);
 
         private readonly List<Vector2> _vertices = new();
         private readonly List<Command> _commands = new();
@@ -243,25 +372,42 @@ internal static class RaceWindow
         {
             var n = vertices.Length - vertices.Length % 3;
             if (n == 0 || color.A == 0) return;
-            _commands.Add(new Command(_vertices.Count, n, Rl(color), null, null, default, 0, 0));
+            _commands.Add(new Command(Kind.Triangles, _vertices.Count, n, Rl(color), default, null, default, 0, 0));
             foreach (var v in vertices[..n]) _vertices.Add(v);
         }
 
         public void DrawGradientRect(Rect p, Color top, Color bottom)
         {
             if (top.A == 0 && bottom.A == 0) return;
-            _commands.Add(new Command(_vertices.Count, 6, Rl(top), Rl(bottom), null, default, 0, 0));
-            _vertices.AddRange(new Vector2[] { new(p.X, p.Y), new(p.X, p.YMax), new(p.XMax, p.YMax), new(p.X, p.Y), new(p.XMax, p.YMax), new(p.XMax, p.Y) });
+            _commands.Add(new Command(Kind.Gradient, _vertices.Count, 2, Rl(top), Rl(bottom), null, default, 0, 0));
+            _vertices.Add(new Vector2(p.X, p.Y));
+            _vertices.Add(new Vector2(p.XMax, p.YMax));
         }
 
         public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color)
         {
             if (string.IsNullOrEmpty(text) || size < 1 || color.A == 0) return;
             var bytes = System.Text.Encoding.UTF8.GetBytes(text + "\0");
-            _commands.Add(new Command(0, 0, Rl(color), null, (sbyte[])(Array)bytes, position, size, rotationDegrees));
+            _commands.Add(new Command(Kind.Text, 0, 0, Rl(color), default, (sbyte[])(Array)bytes, position, size, rotationDegrees));
         }
 
-        public Vector2 MeasureText(string text, float size) => fonts.Measure(text, size);
+        public void SetClip(Rect? pixels)
+        {
+            if (pixels is not { } r)
+            {
+                _commands.Add(new Command(Kind.Clip, 0, 0, default, default, null, default, 0, 0));
+                return;
+            }
+            // As the window cuts: whole pixels around the box (the bench draws at the design resolution).
+            var x0 = (int)MathF.Floor(r.X);
+            var y0 = (int)MathF.Floor(r.Y);
+            var x1 = (int)MathF.Ceiling(r.XMax);
+            var y1 = (int)MathF.Ceiling(r.YMax);
+            _commands.Add(new Command(Kind.Clip, 0, 1, default, default, null, new Vector2(x0, y0), Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
+        }
+
+        public Vector2 MeasureText(string text, float size) => measure.MeasureText(text, size);
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => measure.MeasureText(text, size);
 
         private static RlColor Rl(Color c) => new(c.R, c.G, c.B, c.A);
     }
@@ -269,7 +415,7 @@ internal static class RaceWindow
     /// <summary>The same typeface at the same base sizes as the game's window.</summary>
     private sealed class BareFonts
     {
-        private static readonly int[] Sizes = { 18, 36, 72, 144 };
+        private static readonly int[] Sizes = FontSet.BaseSizes;
         private readonly Font[] _fonts;
 
         private BareFonts(Font[] fonts) => _fonts = fonts;
@@ -278,7 +424,7 @@ internal static class RaceWindow
         {
             const string path = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
             if (!File.Exists(path)) return new BareFonts(new[] { RL.GetFontDefault() });
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+            var codepoints = FontSet.Codepoints; // the arrows and symbols of the screens too
             return new BareFonts(Sizes.Select(s =>
             {
                 var f = RL.LoadFontEx(path, s, codepoints, codepoints.Length);
@@ -293,13 +439,6 @@ internal static class RaceWindow
             for (var i = 0; i < _fonts.Length; i++)
                 if (Sizes[i] >= pixels * 0.85f) return _fonts[i];
             return _fonts[^1];
-        }
-
-        public unsafe Vector2 Measure(string text, float size)
-        {
-            if (string.IsNullOrEmpty(text)) return Vector2.Zero;
-            var bytes = System.Text.Encoding.UTF8.GetBytes(text + "\0");
-            fixed (byte* p = bytes) return RL.MeasureTextEx(Pick(size), (sbyte*)p, size, 0);
         }
 
         public void Unload()

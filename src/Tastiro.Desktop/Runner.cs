@@ -54,6 +54,8 @@ internal sealed class Runner(Options options)
             WindowHeight = options.SizeGiven ? options.Height : null,
             FrameCap = options.Uncapped ? 0 : null,
         });
+        // The save opens and the levels are read on worker threads while the window opens here.
+        using var early = TastiroApp.StartEarly(options.DataDir);
         using var backend = CreateBackend(settings, Log);
         var game = new Game(backend, options.Seed);
         game.Log.AddSink(Log);
@@ -65,7 +67,7 @@ internal sealed class Runner(Options options)
         {
             DataDir = options.DataDir, DeviceCulture = culture, Autopilot = options.Autopilot, Settings = settings, Net = net,
             LocalProfile = Environment.UserName,
-        });
+        }, early);
 
         if (options.Level != null) RegisterLevel(game, options.Level);
         var first = net != null ? Scenes.RaceAFriendScene.Name : options.Level != null ? LevelScene : options.Scene ?? TastiroApp.FirstScene;
@@ -84,6 +86,7 @@ internal sealed class Runner(Options options)
             if (frames == limit - 1 && options.WindowShot != null) WindowBackend.GrabNextFrame(backend, options.WindowShot, game.Log);
             game.RunFrame();
             frames++;
+            if (frames == 1) game.Log.Write(StartedLine((DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds));
             if (!paced) continue;
             var due = frames / 60.0 / options.Pace - clock.Elapsed.TotalSeconds;
             if (due > 0.001) Thread.Sleep(TimeSpan.FromSeconds(due));
@@ -141,6 +144,10 @@ internal sealed class Runner(Options options)
         catch (Tastiro.Tracks.LevelFormatException e) { throw new StartupException(e.Message); }
         game.Scenes.Register(LevelScene, s => Tastiro.Scenes.RaceScene.Build(s, plan));
     }
+
+    /// <summary>Said once the first frame is out: how long a start takes on this machine (the engine bench reads it).</summary>
+    internal static string StartedLine(double ms) =>
+        string.Create(CultureInfo.InvariantCulture, $"First frame {ms:F0} ms after the program started");
 
     private IBackend CreateBackend(Menus.SettingsFile settings, Action<string> log) =>
         options.Headless ? new HeadlessBackend() : WindowBackend.Create(settings, log);

@@ -8,55 +8,85 @@ namespace Tastiro.Engine.Raylib;
 
 /// <summary>
 /// The game's one typeface at a few base sizes: each size of text is drawn from the instance nearest above it,
-/// so glyphs are never magnified much nor shrunk past what bilinear filtering smooths.
+/// so glyphs are never magnified much nor shrunk past what bilinear filtering smooths. An instance is built the first
+/// time text of its size is drawn or measured: the first screen waits only for the sizes it shows.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
-    private static readonly int[] BaseSizes = { 18, 36, 72, 144 };
+    internal static readonly int[] BaseSizes = { 18, 36, 72, 144 };
     private readonly Font[] _fonts;
+    private readonly bool[] _tried;
     private readonly bool _builtIn;
+    private readonly Action<string> _log;
     private byte[] _utf8 = new byte[256];
 
     /// <summary>Every character the six languages need, plus the symbols the screens use.</summary>
     internal static readonly int[] Codepoints = BuildCodepoints();
 
-    private FontSet(Font[] fonts, bool builtIn, string? path)
+    private FontSet(Font[] fonts, bool builtIn, string? path, Action<string> log)
     {
         _fonts = fonts;
+        _tried = new bool[fonts.Length];
         _builtIn = builtIn;
+        _log = log;
         Path = path;
     }
 
     /// <summary>The TTF in use, or null with raylib's built-in font.</summary>
     public string? Path { get; }
 
+    /// <summary>Instances built so far (the rest wait for text of their size).</summary>
+    internal int Built => _builtIn ? 0 : _fonts.Count(f => f.Texture.Id != 0);
+
     public static FontSet Load(Action<string> log)
     {
         var path = FindFile();
-        if (path != null)
+        // The smallest size now: it proves the file loads before any screen counts on it, and costs least.
+        if (path != null && TryBuild(path, 0, out var first))
         {
             var fonts = new Font[BaseSizes.Length];
-            var ok = true;
-            for (var i = 0; i < BaseSizes.Length && ok; i++)
-            {
-                fonts[i] = RL.LoadFontEx(path, BaseSizes[i], Codepoints, Codepoints.Length);
-                ok = fonts[i].Texture.Id != 0 && fonts[i].GlyphCount > 0 && fonts[i].BaseSize == BaseSizes[i];
-                if (ok) RL.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-            }
-            if (ok) return new FontSet(fonts, false, path);
-            foreach (var f in fonts)
-                if (f.Texture.Id != 0) RL.UnloadFont(f);
+            fonts[0] = first;
+            var set = new FontSet(fonts, false, path, log);
+            set._tried[0] = true;
+            return set;
         }
         log(path == null
             ? "font: DejaVu Sans Bold not found; using raylib's built-in font"
             : $"font: could not load {path}; using raylib's built-in font");
-        return new FontSet(new[] { RL.GetFontDefault() }, true, null);
+        return new FontSet(new[] { RL.GetFontDefault() }, true, null, log);
     }
 
-    private static string? FindFile()
+    private static bool TryBuild(string path, int index, out Font font)
     {
-        var matched = AskFontconfig();
-        if (matched != null && File.Exists(matched) && IsBoldSans(matched)) return matched;
+        font = RL.LoadFontEx(path, BaseSizes[index], Codepoints, Codepoints.Length);
+        if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.BaseSize == BaseSizes[index])
+        {
+            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return true;
+        }
+        if (font.Texture.Id != 0) RL.UnloadFont(font);
+        font = default;
+        return false;
+    }
+
+    /// <summary>The instance at this base size, built now if it was not; one that cannot be built gives the nearest built.</summary>
+    private Font Instance(int index)
+    {
+        if (_fonts[index].Texture.Id != 0) return _fonts[index];
+        if (!_tried[index])
+        {
+            _tried[index] = true;
+            if (TryBuild(Path!, index, out var font)) return _fonts[index] = font;
+            _log($"font: could not load {Path} at {BaseSizes[index]} px; using a smaller size");
+        }
+        for (var i = index - 1; i >= 0; i--)
+            if (_fonts[i].Texture.Id != 0) return _fonts[i];
+        return _fonts[0];
+    }
+
+    internal static string? FindFile()
+    {
+        // The usual places first: asking fontconfig starts a process, a good part of the window's start.
         string[] known =
         {
             "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -69,6 +99,8 @@ internal sealed unsafe class FontSet : IDisposable
         };
         foreach (var k in known)
             if (File.Exists(k)) return k;
+        var matched = AskFontconfig();
+        if (matched != null && File.Exists(matched) && IsBoldSans(matched)) return matched;
         // Fontconfig's nearest match is still better than the built-in pixel font.
         return matched != null && File.Exists(matched) && matched.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? matched : null;
     }
@@ -120,8 +152,8 @@ internal sealed unsafe class FontSet : IDisposable
     {
         if (_builtIn) return _fonts[0];
         for (var i = 0; i < _fonts.Length; i++)
-            if (BaseSizes[i] >= pixels * 0.85f) return _fonts[i];
-        return _fonts[^1];
+            if (BaseSizes[i] >= pixels * 0.85f) return Instance(i);
+        return Instance(_fonts.Length - 1);
     }
 
     /// <summary>Gap between letters: none for the TTF, the built-in font's own tenth of the size.</summary>
@@ -158,6 +190,7 @@ internal sealed unsafe class FontSet : IDisposable
     public void Dispose()
     {
         if (_builtIn) return;
-        foreach (var f in _fonts) RL.UnloadFont(f);
+        foreach (var f in _fonts)
+            if (f.Texture.Id != 0) RL.UnloadFont(f);
     }
 }

@@ -58,6 +58,7 @@ public sealed class RaylibBackend : IBackend, IWindowControl
     private readonly Action<string> _log;
     private readonly int _thread;
     private readonly FontSet _fonts;
+    private readonly TriangleBatch _batch;
     private readonly RaylibSurface _frameSurface;
     private readonly RaylibSurface _captureSurface;
     private readonly RaylibSurface _measureSurface;
@@ -68,6 +69,7 @@ public sealed class RaylibBackend : IBackend, IWindowControl
     private RenderTexture2D _frame;
     private RenderTexture2D _capture;
     private LetterboxFill? _fill;
+    private TextureFilter _frameFilter = TextureFilter.Bilinear;
     private int _captureMultiplier;
     private string? _captureError;
     private bool _inFrame;
@@ -113,9 +115,10 @@ public sealed class RaylibBackend : IBackend, IWindowControl
         RL.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         _fill = new LetterboxFill(_frame.Texture.Width, _frame.Texture.Height);
         _fonts = FontSet.Load(_log);
-        _frameSurface = new RaylibSurface(_fonts) { PixelScale = _supersample, TextureScale = _supersample };
-        _captureSurface = new RaylibSurface(_fonts);
-        _measureSurface = new RaylibSurface(_fonts) { PixelScale = _supersample };
+        _batch = new TriangleBatch(_options.ImmediateDrawing);
+        _frameSurface = new RaylibSurface(_fonts, _batch) { PixelScale = _supersample, TextureScale = _supersample };
+        _captureSurface = new RaylibSurface(_fonts, _batch);
+        _measureSurface = new RaylibSurface(_fonts, _batch) { PixelScale = _supersample };
         _audio = new RaylibAudio(_options.Audio, _log);
     }
 
@@ -142,6 +145,9 @@ public sealed class RaylibBackend : IBackend, IWindowControl
     public string? WindowGrabPath { get; set; }
 
     internal int LiveVoices => _audio.LiveVoices;
+
+    /// <summary>Whether shapes go in one vertex buffer a batch (false: through rlgl one vertex at a time).</summary>
+    internal bool Batched => _batch.Batched;
 
     public FrameInput Poll()
     {
@@ -298,8 +304,9 @@ public sealed class RaylibBackend : IBackend, IWindowControl
         RL.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private static void EndDrawingState()
+    private void EndDrawingState()
     {
+        _batch.Flush();
         RL.EndScissorMode(); // a cut left on must not reach the window's own drawing
         RL.EndBlendMode();
         RL.EndTextureMode();
@@ -322,6 +329,10 @@ public sealed class RaylibBackend : IBackend, IWindowControl
         RL.BeginDrawing();
         RL.ClearBackground(RlColor.Black);
         if (bars) _fill!.DrawBars(box, rw, rh);
+        // Texel for pixel, nearest sampling shows the same picture as bilinear at less cost (a software renderer feels it).
+        // With bars the blur reads the frame filtered, so it stays bilinear.
+        var filter = !bars && box.Width == _frame.Texture.Width && box.Height == _frame.Texture.Height ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (filter != _frameFilter) RL.SetTextureFilter(_frame.Texture, _frameFilter = filter);
         var src = new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height); // render textures are stored bottom-up
         // Copy, do not blend: the picture stays as drawn even if the scene cleared to a see-through colour.
         Rlgl.DrawRenderBatchActive();
@@ -550,6 +561,7 @@ public sealed class RaylibBackend : IBackend, IWindowControl
         _inFrame = false;
         _audio.Dispose();
         _fonts.Dispose();
+        _batch.Dispose();
         _fill?.Dispose();
         if (_capture.Id != 0) RL.UnloadRenderTexture(_capture);
         RL.UnloadRenderTexture(_frame);

@@ -29,6 +29,9 @@ public sealed class RaylibOptions
     /// </summary>
     public int Supersample { get; init; } = 1;
 
+    /// <summary>Shapes sent through rlgl one vertex at a time instead of in one buffer a batch (to compare the two).</summary>
+    internal bool ImmediateDrawing { get; init; }
+
     /// <summary>False never opens the audio device.</summary>
     public bool Audio { get; init; } = true;
 

@@ -9,11 +9,14 @@ namespace Tastiro.Engine.Raylib;
 /// <summary>Draws into whichever render texture is bound; drawing calls outside a frame or capture do nothing.</summary>
 internal sealed class RaylibSurface : IRenderSurface
 {
-    // Vertices per rlgl begin/end block, well inside one batch (8192 quads = 32768 vertices).
-    private const int ChunkVertices = 3 * 1024;
     private readonly FontSet _fonts;
+    private readonly TriangleBatch _batch;
 
-    public RaylibSurface(FontSet fonts) => _fonts = fonts;
+    public RaylibSurface(FontSet fonts, TriangleBatch batch)
+    {
+        _fonts = fonts;
+        _batch = batch;
+    }
 
     public bool Active { get; set; }
 
@@ -26,37 +29,13 @@ internal sealed class RaylibSurface : IRenderSurface
     public void DrawTriangles(ReadOnlySpan<Vector2> vertices, Color color)
     {
         if (!Active || color.A == 0) return;
-        var n = vertices.Length - vertices.Length % 3;
-        if (n == 0) return;
-        // Shapes have no texture: make sure a font atlas left bound by text is not sampled.
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        for (var start = 0; start < n; start += ChunkVertices)
-        {
-            var count = Math.Min(ChunkVertices, n - start);
-            Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            foreach (var v in vertices.Slice(start, count)) Rlgl.Vertex2f(v.X, v.Y);
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
+        _batch.Add(vertices, color.R, color.G, color.B, color.A);
     }
 
     public void DrawGradientRect(Rect pixels, Color top, Color bottom)
     {
         if (!Active || (top.A == 0 && bottom.A == 0)) return;
-        float x0 = pixels.X, y0 = pixels.Y, x1 = pixels.XMax, y1 = pixels.YMax;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex2f(x0, y0);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A); Rlgl.Vertex2f(x0, y1);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex2f(x0, y0);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A); Rlgl.Vertex2f(x1, y1);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex2f(x1, y0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _batch.AddGradient(pixels.X, pixels.Y, pixels.XMax, pixels.YMax, top, bottom);
     }
 
     public void DrawText(string text, Vector2 position, float size, float rotationDegrees, Color color) =>
@@ -65,6 +44,7 @@ internal sealed class RaylibSurface : IRenderSurface
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, float rotationDegrees, Color color)
     {
         if (!Active || text.IsEmpty || size < 1 || color.A == 0) return;
+        _batch.Flush(); // text goes through rlgl's own queue, after the shapes before it
         _fonts.Draw(text, position, size, PixelScale, rotationDegrees, new RlColor(color.R, color.G, color.B, color.A));
     }
 
@@ -74,6 +54,7 @@ internal sealed class RaylibSurface : IRenderSurface
     public void SetClip(Rect? pixels)
     {
         if (!Active) return;
+        _batch.Flush(); // what came before the cut is drawn under the old one
         if (pixels is not { } r)
         {
             RL.EndScissorMode(); // draws what is batched under the old cut first

@@ -107,10 +107,25 @@ public abstract class Behaviour : Component
 
     public IReadOnlyList<GameObject> FindAllWithTag(string tag) => Scene.FindAllWithTag(tag);
 
+    /// <summary>
+    /// True for a behaviour whose own clock must go on while its object waits far ahead of the view (the beat of an
+    /// animation that plays from the start): its frame and step handlers are called all the same.
+    /// </summary>
+    public virtual bool KeepsTimeWhileWaiting => false;
+
+    /// <summary>Whether the frame and step lists hold it: switched on, and not waiting (or keeping its time).</summary>
+    internal bool Listed => GameObject.ActiveInHierarchy && (!GameObject.Dormant || KeepsTimeWhileWaiting);
+
+    internal override void OnDormantChanged()
+    {
+        // Nothing else changes: it is still enabled and active, and its routines go on.
+        if (Awoken) Scene.SetListed(this, Listed);
+    }
+
     internal override void OnActiveChanged(bool active)
     {
         // A switched-off object's behaviours leave the frame and step lists: what is off costs no pass at all.
-        if (Awoken) Scene.SetListed(this, active);
+        if (Awoken) Scene.SetListed(this, Listed);
         if (!Awoken || !_enabled) return;
         if (active) OnEnable();
         else

@@ -27,5 +27,8 @@ public abstract class Component
     /// <summary>Called when the owning object's active state in the hierarchy changes.</summary>
     internal virtual void OnActiveChanged(bool activeInHierarchy) { }
 
+    /// <summary>Called when the owning (live) object starts or stops waiting far ahead of the view.</summary>
+    internal virtual void OnDormantChanged() { }
+
     internal virtual void OnRemoved() { }
 }

@@ -118,6 +118,7 @@ public sealed class Game
         prof.Reset();
         var t0 = prof.Now();
         var a0 = prof.Bytes();
+        scene.WakeNearView();
         RunStarts(scene);
 
         Time.FixedAccumulator += scaled;

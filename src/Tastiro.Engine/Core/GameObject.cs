@@ -67,6 +67,33 @@ public sealed class GameObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
 
+    private bool _dormantSelf;
+
+    /// <summary>
+    /// Waiting far ahead of the view, here or above (see <see cref="Scene.WaitForView"/>): its step and frame handlers
+    /// are not called and its bodies and shapes are out of the physics. Game code sees it as it was.
+    /// </summary>
+    internal bool Dormant { get; private set; }
+
+    internal void SetDormant(bool value)
+    {
+        if (_dormantSelf == value) return;
+        _dormantSelf = value;
+        RefreshDormant();
+    }
+
+    /// <summary>Works the flag out again here and below; each component that changed hears of it.</summary>
+    private void RefreshDormant()
+    {
+        var now = _dormantSelf || (Parent != null && Parent.Dormant);
+        if (now == Dormant) return;
+        Dormant = now;
+        if (IsLive)
+            for (var i = 0; i < _components.Count; i++)
+                _components[i].OnDormantChanged();
+        for (var i = 0; i < _children.Count; i++) _children[i].RefreshDormant();
+    }
+
     /// <summary>Works the kept flag out again here and below, before any handler hears of the change.</summary>
     private void RefreshActive()
     {
@@ -114,6 +141,7 @@ public sealed class GameObject
         if (parent != null) parent._children.Add(this);
         else Scene.AddRoot(this);
         RefreshActive();
+        RefreshDormant();
         Scene.StructureVersion++;
         if (keepWorldPosition)
         {
@@ -240,6 +268,7 @@ public sealed class GameObject
         Parent = parent;
         parent._children.Add(this);
         RefreshActive();
+        RefreshDormant();
         Transform.ParentChanged();
     }
 

@@ -29,7 +29,10 @@ public sealed class Scene
     public Game Game { get; }
     public PhysicsWorld Physics { get; }
     internal RenderGrid Grid { get; } = new();
-    /// <summary>Raised when objects are made, destroyed or moved in the hierarchy, or renderers come and go.</summary>
+    /// <summary>
+    /// Raised when screen-space renderers come and go or objects move in the hierarchy: what the screen-space order
+    /// depends on. Objects made and destroyed along the track (coins, forks, shots) leave it alone.
+    /// </summary>
     internal int StructureVersion;
     public IEnumerable<GameObject> Roots => _roots;
     /// <summary>The root objects, in order, without an enumerator allocated per walk.</summary>
@@ -46,6 +49,8 @@ public sealed class Scene
     /// <summary>The behaviours with a frame handler, and those with a step handler, in creation order.</summary>
     internal List<Behaviour> Updaters => _updaters;
     internal List<Behaviour> FixedUpdaters => _fixedUpdaters;
+    /// <summary>Frame and step handlers called each frame and step (diagnostics): what is off or waiting is not listed.</summary>
+    public int ListedHandlers => _updaters.Count + _fixedUpdaters.Count;
     internal IReadOnlyList<Renderer> Renderers => _renderers;
     internal List<Behaviour> PendingStart => _pendingStart;
 
@@ -76,7 +81,6 @@ public sealed class Scene
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var o = new GameObject(this, name);
-        StructureVersion++;
         if (parent != null)
         {
             o.SetParentInitial(parent);
@@ -129,15 +133,18 @@ public sealed class Scene
             _renderers.Add(r);
             r.GameObject.RendererRefs++;
             Grid.Add(r);
-            StructureVersion++;
+            if (r.ScreenSpace) StructureVersion++;
         }
         c.OnAttachedLive();
         if (c is Behaviour b)
         {
             _behaviours.Add(b);
             b.Order = ++_awakenings;
-            if ((b.Moments & Moments.Update) != 0) _updaters.Add(b);
-            if ((b.Moments & Moments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+            if (b.Listed)
+            {
+                if ((b.Moments & Moments.Update) != 0) _updaters.Add(b);
+                if ((b.Moments & Moments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+            }
             b.Awoken = true;
             Game.SafeCall(b, b.Awake);
             if (b.Enabled && b.GameObject.ActiveInHierarchy)
@@ -159,6 +166,74 @@ public sealed class Scene
     {
         if ((b.Moments & Moments.Update) != 0) KeptOrder.Set(_updaters, b, static x => x.Order, listed);
         if ((b.Moments & Moments.FixedUpdate) != 0) KeptOrder.Set(_fixedUpdaters, b, static x => x.Order, listed);
+    }
+
+    // ---- objects waiting far ahead of the view ----
+
+    /// <summary>Roots waiting, by the x at which they wake, the latest first: the next to wake is the last.</summary>
+    private readonly List<(float WakeAt, long Order, GameObject Root)> _waiting = new();
+    private readonly List<(GameObject Root, float Ahead)> _waitingNew = new();
+    private long _waitOrder;
+
+    /// <summary>
+    /// Puts the object and everything below it to wait far ahead of the view, so a long level costs a frame what a
+    /// short one does: its step and frame handlers are not called and its bodies and shapes stay out of the physics
+    /// until the view's right edge, or anything moving on ahead of it, comes within <paramref name="ahead"/> world
+    /// units of its left edge; then it wakes for good. Its creation and start handlers run as ever, its routines go
+    /// on, and game code sees it as it was. By default it wakes two views ahead: long before anything it does could be
+    /// seen or reach the runner, and early enough for a body to settle as it would have (the physics rests bodies a
+    /// view away from the view).
+    /// </summary>
+    public void WaitForView(GameObject root, float ahead = float.NaN)
+    {
+        if (root.IsDestroyed || IsUnloaded) return;
+        root.SetDormant(true);
+        // Where it starts is read at the next look, once it is built and placed.
+        _waitingNew.Add((root, ahead));
+    }
+
+    /// <summary>Wakes what the view has come near; each frame, before anything runs.</summary>
+    internal void WakeNearView()
+    {
+        if (_waiting.Count == 0 && _waitingNew.Count == 0) return;
+        var cam = MainCamera;
+        var view = cam != null && !cam.GameObject.IsDestroyed ? cam.ViewRect : (Rect?)null;
+        if (_waitingNew.Count > 0)
+        {
+            var viewSize = view is { } v ? MathF.Max(v.Width, v.Height) : 0f;
+            foreach (var (root, ahead) in _waitingNew)
+                _waiting.Add((LeftEdge(root) - (float.IsNaN(ahead) ? 2 * viewSize : ahead), ++_waitOrder, root));
+            _waitingNew.Clear();
+            // Once for a whole level's worth: the latest first, and of two at one place the one put to wait first last.
+            _waiting.Sort(static (a, b) => a.WakeAt != b.WakeAt ? b.WakeAt.CompareTo(a.WakeAt) : b.Order.CompareTo(a.Order));
+        }
+        // Without a camera nothing is far. Whatever runs on ahead of the view (a rival, a thrown fork) wakes what it nears.
+        var edge = view is { } r ? MathF.Max(r.XMax, Physics.AheadOfMovers()) : float.PositiveInfinity;
+        while (_waiting.Count > 0 && !(_waiting[^1].WakeAt > edge))
+        {
+            var root = _waiting[^1].Root;
+            _waiting.RemoveAt(_waiting.Count - 1);
+            if (!root.IsDestroyed) root.SetDormant(false);
+        }
+    }
+
+    /// <summary>The leftmost point of the object's tree: its objects' positions and what its renderers draw.</summary>
+    private static float LeftEdge(GameObject root)
+    {
+        var left = root.Transform.Position.X;
+        Walk(root, ref left);
+        return left;
+
+        static void Walk(GameObject o, ref float left)
+        {
+            left = MathF.Min(left, o.Transform.Position.X);
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Renderer { ScreenSpace: false } r && r.WorldBounds is { Width: > 0 } b && float.IsFinite(b.X))
+                    left = MathF.Min(left, b.X);
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++) Walk(children[i], ref left);
+        }
     }
 
     internal void OnComponentAdded(GameObject o, Component c)
@@ -184,7 +259,7 @@ public sealed class Scene
                 r.GameObject.RendererRefs--;
                 Grid.Remove(r);
             }
-            StructureVersion++;
+            if (r.ScreenSpace) StructureVersion++;
         }
     }
 
@@ -307,7 +382,6 @@ public sealed class Scene
     private void DestroyTree(GameObject o)
     {
         if (o.IsDestroyed) return;
-        StructureVersion++;
         foreach (var c in o.Components.ToArray())
         {
             if (c is Behaviour b && b.Awoken)

@@ -9,6 +9,7 @@ namespace Tastiro.Engine;
 public sealed class Canvas
 {
     private const int MaxVerts = 4096;
+    private const int MaxSegments = 96;
     private readonly Vector2[] _tri = new Vector2[MaxVerts * 3];
     private readonly List<int> _indices = new(MaxVerts);
     private readonly Vector2[] _pts = new Vector2[MaxVerts];
@@ -73,7 +74,7 @@ public sealed class Canvas
     private int Segments(float radius)
     {
         var px = radius * PixelScale;
-        return Math.Clamp((int)(px * 0.9f) + 8, 10, 96);
+        return Math.Clamp((int)(px * 0.9f) + 8, 10, MaxSegments);
     }
 
     /// <summary>Fills a convex polygon.</summary>
@@ -173,13 +174,10 @@ public sealed class Canvas
         corners[1] = new(x + radius, y + h - radius);
         corners[2] = new(x + radius, y + radius);
         corners[3] = new(x + w - radius, y + radius);
+        var arcs = CornerArcs(seg);
         for (var c = 0; c < 4; c++)
         {
-            for (var i = 0; i <= seg; i++)
-            {
-                var a = (c * 90f + 90f * i / seg) * MathF.PI / 180f;
-                _pts[n++] = corners[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-            }
+            for (var i = 0; i <= seg; i++, n++) _pts[n] = corners[c] + arcs[n] * radius;
         }
         Polygon(_pts.AsSpan(0, n), color);
     }
@@ -196,11 +194,11 @@ public sealed class Canvas
         corners[2] = new(x + radius, y + radius);
         corners[3] = new(x + w - radius, y + radius);
         var n = 0;
+        var arcs = CornerArcs(seg);
         for (var c = 0; c < 4; c++)
             for (var i = 0; i <= seg; i++)
             {
-                var a = (c * 90f + 90f * i / seg) * MathF.PI / 180f;
-                var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                var d = arcs[c * (seg + 1) + i];
                 _pts[n++] = corners[c] + d * radius;
                 _pts[n++] = corners[c] + d * inner;
             }
@@ -231,12 +229,41 @@ public sealed class Canvas
     public void Ellipse(Vector2 center, float rx, float ry, Color color)
     {
         var seg = Segments(MathF.Max(rx, ry));
+        var unit = UnitCircle(seg);
+        for (var i = 0; i < seg; i++) _pts[i] = center + new Vector2(unit[i].X * rx, unit[i].Y * ry);
+        Polygon(_pts.AsSpan(0, seg), color);
+    }
+
+    // Directions worked out once per segment count: the shapes of a frame ask for the same few counts every frame.
+    private readonly Vector2[]?[] _circles = new Vector2[MaxSegments + 1][];
+    private readonly Vector2[]?[] _cornerArcs = new Vector2[MaxSegments / 4 + 1][];
+
+    /// <summary>Points of the unit circle, counter-clockwise from +x, at this many segments.</summary>
+    private Vector2[] UnitCircle(int seg)
+    {
+        if (_circles[seg] is { } known) return known;
+        var u = new Vector2[seg];
         for (var i = 0; i < seg; i++)
         {
             var a = MathF.Tau * i / seg;
-            _pts[i] = center + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+            u[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
-        Polygon(_pts.AsSpan(0, seg), color);
+        return _circles[seg] = u;
+    }
+
+    /// <summary>The four quarter arcs of a rounded rectangle's corners, seg + 1 directions each, in drawing order.</summary>
+    private Vector2[] CornerArcs(int seg)
+    {
+        if (_cornerArcs[seg] is { } known) return known;
+        var u = new Vector2[4 * (seg + 1)];
+        var n = 0;
+        for (var c = 0; c < 4; c++)
+            for (var i = 0; i <= seg; i++)
+            {
+                var a = (c * 90f + 90f * i / seg) * MathF.PI / 180f;
+                u[n++] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+        return _cornerArcs[seg] = u;
     }
 
     /// <summary>A filled ring between two radii, over an arc in degrees (0 along +x, counter-clockwise).</summary>

@@ -8,7 +8,9 @@ namespace Tastiro.Engine;
 internal sealed class RenderGrid
 {
     private const float CellWidth = 4f;
-    private const int MaxCells = 12;
+    // A ground piece tens of units long spans a dozen columns or more: in its columns it costs a look only near the
+    // view, where in the one list every piece of the level would cost one every frame.
+    private const int MaxCells = 64;
 
     private readonly Dictionary<int, List<Renderer>> _cells = new();
     private readonly List<Renderer> _wide = new();

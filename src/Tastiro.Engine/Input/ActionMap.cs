@@ -23,6 +23,11 @@ public readonly record struct InputBinding(Key Key, PadButton Pad)
 
     public override string ToString() => IsPad ? "pad " + Pad : Key.ToString();
 
+    // Field by field: the generated equality goes through the enums' default comparers, which box in precompiled code.
+    public bool Equals(InputBinding other) => Key == other.Key && Pad == other.Pad;
+
+    public override int GetHashCode() => ((int)Key * 397) ^ (int)Pad;
+
     public static bool TryParse(string? text, out InputBinding binding)
     {
         binding = default;
@@ -69,7 +74,8 @@ public sealed class ActionMap
     };
 
     private readonly Input _input;
-    private readonly Dictionary<InputAction, List<InputBinding>> _bindings = new();
+    // By the action's number: a dictionary keyed by the enum boxes it on every look-up in precompiled code.
+    private readonly List<InputBinding>[] _bindings = new List<InputBinding>[All.Length];
     private readonly bool[] _toggle = new bool[All.Length];
     private readonly bool[] _toggled = new bool[All.Length];
 
@@ -87,13 +93,13 @@ public sealed class ActionMap
     /// <summary>Race actions and menu actions: a key may belong to one of each.</summary>
     public static bool IsRaceAction(InputAction a) => a is InputAction.Run or InputAction.Jump or InputAction.Pause;
 
-    public IReadOnlyList<InputBinding> Bindings(InputAction a) => _bindings[a];
+    public IReadOnlyList<InputBinding> Bindings(InputAction a) => _bindings[(int)a];
 
     /// <summary>Held now (for a toggled action: switched on).</summary>
     public bool Held(InputAction a)
     {
         if (_toggle[(int)a]) return _toggled[(int)a];
-        foreach (var b in _bindings[a])
+        foreach (var b in _bindings[(int)a])
             if (b.IsPad ? _input.GetPad(b.Pad) : _input.GetKey(b.Key)) return true;
         return false;
     }
@@ -101,7 +107,7 @@ public sealed class ActionMap
     /// <summary>Pressed this frame (in a physics step: since the last step).</summary>
     public bool Pressed(InputAction a)
     {
-        foreach (var b in _bindings[a])
+        foreach (var b in _bindings[(int)a])
             if (b.IsPad ? _input.GetPadDown(b.Pad) : _input.GetKeyDown(b.Key)) return true;
         return false;
     }
@@ -109,7 +115,7 @@ public sealed class ActionMap
     /// <summary>Pressed this frame through a binding that does not type a character.</summary>
     public bool PressedNotTyping(InputAction a)
     {
-        foreach (var b in _bindings[a])
+        foreach (var b in _bindings[(int)a])
             if (!b.Types && (b.IsPad ? _input.GetPadDown(b.Pad) : _input.GetKeyDown(b.Key))) return true;
         return false;
     }
@@ -117,7 +123,7 @@ public sealed class ActionMap
     /// <summary>The press is used up: no other action bound to the same key or button sees it this frame.</summary>
     public void Consume(InputAction a)
     {
-        foreach (var b in _bindings[a])
+        foreach (var b in _bindings[(int)a])
             if (b.IsPad) _input.Consume(b.Pad); else _input.Consume(b.Key);
     }
 
@@ -139,7 +145,7 @@ public sealed class ActionMap
         foreach (var other in All)
         {
             if (other == a || IsRaceAction(other) != IsRaceAction(a)) continue;
-            if (_bindings[other].Contains(binding)) return other;
+            if (_bindings[(int)other].Contains(binding)) return other;
         }
         return null;
     }
@@ -153,13 +159,13 @@ public sealed class ActionMap
     {
         conflict = ConflictOf(a, binding);
         if (conflict != null || binding.IsEmpty) return false;
-        var list = _bindings[a];
+        var list = _bindings[(int)a];
         var same = list.Where(b => b.IsPad == binding.IsPad).ToList();
         var other = list.Where(b => b.IsPad != binding.IsPad).ToList();
         same.Remove(binding);
         if (slot >= 0 && slot < same.Count) same[slot] = binding;
         else same.Insert(Math.Clamp(slot, 0, same.Count), binding);
-        _bindings[a] = binding.IsPad ? other.Concat(same).ToList() : same.Concat(other).ToList();
+        _bindings[(int)a] = binding.IsPad ? other.Concat(same).ToList() : same.Concat(other).ToList();
         Changed?.Invoke();
         return true;
     }
@@ -167,13 +173,13 @@ public sealed class ActionMap
     /// <summary>Replaces an action's bindings wholesale (settings being read); conflicts are not checked here.</summary>
     public void Set(InputAction a, IEnumerable<InputBinding> bindings)
     {
-        _bindings[a] = bindings.Where(b => !b.IsEmpty).Distinct().ToList();
+        _bindings[(int)a] = bindings.Where(b => !b.IsEmpty).Distinct().ToList();
         Changed?.Invoke();
     }
 
     public void Unbind(InputAction a, int slot)
     {
-        var list = _bindings[a];
+        var list = _bindings[(int)a];
         if (slot < 0 || slot >= list.Count) return;
         list.RemoveAt(slot);
         Changed?.Invoke();
@@ -182,29 +188,29 @@ public sealed class ActionMap
     /// <summary>Every action back to its default keys and buttons.</summary>
     public void Reset()
     {
-        foreach (var a in All) _bindings[a] = DefaultTable[a].ToList();
+        foreach (var a in All) _bindings[(int)a] = DefaultTable[a].ToList();
         Changed?.Invoke();
     }
 
     /// <summary>The keyboard half of an action's bindings, for hints ("→", "Space").</summary>
-    public InputBinding? FirstKey(InputAction a) => _bindings[a].FirstOrDefault(b => !b.IsPad) is { IsEmpty: false } k ? k : null;
+    public InputBinding? FirstKey(InputAction a) => _bindings[(int)a].FirstOrDefault(b => !b.IsPad) is { IsEmpty: false } k ? k : null;
 
-    public InputBinding? FirstPad(InputAction a) => _bindings[a].FirstOrDefault(b => b.IsPad) is { IsEmpty: false } p ? p : null;
+    public InputBinding? FirstPad(InputAction a) => _bindings[(int)a].FirstOrDefault(b => b.IsPad) is { IsEmpty: false } p ? p : null;
 
     /// <summary>Holds an action for a script or the autopilot through its first binding (a toggled one is set directly).</summary>
     public void SetVirtual(InputAction a, bool down)
     {
         if (_toggle[(int)a]) { _toggled[(int)a] = down; return; }
-        if (_bindings[a].Count == 0) return;
-        var b = _bindings[a][0];
+        if (_bindings[(int)a].Count == 0) return;
+        var b = _bindings[(int)a][0];
         if (b.IsPad) _input.SetVirtualPad(b.Pad, down); else _input.SetVirtualKey(b.Key, down);
     }
 
     /// <summary>A tap of the action through its first binding.</summary>
     public void TapVirtual(InputAction a)
     {
-        if (_bindings[a].Count == 0) return;
-        var b = _bindings[a][0];
+        if (_bindings[(int)a].Count == 0) return;
+        var b = _bindings[(int)a][0];
         if (b.IsPad) _input.TapVirtualPad(b.Pad); else _input.TapVirtualKey(b.Key);
     }
 
@@ -214,7 +220,7 @@ public sealed class ActionMap
         {
             if (!_toggle[i]) continue;
             var a = (InputAction)i;
-            foreach (var b in _bindings[a])
+            foreach (var b in _bindings[(int)a])
                 if (b.IsPad ? _input.GetPadDown(b.Pad) : _input.GetKeyDown(b.Key))
                 {
                     _toggled[i] = !_toggled[i];

@@ -145,7 +145,7 @@ public abstract class Collider2D : Component
     /// <summary>Appends the shape's convex parts in the body's local space; m maps this collider's local units there.</summary>
     internal abstract void BuildShapes(in Matrix3x2 m, List<Shape> into);
 
-    internal bool WantsFixtures => Registered && _enabled && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
+    internal bool WantsFixtures => Registered && _enabled && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy && !GameObject.Dormant;
 
     /// <summary>The nearest live body on the way up, or null.</summary>
     internal Rigidbody2D? FindBody()
@@ -215,7 +215,8 @@ public abstract class Collider2D : Component
         }
         foreach (var s in shapes)
         {
-            s.Density = 1f;
+            // The shared static body has no use for mass: without density, adding a shape does not weigh all of them again.
+            s.Density = BoundBody != null ? 1f : 0f;
             var f = body.CreateFixture(s);
             f.Tag = this;
             Fixtures.Add(f);
@@ -311,6 +312,13 @@ public abstract class Collider2D : Component
     {
         if (!Registered) return;
         if (!activeInHierarchy) World!.EndPairs(this);
+        Touch(Change.Shape);
+    }
+
+    internal override void OnDormantChanged()
+    {
+        if (!Registered) return;
+        if (GameObject.Dormant) World!.EndPairs(this);
         Touch(Change.Shape);
     }
 

@@ -141,6 +141,8 @@ public sealed class PhysicsWorld : IDisposable
     public long ShapeBuilds { get; internal set; }
     /// <summary>Collider pairs touching after the last step.</summary>
     public int ContactCount => _pairs.Count;
+    /// <summary>Bodies in the world now, which a step walks (switched-off and waiting objects keep none).</summary>
+    public int SteppingCount => _stepping.Count;
 
     // ---- registration ----
 
@@ -444,6 +446,24 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>The object whose body is being written back to it.</summary>
     private GameObject? _writingBack;
+
+    /// <summary>
+    /// The furthest x reached by a body moving right (not a settling or drifting one): what waits far ahead wakes
+    /// before such a body, and not only the view, could reach it.
+    /// </summary>
+    internal float AheadOfMovers()
+    {
+        var x = float.NegativeInfinity;
+        foreach (var rb in _stepping)
+        {
+            var b = rb.Body;
+            if (b == null || !b.Enabled || !b.Awake || b.BodyType == BodyType.Static) continue;
+            if (b.LinearVelocity.X > MoverSpeed && b.Position.X > x) x = b.Position.X;
+        }
+        return x;
+    }
+
+    private const float MoverSpeed = 0.25f;
 
     /// <summary>Moved bodies move their objects; remembering the new versions keeps that from reading as a teleport.</summary>
     private void WriteBack()
@@ -1059,7 +1079,7 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// Fills the list (cleared first) with every collider whose bounding box meets the rectangle, from the broad phase
-    /// and without the exact shape tests of the other overlap queries; returns the count.
+    /// and without the exact shape tests of the other overlap queries, oldest first; returns the count.
     /// </summary>
     public int OverlapBoundsNonAlloc(Rect area, List<Collider2D> results, uint mask = LayerMask.All, bool includeTriggers = true)
     {
@@ -1072,6 +1092,14 @@ public sealed class PhysicsWorld : IDisposable
         _qBox = new AABB(new AVec(area.X, area.Y), new AVec(area.XMax, area.YMax));
         _world.QueryAABB(_boundsCallback, ref _qBox);
         _qResults = null;
+        // In the order the colliders were made, not the broad phase's (which changes with what else is in the world).
+        for (var i = 1; i < results.Count; i++)
+        {
+            var c = results[i];
+            var j = i - 1;
+            for (; j >= 0 && results[j].Id > c.Id; j--) results[j + 1] = results[j];
+            results[j + 1] = c;
+        }
         return results.Count;
     }
 
@@ -1171,7 +1199,9 @@ public sealed class PhysicsWorld : IDisposable
     private float OnRayHit(Fixture f, AVec point, AVec normal, float fraction)
     {
         if (f.Tag is not Collider2D c || !Accepts(f, c)) return -1f; // ignore and go on
-        if (fraction < _rayFraction)
+        // Of two hits at the same distance (a block set in the ground) the older collider wins, whatever order the
+        // broad phase reports them in: that order changes with what else is in the world.
+        if (fraction < _rayFraction || (fraction == _rayFraction && c.Id < _rayCollider!.Id))
         {
             _rayCollider = c;
             _rayPoint = point;

@@ -168,8 +168,8 @@ public sealed class Rigidbody2D : Component
 
     internal bool CanTouchBody => World != null && !World.IsLocked;
 
-    // A switched-off object keeps no body in the world: the step never walks it.
-    internal bool WantsBody => Registered && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
+    // A switched-off object, or one waiting far ahead of the view, keeps no body in the world: the step never walks it.
+    internal bool WantsBody => Registered && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy && !GameObject.Dormant;
     internal bool BodyEnabled => _simulated && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     private void Changed()
@@ -281,6 +281,11 @@ public sealed class Rigidbody2D : Component
     internal override void OnAttachedLive() => Scene.Physics.AddBody(this);
 
     internal override void OnActiveChanged(bool activeInHierarchy)
+    {
+        if (Registered) MarkDirty();
+    }
+
+    internal override void OnDormantChanged()
     {
         if (Registered) MarkDirty();
     }

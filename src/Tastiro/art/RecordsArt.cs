@@ -70,7 +70,7 @@ public static class RecordsArt
         Vector2 a = new(-0.5f, 0), b = new(0.45f, 0.5f), d = new(0.45f, -0.5f);
         c.Line(a, b, 0.14f, Color.White);
         c.Line(a, d, 0.14f, Color.White);
-        foreach (var p in new[] { a, b, d }) c.Circle(p, 0.24f, Color.White);
+        foreach (var p in (ReadOnlySpan<Vector2>)[a, b, d]) c.Circle(p, 0.24f, Color.White);
     });
 
     /// <summary>A globe with a meridian and two continents.</summary>

@@ -39,7 +39,7 @@ public static class RosterArt
         c.Rotate(12);
         c.RoundedRect(-0.7f, -0.7f, 1.4f, 1.4f, 0.28f, Color.White);
         var pip = Color.Hex("#7A4FA0");
-        foreach (var (x, y) in new[] { (-0.35f, -0.35f), (0.35f, 0.35f), (-0.35f, 0.35f), (0.35f, -0.35f), (0f, 0f) })
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.35f, -0.35f), (0.35f, 0.35f), (-0.35f, 0.35f), (0.35f, -0.35f), (0f, 0f)])
             c.Circle(new Vector2(x, y), 0.14f, pip);
         c.Pop();
     });

@@ -190,7 +190,7 @@ public static class WheelArt
         var bob = MathF.Sin(time * 3) * 0.04f;
         c.Ellipse(new Vector2(0, 0.02f), 0.6f, 0.1f, new Color(40, 15, 5, 60));
         // Legs.
-        foreach (var x in new[] { -0.32f, -0.12f, 0.12f, 0.32f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.32f, -0.12f, 0.12f, 0.32f])
         {
             c.RoundedRect(x - 0.09f, 0.02f, 0.18f, 0.34f, 0.07f, edge);
             c.RoundedRect(x - 0.06f, 0.05f, 0.12f, 0.3f, 0.05f, pink.Darken(0.1f));

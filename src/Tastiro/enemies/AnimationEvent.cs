@@ -26,6 +26,9 @@ public sealed class AnimationEvent : Behaviour
     /// <summary>How far the clip has played through its cycle, 0..1 (drawings use it for the tell before a shot).</summary>
     public float Phase => Length > 0 ? Math.Clamp(_t / Length, 0, 1) : 0;
 
+    /// <summary>A clip that plays from the start keeps its beat while its object waits far ahead.</summary>
+    public override bool KeepsTimeWhileWaiting => true;
+
     public override void Start() => _anim = GetComponent<Animator>();
 
     public override void Update()

@@ -55,6 +55,8 @@ public sealed class LocalGamesFile
         WriteIndented = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        // Generated at build time: the serializer's reflection costs the start.
+        TypeInfoResolver = LocalGamesJson.Default,
     };
 
     public LocalGamesFile(string dataDir) => Path = System.IO.Path.Combine(dataDir, FileName);
@@ -136,3 +138,6 @@ public sealed class LocalGamesFile
         return d;
     }
 }
+
+[JsonSerializable(typeof(LocalGamesData))]
+internal sealed partial class LocalGamesJson : JsonSerializerContext;

@@ -252,8 +252,8 @@ public sealed class CloudSpawner : Behaviour
 }
 
 /// <summary>
-/// Keeps the clouds far ahead of the view out of the physics, and their drift scripts idle, until the view comes near,
-/// so a longer race costs no more a frame than a short one. Nobody sees a cloud that has not drifted yet.
+/// Keeps the clouds far ahead of the view waiting, body and drift script, until the view comes near, so a longer race
+/// costs no more a frame than a short one. Nobody sees a cloud that has not drifted yet.
 /// </summary>
 public sealed class CloudKeeper : Behaviour
 {
@@ -261,51 +261,17 @@ public sealed class CloudKeeper : Behaviour
     public float Margin = 4;
     public List<GameObject> clouds = new();
 
-    private readonly List<Rigidbody2D> _asleep = new();
-    private readonly List<CloudsScripts?> _drift = new();
-    private int _next;
-    private bool _idled;
-
     public override void Start()
-    {
-        foreach (var c in clouds)
-            if (c.GetComponent<Rigidbody2D>() is { } rb) _asleep.Add(rb);
-        _asleep.Sort((a, b) => a.Transform.Position.X.CompareTo(b.Transform.Position.X));
-        foreach (var rb in _asleep)
-        {
-            rb.Simulated = false;
-            _drift.Add(rb.GetComponent<CloudsScripts>());
-        }
-        Wake();
-    }
-
-    public override void Update()
-    {
-        // The drift scripts have all started by the first frame: from then on a sleeping cloud's script waits too.
-        if (!_idled)
-        {
-            _idled = true;
-            for (var i = _next; i < _drift.Count; i++)
-                if (_drift[i] is { } d) d.Enabled = false;
-        }
-        Wake();
-    }
-
-    private void Wake()
     {
         if (Scene.MainCamera is not { } cam) return;
         var edge = cam.ViewRect.XMax + Margin;
-        while (_next < _asleep.Count && _asleep[_next].Transform.Position.X < edge)
+        foreach (var c in clouds)
         {
-            var rb = _asleep[_next];
-            rb.Simulated = true;
-            // Its script would have set this speed every frame while it waited.
-            if (_drift[_next] is { Enabled: false } d)
-            {
-                d.Enabled = true;
-                if (d.rb != null) d.rb.Velocity = new Vector2(d.CloudSpeed, d.rb.Velocity.Y);
-            }
-            _next++;
+            if (c.IsDestroyed || c.Transform.Position.X < edge) continue;
+            // The speed its script would give it every frame while it waits is the one it wakes with.
+            if (c.GetComponent<Rigidbody2D>() is { } rb && c.GetComponent<CloudsScripts>() is { } drift)
+                rb.Velocity = new Vector2(drift.CloudSpeed, rb.Velocity.Y);
+            Scene.WaitForView(c, Margin);
         }
     }
 }

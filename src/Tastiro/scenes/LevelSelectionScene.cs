@@ -256,7 +256,7 @@ public static class LevelSelectionScene
         var wall = Color.Hex("#2F5D34");
         var edge = wall.Darken(0.45f);
         c.Circle(new Vector2(0, 1.05f), 0.78f, Color.Hex("#B9F27A").WithAlpha(0.35f));
-        foreach (var (x, w, h) in new[] { (-0.55f, 0.32f, 1.45f), (0.55f, 0.32f, 1.45f), (0f, 0.5f, 1.8f) })
+        foreach (var (x, w, h) in (ReadOnlySpan<(float, float, float)>)[(-0.55f, 0.32f, 1.45f), (0.55f, 0.32f, 1.45f), (0f, 0.5f, 1.8f)])
         {
             c.Rect(x - w / 2 - 0.03f, 0, w + 0.06f, h + 0.03f, edge);
             c.Rect(x - w / 2, 0, w, h, wall);

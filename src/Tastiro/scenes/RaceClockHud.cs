@@ -231,7 +231,7 @@ public static class ClockIcons
     {
         var red = Color.Hex("#F2613F");
         Span<Vector2> tail = stackalloc Vector2[5];
-        foreach (var s in new[] { -1f, 1f })
+        foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
             tail[0] = new(s * 2.2f, 0.3f); tail[1] = new(s * 2.9f, 0.3f); tail[2] = new(s * 2.65f, -0.05f);
             tail[3] = new(s * 2.9f, -0.4f); tail[4] = new(s * 2.2f, -0.4f);

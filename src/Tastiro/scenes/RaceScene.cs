@@ -10,13 +10,14 @@ namespace Tastiro.Scenes;
 public static class RaceScene
 {
     /// <summary>Reads every level file; a refused file is logged and its scene is not registered.</summary>
-    public static void RegisterAll(Game game)
+    public static void RegisterAll(Game game, IReadOnlyList<LevelPlan>? levels = null)
     {
-        foreach (var plan in LevelCatalog.ReadAll(LevelCatalog.DefaultDir, game.Log.Write))
+        foreach (var plan in levels ?? LevelCatalog.ReadAll(LevelCatalog.DefaultDir, game.Log.Write))
             game.Scenes.Register(SceneNames.Level(plan.Number), s => Build(s, plan));
     }
 
-    public static void Build(Scene scene, LevelPlan plan)
+    /// <summary>Builds the race; without <paramref name="waitAhead"/> everything along the track runs from the start.</summary>
+    public static void Build(Scene scene, LevelPlan plan, bool waitAhead = true)
     {
         var game = scene.Game;
         scene.Physics.Gravity = new Vector2(0, plan.Gravity);
@@ -43,6 +44,8 @@ public static class RaceScene
             if (p.Flag("flip")) o.Transform.LocalScale = new Vector3(-1, 1, 1);
             p.Template.Build(o, p);
             if (p.Flag("hidden")) o.SetActive(false);
+            // What lies ahead waits until the view comes near: the frame costs what is near, not the level's length.
+            if (waitAhead) scene.WaitForView(o);
         }
 
         var hud = RaceHud.Build(scene);

@@ -5,9 +5,10 @@ namespace Tastiro.Scenes;
 /// <summary>Every scene of the game by its name; each builder lives in its own file.</summary>
 public static class SceneRegistry
 {
-    public static void RegisterAll(Game game)
+    /// <param name="levels">The level files already read (at start-up, on a worker thread); null reads them now.</param>
+    public static void RegisterAll(Game game, IReadOnlyList<Tracks.LevelPlan>? levels = null)
     {
-        RaceScene.RegisterAll(game);
+        RaceScene.RegisterAll(game, levels);
         game.Scenes.Register(SplashScene.Name, SplashScene.Build);
         game.Scenes.Register(LenguageChooserScene.Name, LenguageChooserScene.Build);
         game.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);

@@ -118,7 +118,7 @@ public static class StoryScene
         c.Gradient(new Rect(-9, -2, 18, 6), Palette.SkyTop, Palette.SkyBottom);
         c.Circle(new Vector2(3.6f, 2.9f), 0.42f, Color.Hex("#FFE27A"));
         c.Circle(new Vector2(3.6f, 2.9f), 0.34f, Color.Hex("#FFF1A8"));
-        foreach (var (x, y, s) in new[] { (-6.5f, 2.6f, 1f), (-3.2f, 2.9f, 0.8f), (0.2f, 2.5f, 1.1f), (2.4f, 3.1f, 0.7f), (5.5f, 2.7f, 0.9f) })
+        foreach (var (x, y, s) in (ReadOnlySpan<(float, float, float)>)[(-6.5f, 2.6f, 1f), (-3.2f, 2.9f, 0.8f), (0.2f, 2.5f, 1.1f), (2.4f, 3.1f, 0.7f), (5.5f, 2.7f, 0.9f)])
         {
             var white = Color.White.WithAlpha(0.9f);
             c.Ellipse(new Vector2(x, y), 0.5f * s, 0.18f * s, white);
@@ -130,7 +130,7 @@ public static class StoryScene
         var near = Color.Hex("#78C95E");
         for (var x = -8f; x < 9; x += 3.1f) c.Ellipse(new Vector2(x, -0.05f), 1.9f, 0.45f, near);
         // Trees on the far hills.
-        foreach (var x in new[] { -7.4f, -4.6f, -1.9f, 1.6f, 4.3f, 6.8f })
+        foreach (var x in (ReadOnlySpan<float>)[-7.4f, -4.6f, -1.9f, 1.6f, 4.3f, 6.8f])
         {
             c.Rect(x - 0.04f, 0.25f, 0.08f, 0.35f, Palette.Earth.Darken(0.2f));
             c.Circle(new Vector2(x, 0.72f), 0.24f, Color.Hex("#3E9A3A"));
@@ -144,7 +144,7 @@ public static class StoryScene
             var y = -0.55f - 0.35f * MathF.Abs(MathF.Sin(x * 3.1f));
             c.Circle(new Vector2(x, y), 0.05f, Palette.Earth.Darken(0.25f));
         }
-        foreach (var x in new[] { -6.1f, -4.9f, -3.9f, -2.2f, -0.6f, 0.7f, 2.1f, 3.3f, 5.1f, 6.2f })
+        foreach (var x in (ReadOnlySpan<float>)[-6.1f, -4.9f, -3.9f, -2.2f, -0.6f, 0.7f, 2.1f, 3.3f, 5.1f, 6.2f])
         {
             var petal = Palette.Party[(int)MathF.Abs(x * 7) % Palette.Party.Length];
             c.Line(new Vector2(x, -0.1f), new Vector2(x, 0.06f), 0.02f, Palette.Grass.Darken(0.3f));

@@ -168,6 +168,47 @@ public sealed class RaylibBackendTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void At_its_own_size_the_window_shows_the_frame_texel_for_texel()
+    {
+        var game = OpenGame();
+        var backend = (RaylibBackend)game.Backend;
+        try
+        {
+            for (var i = 0; i < 60 && (RL.GetRenderWidth(), RL.GetRenderHeight()) != (1280, 720); i++) game.Run(1);
+            Assert.Equal(new Letterbox(0, 0, 1280, 720), backend.Letterbox);
+            var grab = ShotPath("window-own-size.png");
+            backend.WindowGrabPath = grab;
+            game.Run(1);
+            var frame = ShotPath("frame-own-size.png");
+            Assert.True(backend.SaveWindowScreenshot(frame));
+            var a = RL.LoadImage(grab);
+            var b = RL.LoadImage(frame);
+            try
+            {
+                Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+                var differ = 0;
+                for (var y = 0; y < a.Height; y++)
+                    for (var x = 0; x < a.Width; x++)
+                    {
+                        var p = RL.GetImageColor(a, x, y);
+                        var q = RL.GetImageColor(b, x, y);
+                        if (p.R != q.R || p.G != q.G || p.B != q.B) differ++;
+                    }
+                Assert.Equal(0, differ); // no half-texel shift, no blur
+            }
+            finally
+            {
+                RL.UnloadImage(a);
+                RL.UnloadImage(b);
+            }
+        }
+        finally
+        {
+            backend.Dispose();
+        }
+    }
+
     /// <summary>A long red band in a strip: what lies outside the strip must not reach the picture.</summary>
     private sealed class Band : UIElement
     {

@@ -71,6 +71,17 @@ public sealed class ProgramFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_start_says_once_how_long_its_first_frame_took()
+    {
+        var data = Path.Combine(_dir, "data");
+        var runner = new Runner(Options.Parse(["--headless", "--frames", "3", "--data-dir", data, "--lang", "en"]));
+        Assert.Equal(0, runner.Run());
+        // The engine bench times the published program by this line.
+        var said = Assert.Single(File.ReadAllLines(Path.Combine(data, LogFile.FileName)), l => l.StartsWith("First frame ", StringComparison.Ordinal));
+        Assert.Matches(@"^First frame \d+ ms after the program started$", said);
+    }
+
+    [Fact]
     public void A_log_file_on_a_full_disk_never_stops_the_game()
     {
         if (!File.Exists("/dev/full")) return;

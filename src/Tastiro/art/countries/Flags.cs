@@ -86,7 +86,7 @@ public static class Flags
             arc[i] = V(0.5f + MathF.Cos(a) * 0.36f / aspect + 0.05f / aspect, 0.78f + MathF.Sin(a) * 0.36f);
         }
         Ink.Trail(c, arc, 0.045f, Color.White, caps: false);
-        foreach (var (u, v) in new[] { (0.45f, 0.62f), (0.52f, 0.68f), (0.58f, 0.6f), (0.5f, 0.56f) })
+        foreach (var (u, v) in (ReadOnlySpan<(float, float)>)[(0.45f, 0.62f), (0.52f, 0.68f), (0.58f, 0.6f), (0.5f, 0.56f)])
             Disc(c, aspect, V(u, v), 0.014f, Color.White);
     }
 
@@ -95,7 +95,7 @@ public static class Flags
         c.Rect(0, 0, 1, 1, Color.Hex("#DE2910"));
         var y = Color.Hex("#FFDE00");
         Star(c, aspect, V(0.17f, 0.27f), 0.16f, y);
-        foreach (var (u, v) in new[] { (0.33f, 0.1f), (0.4f, 0.2f), (0.4f, 0.35f), (0.33f, 0.45f) })
+        foreach (var (u, v) in (ReadOnlySpan<(float, float)>)[(0.33f, 0.1f), (0.4f, 0.2f), (0.4f, 0.35f), (0.33f, 0.45f)])
             Star(c, aspect, V(u, v), 0.055f, y);
     }
 
@@ -158,7 +158,7 @@ public static class Flags
         c.Rect(0.25f - 0.04f / aspect * 1.2f, 0, 0.08f / aspect * 1.2f, 0.5f, red);
         c.Rect(0, 0.21f, 0.5f, 0.08f, red);
         Star(c, aspect, V(0.25f, 0.75f), 0.13f, Color.White, 7);
-        foreach (var (u, v, r) in new[] { (0.75f, 0.18f, 0.07f), (0.62f, 0.45f, 0.07f), (0.88f, 0.38f, 0.07f), (0.75f, 0.82f, 0.075f), (0.8f, 0.56f, 0.04f) })
+        foreach (var (u, v, r) in (ReadOnlySpan<(float, float, float)>)[(0.75f, 0.18f, 0.07f), (0.62f, 0.45f, 0.07f), (0.88f, 0.38f, 0.07f), (0.75f, 0.82f, 0.075f), (0.8f, 0.56f, 0.04f)])
             Star(c, aspect, V(u, v), r, Color.White, r < 0.05f ? 5 : 7);
     }
 
@@ -210,9 +210,9 @@ public static class Flags
         Span<Vector2> stalk = [V(0.5f - 0.06f / aspect, 0.74f), V(0.5f + 0.06f / aspect, 0.74f), V(0.5f + 0.04f / aspect, 0.5f), V(0.5f - 0.04f / aspect, 0.5f)];
         c.Polygon(stalk, TrackPalette.Stalk);
         var light = Color.Hex("#8BC34A");
-        foreach (var (u, v, r) in new[] { (-0.13f, 0.45f, 0.11f), (0.13f, 0.45f, 0.11f), (0f, 0.36f, 0.14f), (-0.06f, 0.5f, 0.09f), (0.07f, 0.5f, 0.09f) })
+        foreach (var (u, v, r) in (ReadOnlySpan<(float, float, float)>)[(-0.13f, 0.45f, 0.11f), (0.13f, 0.45f, 0.11f), (0f, 0.36f, 0.14f), (-0.06f, 0.5f, 0.09f), (0.07f, 0.5f, 0.09f)])
             Disc(c, aspect, V(0.5f + u / aspect, v), r, light);
-        foreach (var (u, v) in new[] { (-0.14f, 0.42f), (0.02f, 0.31f), (0.12f, 0.43f) })
+        foreach (var (u, v) in (ReadOnlySpan<(float, float)>)[(-0.14f, 0.42f), (0.02f, 0.31f), (0.12f, 0.43f)])
             Disc(c, aspect, V(0.5f + u / aspect, v), 0.035f, Color.Hex("#C5E1A5"));
     }
 }

@@ -37,7 +37,7 @@ public static partial class Landmarks
         Span<Vector3> d = [new(-0.22f, 0.6f, 0.2f), new(0.18f, 0.62f, 0.22f), new(0, 0.78f, 0.2f), new(-0.35f, 0.5f, 0.12f), new(0.36f, 0.52f, 0.12f)];
         p.Cluster(c, d, Color.Hex("#8FA05A"));
         if (p.Detailed)
-            foreach (var (x, y) in new[] { (-0.15f, 0.62f), (0.1f, 0.7f), (0.24f, 0.56f) })
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.15f, 0.62f), (0.1f, 0.7f), (0.24f, 0.56f)])
                 Dot(c, V(x, y), 0.025f, p.F(Color.Hex("#4B5A2A")));
     }
 
@@ -98,7 +98,7 @@ public static partial class Landmarks
         var top = trunk[4];
         var green = Color.Hex("#3F9A3E");
         Span<Vector2> leaf = stackalloc Vector2[4];
-        foreach (var (ang, len) in new[] { (160f, 0.55f), (125f, 0.5f), (80f, 0.4f), (50f, 0.5f), (15f, 0.55f), (-20f, 0.45f) })
+        foreach (var (ang, len) in (ReadOnlySpan<(float, float)>)[(160f, 0.55f), (125f, 0.5f), (80f, 0.4f), (50f, 0.5f), (15f, 0.55f), (-20f, 0.45f)])
         {
             var a = ang * MathF.PI / 180f;
             var dir = V(MathF.Cos(a), MathF.Sin(a));
@@ -119,7 +119,7 @@ public static partial class Landmarks
     public static void GrassTuft(Canvas c, Paint p, float time)
     {
         var col = Color.Hex("#D9B45A");
-        foreach (var (x, h, lean) in new[] { (-0.15f, 0.3f, -0.08f), (-0.05f, 0.42f, -0.03f), (0.05f, 0.45f, 0.04f), (0.15f, 0.32f, 0.09f) })
+        foreach (var (x, h, lean) in (ReadOnlySpan<(float, float, float)>)[(-0.15f, 0.3f, -0.08f), (-0.05f, 0.42f, -0.03f), (0.05f, 0.45f, 0.04f), (0.15f, 0.32f, 0.09f)])
             p.Tri(c, V(x - 0.03f, 0), V(x + 0.03f, 0), V(x + lean, h), col);
     }
 
@@ -128,14 +128,14 @@ public static partial class Landmarks
     {
         var stem = Color.Hex("#8A9A4A");
         var plume = Color.Hex("#F3E6C4");
-        foreach (var (x, h, lean) in new[] { (-0.12f, 0.8f, -0.15f), (0f, 0.95f, 0f), (0.12f, 0.85f, 0.14f) })
+        foreach (var (x, h, lean) in (ReadOnlySpan<(float, float, float)>)[(-0.12f, 0.8f, -0.15f), (0f, 0.95f, 0f), (0.12f, 0.85f, 0.14f)])
         {
             var sway = 0.03f * MathF.Sin(time * 1.5f + x * 10);
             var tip = V(x + lean + sway, h);
             p.Line(c, V(x * 0.5f, 0), tip, 0.025f, stem);
             p.Oval(c, tip + V(0, -0.05f), 0.06f, 0.16f, plume);
         }
-        foreach (var (x, lean) in new[] { (-0.2f, -0.1f), (0.2f, 0.12f), (-0.05f, -0.05f), (0.05f, 0.06f) })
+        foreach (var (x, lean) in (ReadOnlySpan<(float, float)>)[(-0.2f, -0.1f), (0.2f, 0.12f), (-0.05f, -0.05f), (0.05f, 0.06f)])
             p.Tri(c, V(x - 0.03f, 0), V(x + 0.03f, 0), V(x + lean, 0.35f), stem);
     }
 
@@ -170,7 +170,7 @@ public static partial class Landmarks
     /// <summary>A row of terraced houses with chimneys, 2.5 × 1.2 (mostly for skylines).</summary>
     public static void Terrace(Canvas c, Paint p, float time)
     {
-        var tones = new[] { Color.Hex("#B5533C"), Color.Hex("#C9A27A"), Color.Hex("#9E4A3A"), Color.Hex("#D8C8A8") };
+        ReadOnlySpan<Color> tones = [Color.Hex("#B5533C"), Color.Hex("#C9A27A"), Color.Hex("#9E4A3A"), Color.Hex("#D8C8A8")];
         var x = -1.25f;
         for (var i = 0; i < 4; i++)
         {

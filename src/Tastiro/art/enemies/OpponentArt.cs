@@ -95,7 +95,7 @@ public static class OpponentArt
         // Arms round the trunk in front of it.
         Ink.Stroke(c, new Vector2(0.06f, 0.24f), new Vector2(0.16f, 0.2f), 0.05f, KoalaGrey);
         Ink.Stroke(c, new Vector2(0.04f, 0.08f), new Vector2(0.16f, 0.06f), 0.05f, KoalaGrey);
-        foreach (var s in new[] { -1f, 1f })
+        foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Ink.Disc(c, head + new Vector2(s * 0.11f, 0.07f), 0.06f, KoalaGrey);
             c.Circle(head + new Vector2(s * 0.11f, 0.07f), 0.035f, KoalaLight);
@@ -229,7 +229,7 @@ public static class OpponentArt
         for (var i = 0; i < 3; i++)
         {
             var a = (130 - i * 30) * MathF.PI / 180f;
-            foreach (var s in new[] { -1f, 1f })
+            foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
                 Ink.Stroke(c, head + new Vector2(s * 0.04f - 0.02f, 0.02f), head + new Vector2(s * 0.04f - 0.02f + MathF.Cos(a) * 0.09f * s, 0.02f + MathF.Sin(a) * 0.09f), 0.02f, AxoGill, 0.01f);
         }
         Ink.Oval(c, head, 0.1f, 0.075f, AxoPink);
@@ -249,7 +249,7 @@ public static class OpponentArt
         Ink.Arc(win, new Vector2(-0.02f, 0.15f + bounce), 0.15f, 0.13f, 10, 170);
         c.Polygon(win, Color.Hex("#BFE6F5"));
         c.Line(new Vector2(-0.02f, 0.15f + bounce), new Vector2(-0.02f, 0.27f + bounce), 0.012f, Ink.Dark(paint));
-        foreach (var x in new[] { -0.16f, 0.16f }) { Ink.Disc(c, new Vector2(x, 0.05f), 0.055f, Iron); c.Circle(new Vector2(x, 0.05f), 0.022f, Steel); }
+        foreach (var x in (ReadOnlySpan<float>)[-0.16f, 0.16f]) { Ink.Disc(c, new Vector2(x, 0.05f), 0.055f, Iron); c.Circle(new Vector2(x, 0.05f), 0.022f, Steel); }
         OpponentInk.Face(c, new Vector2(0.19f, 0.12f + bounce), 0.07f, p.Dead, false, paint);
     }
 

@@ -103,11 +103,11 @@ public static class PowerUpIcons
         upper[3] = new(0.12f, 0.14f); upper[4] = new(-0.02f, 0.3f); upper[5] = new(-0.3f, 0.3f); upper[6] = new(-0.34f, 0.1f);
         Ink.Poly(c, upper, TrackPalette.Tomato, W, concave: true);
         Ink.Box(c, -0.36f, -0.09f, 0.75f, 0.08f, 0.04f, TrackPalette.White, W);
-        foreach (var (x, y) in new[] { (-0.02f, 0.17f), (0.07f, 0.11f) })
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.02f, 0.17f), (0.07f, 0.11f)])
             c.Line(new Vector2(x - 0.06f, y - 0.04f), new Vector2(x + 0.04f, y + 0.04f), 0.025f, TrackPalette.White);
         c.RoundedRect(-0.27f, 0.2f, 0.14f, 0.035f, 0.017f, Ink.Shine);
         // Motion lines: it springs up.
-        foreach (var x in new[] { 0.26f, 0.38f })
+        foreach (var x in (ReadOnlySpan<float>)[0.26f, 0.38f])
             c.Line(new Vector2(x, 0.22f), new Vector2(x, 0.42f), 0.03f, Color.Hex("#7EC8F2"));
     }
 

@@ -126,7 +126,7 @@ public static partial class TrackArt
             c.Ellipse(Vector2.Zero, half.Y * 0.95f, half.Y * 0.62f, paper.Lighten(0.2f));
             var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
             Glyphs.Draw(c, text, Vector2.Zero, half.Y * 0.8f, half.Y * 0.16f, ink, half.Y * 0.07f, Ink.Dark(paper));
-            foreach (var sgn in new[] { -1f, 1f })
+            foreach (var sgn in (ReadOnlySpan<float>)[-1f, 1f])
                 Glyphs.Draw(c, "$", new Vector2(sgn * (half.X - inset - half.Y * 0.28f), 0), half.Y * 0.5f, half.Y * 0.1f, border);
             Ink.Highlight(c, new Vector2(-half.X * 0.55f, half.Y * 0.5f), half.X * 0.18f, half.Y * 0.12f);
         }

@@ -120,7 +120,7 @@ public static partial class TrackArt
             h[0] = new(-0.7f, 0.14f); h[1] = new(0.7f, 0.14f); h[2] = new(0.55f, -0.1f); h[3] = new(-0.55f, -0.1f);
             Ink.Poly(c, h, main);
             c.Rect(-0.62f, 0.02f, 1.24f, 0.04f, TrackPalette.White);
-            foreach (var x in new[] { -0.5f, 0.5f }) Ink.Stroke(c, new Vector2(x, 0.14f), new Vector2(x, 0.5f), 0.03f, TrackPalette.Wood);
+            foreach (var x in (ReadOnlySpan<float>)[-0.5f, 0.5f]) Ink.Stroke(c, new Vector2(x, 0.14f), new Vector2(x, 0.5f), 0.03f, TrackPalette.Wood);
             Ink.Box(c, -0.62f, 0.5f, 1.24f, 0.2f, 0.05f, arch);
             c.Text("MARIA", new Vector2(0, 0.56f), 0.1f, TrackPalette.White, TextAlign.Center);
         });
@@ -164,7 +164,7 @@ public static partial class TrackArt
     /// <summary>A poster board on two legs: one of three pictures in the country's colours.</summary>
     public static void DrawPoster(Canvas c, int variant, IReadOnlyList<Color> flag)
     {
-        foreach (var x in new[] { -0.3f, 0.3f }) Ink.Stroke(c, new Vector2(x, 0), new Vector2(x, 0.55f), 0.03f, TrackPalette.Log);
+        foreach (var x in (ReadOnlySpan<float>)[-0.3f, 0.3f]) Ink.Stroke(c, new Vector2(x, 0), new Vector2(x, 0.55f), 0.03f, TrackPalette.Log);
         Ink.Box(c, -0.4f, 0.5f, 0.8f, 0.6f, 0.04f, TrackPalette.Cream);
         var a = flag.Count > 0 ? flag[0] : TrackPalette.Tomato;
         var b = flag.Count > 1 ? flag[1] : TrackPalette.Mint;

@@ -22,7 +22,7 @@ public static partial class TrackArt
     private static void DrawFinishLine(Canvas c)
     {
         // Flags first so the poles cover their edge.
-        var flagColors = new[] { TrackPalette.Tomato, TrackPalette.Mint };
+        ReadOnlySpan<Color> flagColors = [TrackPalette.Tomato, TrackPalette.Mint];
         Span<Vector2> f = stackalloc Vector2[4];
         Span<Vector2> band = stackalloc Vector2[4];
         for (var i = 0; i < 2; i++)
@@ -33,7 +33,7 @@ public static partial class TrackArt
             Ink.Poly(c, f, flagColors[i]);
             Ink.Disc(c, new Vector2(x, 1.8f), 0.03f, TrackPalette.Sunflower);
         }
-        foreach (var x in new[] { -0.95f, 0.95f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.95f, 0.95f])
         {
             Ink.Box(c, x - 0.055f, 0.02f, 0.11f, 1.42f, 0.04f, TrackPalette.White);
             for (var y = 0.14f; y < 1.35f; y += 0.24f)
@@ -54,7 +54,7 @@ public static partial class TrackArt
                 if ((r + k) % 2 == 0) c.Rect(bx + 0.02f + k * cw, by + 0.02f + r * ch, cw, ch, Chequer);
         c.RoundedRect(bx + 0.04f, by + bh - 0.035f, bw - 0.08f, 0.014f, 0.007f, Ink.Shine);
         // A string of little pennants under the banner.
-        var cols2 = new[] { TrackPalette.Sunflower, TrackPalette.Tomato, TrackPalette.Mint, TrackPalette.Plum };
+        ReadOnlySpan<Color> cols2 = [TrackPalette.Sunflower, TrackPalette.Tomato, TrackPalette.Mint, TrackPalette.Plum];
         Span<Vector2> t = stackalloc Vector2[3];
         for (var i = 0; i < 11; i++)
         {
@@ -77,7 +77,7 @@ public static partial class TrackArt
         Span<Vector2> p = stackalloc Vector2[4];
         Span<Vector2> v = stackalloc Vector2[9];
         Span<Vector2> t3 = stackalloc Vector2[3];
-        foreach (var x in new[] { -0.85f, 0.85f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.85f, 0.85f])
         {
             p[0] = new(x - 0.24f, 0); p[1] = new(x + 0.24f, 0); p[2] = new(x + 0.18f, 1.45f); p[3] = new(x - 0.18f, 1.45f);
             Ink.Poly(c, p, stalk);

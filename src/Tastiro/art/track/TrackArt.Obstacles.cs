@@ -34,7 +34,7 @@ public static partial class TrackArt
 
     private static void DrawHurdle(Canvas c)
     {
-        foreach (var x in new[] { -0.19f, 0.19f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.19f, 0.19f])
         {
             Ink.Stroke(c, new Vector2(x - 0.06f, 0.016f), new Vector2(x + 0.06f, 0.016f), 0.03f, TrackPalette.Steel);
             Ink.Stroke(c, new Vector2(x, 0.03f), new Vector2(x, 0.27f), 0.032f, TrackPalette.White);
@@ -55,7 +55,7 @@ public static partial class TrackArt
         body[3] = new(0.018f, 0.318f); body[4] = new(-0.018f, 0.318f); body[5] = new(-0.035f, 0.3f);
         Ink.Poly(c, body, TrackPalette.Orange);
         Span<Vector2> band = stackalloc Vector2[4];
-        foreach (var (ya, yb) in new[] { (0.1f, 0.15f), (0.2f, 0.24f) })
+        foreach (var (ya, yb) in (ReadOnlySpan<(float, float)>)[(0.1f, 0.15f), (0.2f, 0.24f)])
         {
             float wa = 0.1f - (ya - 0.035f) * 0.245f, wb = 0.1f - (yb - 0.035f) * 0.245f;
             band[0] = new(-wa, ya); band[1] = new(wa, ya); band[2] = new(wb, yb); band[3] = new(-wb, yb);
@@ -80,7 +80,7 @@ public static partial class TrackArt
         }
         Ink.Stroke(c, new Vector2(-s / 2 + inset + 0.01f, inset + 0.01f), new Vector2(s / 2 - inset - 0.01f, s - inset - 0.01f), 0.04f, TrackPalette.Wood, Ink.W * 0.8f);
         var nail = TrackPalette.Wood.Darken(0.5f);
-        foreach (var (x, y) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(-1, -1), (1, -1), (-1, 1), (1, 1)])
             c.Circle(new Vector2(x * (s / 2 - 0.022f), s / 2 + y * (s / 2 - 0.022f)), 0.011f, nail);
         c.RoundedRect(-s / 2 + 0.02f, s - 0.03f, s * 0.45f, 0.014f, 0.007f, Ink.Shine);
     }
@@ -110,16 +110,16 @@ public static partial class TrackArt
     private static void DrawDrinkStation(Canvas c, bool full)
     {
         // Banner on two poles.
-        foreach (var x in new[] { -0.34f, 0.34f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.34f, 0.34f])
             Ink.Stroke(c, new Vector2(x, 0.3f), new Vector2(x, 0.76f), 0.028f, TrackPalette.Wood);
         Ink.Box(c, -0.36f, 0.6f, 0.72f, 0.16f, 0.04f, TrackPalette.Cream);
         Drop(c, new Vector2(0, 0.655f), 0.045f, full ? TrackPalette.Water : TrackPalette.Cream, Ink.W);
-        foreach (var x in new[] { -0.18f, 0.18f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.18f, 0.18f])
         {
             c.Circle(new Vector2(x, 0.68f), 0.022f, full ? TrackPalette.Mint : TrackPalette.Mint.WithAlpha(0.4f));
         }
         // Table legs, top and skirt.
-        foreach (var x in new[] { -0.29f, 0.29f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.29f, 0.29f])
             Ink.Stroke(c, new Vector2(x, 0.02f), new Vector2(x, 0.27f), 0.034f, TrackPalette.Log);
         for (var i = 0; i < 6; i++)
             Ink.Dome(c, new Vector2(-0.3f + i * 0.12f, 0.19f), 0.06f + Ink.W, -(0.045f + Ink.W), Ink.Dark(TrackPalette.Mint), 6);
@@ -130,7 +130,7 @@ public static partial class TrackArt
 
         if (full)
         {
-            foreach (var x in new[] { -0.25f, -0.085f, 0.085f, 0.25f })
+            foreach (var x in (ReadOnlySpan<float>)[-0.25f, -0.085f, 0.085f, 0.25f])
                 Bottle(c, new Vector2(x, 0.31f), BottleBlue);
         }
         else

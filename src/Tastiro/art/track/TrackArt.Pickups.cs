@@ -69,7 +69,7 @@ public static partial class TrackArt
         var inner = 0.035f;
         c.RoundedRect(-h + inner, -h + inner, 2 * (h - inner), 2 * (h - inner), 0.03f, color.Darken(0.12f));
         c.RoundedRect(-h + inner + 0.01f, -h + inner + 0.01f, 2 * (h - inner) - 0.02f, 2 * (h - inner) - 0.01f, 0.025f, color.Lighten(0.12f));
-        foreach (var (x, y) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(-1, -1), (1, -1), (-1, 1), (1, 1)])
             c.Circle(new Vector2(x * (h - 0.018f), y * (h - 0.018f)), 0.01f, Ink.Dark(color));
         c.RoundedRect(-h + 0.05f, h - 0.03f, 0.12f, 0.014f, 0.007f, Ink.Shine);
     }
@@ -80,7 +80,7 @@ public static partial class TrackArt
         var skin = face ?? Color.Hex("#F59BB8");
         var head = new Vector2(0.01f, 0.37f);
         Ink.Disc(c, head, 0.12f, skin);
-        foreach (var dx in new[] { -0.045f, 0.05f })
+        foreach (var dx in (ReadOnlySpan<float>)[-0.045f, 0.05f])
         {
             var e = head + new Vector2(dx, 0.04f);
             Ink.Oval(c, e, 0.032f, 0.04f, TrackPalette.White, Ink.W * 0.8f);
@@ -103,7 +103,7 @@ public static partial class TrackArt
             tooth[0] = new(x, 0.34f); tooth[1] = new(x + 0.04f, 0.34f); tooth[2] = new(x + 0.02f, 0.365f);
             c.Polygon(tooth, TrackPalette.Paper.Lighten(0.15f));
         }
-        foreach (var x in new[] { -0.12f, 0.13f }) Ink.Disc(c, new Vector2(x, 0.34f), 0.03f, skin, Ink.W * 0.8f);
+        foreach (var x in (ReadOnlySpan<float>)[-0.12f, 0.13f]) Ink.Disc(c, new Vector2(x, 0.34f), 0.03f, skin, Ink.W * 0.8f);
         Ink.Disc(c, new Vector2(0, 0.14f), 0.065f, TrackPalette.Tomato, Ink.W * 0.8f);
         Glyphs.Draw(c, "?", new Vector2(0, 0.138f), 0.075f, 0.016f, TrackPalette.White);
         c.RoundedRect(-0.155f, 0.05f, 0.018f, 0.2f, 0.009f, Ink.Shine);
@@ -142,7 +142,7 @@ public static partial class TrackArt
             neck[0] = new(0.02f - grow, -0.018f - grow); neck[1] = new(0.085f + grow, -0.058f - grow);
             neck[2] = new(0.085f + grow, 0.058f + grow); neck[3] = new(0.02f - grow, 0.018f + grow);
             cv.Polygon(neck, col);
-            foreach (var y in new[] { -0.045f, -0.015f, 0.015f, 0.045f })
+            foreach (var y in (ReadOnlySpan<float>)[-0.045f, -0.015f, 0.015f, 0.045f])
                 cv.Line(new Vector2(0.08f, y), new Vector2(0.18f, y), 0.017f + 2 * grow, col);
         }
         Shape(c, Ink.W, Ink.Dark(steel));

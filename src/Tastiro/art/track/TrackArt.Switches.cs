@@ -24,7 +24,7 @@ public static partial class TrackArt
             c.Line(new Vector2(x, 0.02f), new Vector2(x, h - 0.02f), 0.012f, Ink.Dark(TrackPalette.Wood));
         }
         // Two iron bands and a big round handle.
-        foreach (var y in new[] { h * 0.22f, h * 0.78f })
+        foreach (var y in (ReadOnlySpan<float>)[h * 0.22f, h * 0.78f])
             c.Rect(-w / 2, y - 0.02f, w, 0.04f, TrackPalette.Steel.Darken(0.25f));
         Ink.Disc(c, new Vector2(w * 0.28f, h * 0.5f), 0.03f, TrackPalette.Sunflower, 0.01f);
         c.RoundedRect(-w / 2 + 0.03f, h - 0.05f, w - 0.06f, 0.02f, 0.01f, Ink.Shine);
@@ -129,7 +129,7 @@ public static partial class TrackArt
         Ink.Box(c, -0.36f, 0.1f, 0.72f, 0.36f, 0.03f, WagonRed);
         for (var i = 1; i < 4; i++) c.Line(new Vector2(-0.36f + 0.18f * i, 0.12f), new Vector2(-0.36f + 0.18f * i, 0.44f), 0.012f, Ink.Dark(WagonRed));
         Ink.Box(c, -0.38f, 0.44f, 0.76f, 0.05f, 0.02f, WagonRed.Darken(0.15f));
-        foreach (var x in new[] { -0.22f, 0.22f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.22f, 0.22f])
         {
             Ink.Disc(c, new Vector2(x, 0.08f), 0.07f, TrackPalette.Steel.Darken(0.35f), 0.012f);
             c.Circle(new Vector2(x, 0.08f), 0.025f, TrackPalette.Steel);

@@ -134,7 +134,7 @@ public static partial class TrackArt
         // Dim the wall: we look at it from inside.
         c.Rect(-0.66f, 0.06f, 1.32f, 0.88f, new Color(70, 30, 10, 70));
         // Bench.
-        foreach (var x in new[] { -0.5f, -0.12f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.5f, -0.12f])
             Ink.Stroke(c, new Vector2(x, 0.06f), new Vector2(x, 0.24f), 0.03f, TrackPalette.Log);
         Ink.Box(c, -0.56f, 0.23f, 0.5f, 0.05f, 0.02f, TrackPalette.WoodLight);
         // Bucket.
@@ -149,7 +149,7 @@ public static partial class TrackArt
         Ink.Box(c, 0.28f, 0.05f, 0.3f, 0.3f, 0.03f, iron);
         Ink.Box(c, 0.33f, 0.1f, 0.2f, 0.1f, 0.02f, TrackPalette.Flame);
         c.RoundedRect(0.35f, 0.12f, 0.16f, 0.05f, 0.02f, TrackPalette.FlameCore);
-        foreach (var (x, r) in new[] { (0.33f, 0.045f), (0.42f, 0.055f), (0.52f, 0.045f) })
+        foreach (var (x, r) in (ReadOnlySpan<(float, float)>)[(0.33f, 0.045f), (0.42f, 0.055f), (0.52f, 0.045f)])
             Ink.Oval(c, new Vector2(x, 0.37f), r, r * 0.7f, TrackPalette.Stone);
         // Roof and chimney.
         Ink.Box(c, 0.36f, 1.0f, 0.13f, 0.3f, 0.02f, TrackPalette.Stone);
@@ -170,7 +170,7 @@ public static partial class TrackArt
     /// <summary>Front of the sauna (over the runner): corner posts and steam puffing up with <paramref name="time"/>.</summary>
     public static void DrawSaunaFront(Canvas c, float time)
     {
-        foreach (var x in new[] { -0.72f, 0.72f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.72f, 0.72f])
             Ink.Stroke(c, new Vector2(x, 0.04f), new Vector2(x, 0.9f), 0.08f, TrackPalette.Log);
         // Steam under the ceiling.
         var steam = new Color(255, 255, 255, 120);
@@ -246,7 +246,7 @@ public static partial class TrackArt
             c.Circle(p, 0.013f * (1 - ph) + 0.004f, TrackPalette.FlameCore.WithAlpha(1 - ph * 0.8f));
         }
         var stone = TrackPalette.Stone;
-        foreach (var (x, r) in new[] { (-0.2f, 0.06f), (-0.07f, 0.065f), (0.07f, 0.065f), (0.2f, 0.06f) })
+        foreach (var (x, r) in (ReadOnlySpan<(float, float)>)[(-0.2f, 0.06f), (-0.07f, 0.065f), (0.07f, 0.065f), (0.2f, 0.06f)])
         {
             Ink.Oval(c, new Vector2(x, 0.045f), r, 0.045f, stone);
             c.Ellipse(new Vector2(x - 0.015f, 0.065f), r * 0.45f, 0.012f, Ink.Shine);

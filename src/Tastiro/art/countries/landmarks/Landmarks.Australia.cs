@@ -13,7 +13,7 @@ public static partial class Landmarks
         Span<Vector2> s = [V(-1.6f, 0), V(1.6f, 0), V(1.45f, 0.45f), V(1.1f, 0.82f), V(0.4f, 0.95f), V(-0.6f, 0.92f), V(-1.25f, 0.7f), V(-1.5f, 0.35f)];
         p.Poly(c, s, rock);
         var furrow = rock.Darken(0.18f);
-        foreach (var x in new[] { -1.1f, -0.55f, 0.05f, 0.7f, 1.2f })
+        foreach (var x in (ReadOnlySpan<float>)[-1.1f, -0.55f, 0.05f, 0.7f, 1.2f])
         {
             Span<Vector2> f = [V(x - 0.05f, 0.02f), V(x + 0.05f, 0.02f), V(x + 0.1f, 0.6f), V(x + 0.06f, 0.62f)];
             c.Polygon(f, p.F(furrow));

@@ -38,7 +38,7 @@ public static partial class Landmarks
     /// <summary>Little coloured houses stacked on a slope, 1.5 × 1.1.</summary>
     public static void Favela(Canvas c, Paint p, float time)
     {
-        var cols = new[] { "#F48FB1", "#FFD54F", "#64B5F6", "#FF8A65", "#AED581", "#CE93D8" };
+        ReadOnlySpan<string> cols = ["#F48FB1", "#FFD54F", "#64B5F6", "#FF8A65", "#AED581", "#CE93D8"];
         var boxes = new (float x, float y, float w, float h)[]
         {
             (-0.7f, 0, 0.45f, 0.4f), (-0.22f, 0, 0.4f, 0.5f), (0.22f, 0, 0.48f, 0.36f),

@@ -25,7 +25,7 @@ public static partial class Landmarks
                 c.Rect(m.X - 0.03f, m.Y + 0.07f, 0.06f, 0.06f, p.F(stone));
             }
         }
-        foreach (var t in new[] { path[1], path[3] })
+        foreach (var t in (ReadOnlySpan<Vector2>)[path[1], path[3]])
         {
             p.Rect(c, t.X - 0.13f, t.Y - 0.1f, 0.26f, 0.32f, stone);
             p.Tri(c, V(t.X - 0.18f, t.Y + 0.22f), V(t.X + 0.18f, t.Y + 0.22f), V(t.X, t.Y + 0.38f), Color.Hex("#6F5A48"));
@@ -93,7 +93,7 @@ public static partial class Landmarks
     public static void Bamboo(Canvas c, Paint p, float time)
     {
         var stalk = Color.Hex("#7CB342");
-        foreach (var (x, h) in new[] { (-0.14f, 1.2f), (0.0f, 1.4f), (0.14f, 1.1f) })
+        foreach (var (x, h) in (ReadOnlySpan<(float, float)>)[(-0.14f, 1.2f), (0.0f, 1.4f), (0.14f, 1.1f)])
         {
             p.Line(c, V(x, 0), V(x, h), 0.05f, stalk);
             if (p.Detailed)

@@ -62,7 +62,7 @@ public static partial class Landmarks
         p.Tri(c, V(-0.52f, 0.75f), V(0.52f, 0.75f), V(0, 1.1f), Color.Hex("#5A5A66"));
         if (p.Detailed)
         {
-            foreach (var x in new[] { -0.33f, 0.13f }) { p.Rect(c, x, 0.42f, 0.2f, 0.2f, TrackPalette.White); p.Fill(c, x + 0.03f, 0.45f, 0.14f, 0.14f, Glass); }
+            foreach (var x in (ReadOnlySpan<float>)[-0.33f, 0.13f]) { p.Rect(c, x, 0.42f, 0.2f, 0.2f, TrackPalette.White); p.Fill(c, x + 0.03f, 0.45f, 0.14f, 0.14f, Glass); }
             p.Rect(c, -0.1f, 0, 0.2f, 0.34f, Color.Hex("#2F5D8A"));
         }
     }

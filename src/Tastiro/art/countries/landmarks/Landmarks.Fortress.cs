@@ -73,6 +73,6 @@ public static partial class Landmarks
         p.Poly(c, stalk, TrackPalette.Stalk);
         Span<Vector3> d = [new(-0.22f, 0.66f, 0.2f), new(0.22f, 0.66f, 0.2f), new(0, 0.82f, 0.24f), new(-0.1f, 0.6f, 0.16f), new(0.12f, 0.58f, 0.16f)];
         p.Cluster(c, d, TrackPalette.Broccoli);
-        if (p.Detailed) foreach (var (x, y) in new[] { (-0.25f, 0.72f), (0.05f, 0.92f), (0.22f, 0.7f) }) Dot(c, V(x, y), 0.045f, p.F(TrackPalette.BroccoliLight));
+        if (p.Detailed) foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.25f, 0.72f), (0.05f, 0.92f), (0.22f, 0.7f)]) Dot(c, V(x, y), 0.045f, p.F(TrackPalette.BroccoliLight));
     }
 }

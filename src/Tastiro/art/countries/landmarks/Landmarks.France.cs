@@ -64,7 +64,7 @@ public static partial class Landmarks
         {
             p.Fill(c, -0.45f, 0.1f, 0.5f, 0.38f, Glass);
             p.Fill(c, 0.14f, 0, 0.28f, 0.5f, Color.Hex("#24476A"));
-            foreach (var (x, y) in new[] { (-0.3f, 0.2f), (-0.12f, 0.3f) })
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.3f, 0.2f), (-0.12f, 0.3f)])
                 Ink.Oval(c, V(x, y), 0.12f, 0.035f, p.F(Color.Hex("#E0A85A")), p.W);
             Ink.Dome(c, V(-0.3f, 0.36f), 0.07f, 0.05f, p.F(Color.Hex("#E8B86A")), 6);
             for (var k = 0; k < 2; k++) p.Fill(c, -0.4f + k * 0.5f, 0.9f, 0.28f, 0.3f, WindowBlue);

@@ -36,13 +36,13 @@ public static partial class Landmarks
         p.Tri(c, V(-0.74f, 1.0f), V(0.74f, 1.0f), V(0, 1.55f), Color.Hex("#B5473A"));
         if (p.Detailed)
         {
-            foreach (var x in new[] { -0.65f, -0.22f, 0.22f, 0.59f }) c.Rect(x, 0, 0.06f, 1.0f, p.F(timber));
+            foreach (var x in (ReadOnlySpan<float>)[-0.65f, -0.22f, 0.22f, 0.59f]) c.Rect(x, 0, 0.06f, 1.0f, p.F(timber));
             c.Rect(-0.65f, 0.48f, 1.3f, 0.06f, p.F(timber));
             c.Rect(-0.65f, 0.94f, 1.3f, 0.06f, p.F(timber));
             c.Line(V(-0.62f, 0.54f), V(-0.25f, 0.94f), 0.04f, p.F(timber), false);
             c.Line(V(0.25f, 0.54f), V(0.6f, 0.94f), 0.04f, p.F(timber), false);
             p.Fill(c, -0.12f, 0, 0.26f, 0.4f, timber);
-            foreach (var x in new[] { -0.5f, 0.33f }) p.Fill(c, x, 0.16f, 0.16f, 0.2f, Glass);
+            foreach (var x in (ReadOnlySpan<float>)[-0.5f, 0.33f]) p.Fill(c, x, 0.16f, 0.16f, 0.2f, Glass);
             // The sign: a frothy mug hung from an iron arm out of the wall.
             c.Line(V(0.6f, 0.97f), V(0.84f, 0.97f), 0.03f, p.F(Iron), false);
             c.Line(V(0.6f, 0.8f), V(0.7f, 0.97f), 0.02f, p.F(Iron), false);
@@ -57,7 +57,7 @@ public static partial class Landmarks
     public static void Barrels(Canvas c, Paint p, float time)
     {
         var wood = Color.Hex("#A86B3C");
-        foreach (var (x, y) in new[] { (-0.19f, 0.17f), (0.19f, 0.17f), (0f, 0.47f) })
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.19f, 0.17f), (0.19f, 0.17f), (0f, 0.47f)])
         {
             p.Disc(c, V(x, y), 0.17f, wood);
             if (p.Detailed) { Ink.Blob(c, V(x, y), 0.13f, 0.13f, p.F(Iron), 12); Ink.Blob(c, V(x, y), 0.11f, 0.11f, p.F(wood), 12); Dot(c, V(x, y), 0.03f, p.F(wood.Darken(0.3f))); }

@@ -64,6 +64,6 @@ public static partial class Landmarks
         p.Rect(c, -0.15f, 0.62f, 0.3f, 0.3f, ochre);
         p.Tri(c, V(-0.2f, 0.9f), V(0.2f, 0.9f), V(0, 1.02f), Terracotta);
         if (p.Detailed)
-            foreach (var x in new[] { -0.38f, -0.12f, 0.14f, 0.3f }) p.Fill(c, x, 0.3f, 0.1f, 0.16f, Color.Hex("#3E6B3A"));
+            foreach (var x in (ReadOnlySpan<float>)[-0.38f, -0.12f, 0.14f, 0.3f]) p.Fill(c, x, 0.3f, 0.1f, 0.16f, Color.Hex("#3E6B3A"));
     }
 }

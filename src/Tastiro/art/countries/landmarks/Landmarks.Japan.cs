@@ -21,7 +21,7 @@ public static partial class Landmarks
     public static void Torii(Canvas c, Paint p, float time)
     {
         var red = Color.Hex("#E0362C");
-        foreach (var x in new[] { -0.42f, 0.42f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.42f, 0.42f])
         {
             Span<Vector2> post = [V(x - 0.07f, 0), V(x + 0.07f, 0), V(x + 0.05f, 1.02f), V(x - 0.05f, 1.02f)];
             p.Poly(c, post, red);
@@ -46,7 +46,7 @@ public static partial class Landmarks
         p.Cluster(c, d, pink);
         if (p.Detailed)
         {
-            foreach (var (x, y) in new[] { (-0.3f, 1.0f), (0.05f, 1.15f), (0.35f, 1.05f), (-0.05f, 0.85f) })
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.3f, 1.0f), (0.05f, 1.15f), (0.35f, 1.05f), (-0.05f, 0.85f)])
                 Dot(c, V(x, y), 0.04f, p.F(Color.Hex("#FFE3EE")));
             for (var k = 0; k < 4; k++)
             {

@@ -45,8 +45,8 @@ public static partial class Landmarks
         Span<Vector2> h = [V(-0.82f, 0.2f), V(0.82f, 0.2f), V(0.68f, -0.06f), V(-0.68f, -0.06f)];
         p.Poly(c, h, hull);
         if (p.Detailed) p.Fill(c, -0.76f, 0.1f, 1.52f, 0.04f, TrackPalette.Sunflower);
-        foreach (var x in new[] { -0.62f, 0.62f }) p.Line(c, V(x, 0.2f), V(x, 0.62f), 0.035f, Color.Hex("#E0362C"));
-        var board = new[] { "#E0362C", "#F9C22E", "#3FBF9F", "#F48FB1", "#2F7FD1" };
+        foreach (var x in (ReadOnlySpan<float>)[-0.62f, 0.62f]) p.Line(c, V(x, 0.2f), V(x, 0.62f), 0.035f, Color.Hex("#E0362C"));
+        ReadOnlySpan<string> board = ["#E0362C", "#F9C22E", "#3FBF9F", "#F48FB1", "#2F7FD1"];
         // The arch with its painted board and a row of flowers on top.
         Span<Vector2> arch = [V(-0.74f, 0.6f), V(0.74f, 0.6f), V(0.74f, 0.76f), V(0.4f, 0.84f), V(0, 0.87f), V(-0.4f, 0.84f), V(-0.74f, 0.76f)];
         p.Poly(c, arch, Color.Hex(board[1]));

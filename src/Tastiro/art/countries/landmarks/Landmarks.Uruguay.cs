@@ -41,7 +41,7 @@ public static partial class Landmarks
         if (p.Detailed)
         {
             c.Rect(-0.34f, 0.48f, 0.68f, 0.04f, Color.Hex("#FF8A3D"));
-            foreach (var x in new[] { -0.22f, 0.0f, 0.22f }) Ink.Oval(c, V(x, 0.55f), 0.09f, 0.035f, p.F(Color.Hex("#B5523B")), p.W);
+            foreach (var x in (ReadOnlySpan<float>)[-0.22f, 0.0f, 0.22f]) Ink.Oval(c, V(x, 0.55f), 0.09f, 0.035f, p.F(Color.Hex("#B5523B")), p.W);
         }
         for (var k = 0; k < 3; k++)
         {
