@@ -41,6 +41,19 @@ public static class RaceBench
             return 0;
         }
         var runs = IntArg(args, "--runs", 3);
+        if (args.Contains("--alloc-bursts"))
+        {
+            // Which handlers allocate in which frames of a simulated Level 1 race (Aether's own step left out).
+            Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true);
+            Bursts = new();
+            var rr = Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, owners: new Dictionary<string, long>());
+            Console.WriteLine($"Level 1, simulate: {rr.Frames} frames; frames allocating nothing at all {rr.SilentShare:P1}, " +
+                              $"of the steady ones (nothing made or removed) {rr.SteadySilentShare:P1}; inside Aether {rr.LibraryBytes:F1} B/frame");
+            foreach (var (k, v) in Bursts.OrderByDescending(kv => kv.Value.bytes))
+                Console.WriteLine($"  {v.frames,6} frames {v.bytes,9} B  {k}");
+            Bursts = null;
+            return 0;
+        }
         if (args.Contains("--cold") || args.Contains("--cold-child")) return ColdRace.Run(args, runs);
         if (args.Contains("--simulate-only"))
         {
@@ -103,6 +116,9 @@ public static class RaceBench
             Add("Level 1 simulate and draw, B/frame", l1Drawn.BytesPerFrame);
             Add("  of it inside Aether's own step", l1Drawn.LibraryBytes);
             Add("Level 1 drawn: frames with no engine/game garbage", l1Drawn.QuietShare * 100);
+            Add("Level 1 simulate: frames allocating nothing at all, %", l1.SilentShare * 100);
+            Add("Level 1 simulate: steady frames, B/frame", l1.SteadyBytes);
+            Add("Level 1 simulate: steady frames allocating nothing, %", l1.SteadySilentShare * 100);
             Add("Level 1 gen1 + gen2 collections", l1Drawn.Gen1 + l1Drawn.Gen2 + l1.Gen1 + l1.Gen2);
 
             // The same stretch of the same track at the start of longer levels: what grows with the level shows.
@@ -155,8 +171,11 @@ public static class RaceBench
 
     internal sealed record Result(int Frames, double GameSecondsPerWallSecond, FrameStats Total, FrameStats Physics, FrameStats Behaviours,
         FrameStats Draw, FrameStats Store, double BytesPerFrame, double SimBytes, double LibraryBytes, double DrawBytes, double StoreBytes,
-        double QuietShare, int Gen0, int Gen1, int Gen2, double PhysicsPerStep, double BarePerStep,
+        double QuietShare, double SilentShare, double SteadySilentShare, double SteadyBytes, int Gen0, int Gen1, int Gen2, double PhysicsPerStep, double BarePerStep,
         string Outcome, double SetupMs, double WallMs, long JitMethods, double JitMs);
+
+    /// <summary>With --alloc-bursts: per handler, the frames it allocated in and the bytes.</summary>
+    private static Dictionary<string, (int frames, long bytes)>? Bursts;
 
     /// <summary>A race from its first frame to the crossing (or death, or the frame limit).</summary>
     internal static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false,
@@ -194,7 +213,8 @@ public static class RaceBench
             var store = new List<double>(limit);
             var bareTimes = new List<double>();
             long physTicks = 0, steps = 0, simBytes = 0, drawBytes = 0, endBytes = 0, libBytes = 0;
-            var quiet = 0;
+            int quiet = 0, silent = 0, steady = 0, steadySilent = 0;
+            long steadyBytes = 0;
             var gen0 = GC.CollectionCount(0);
             var gen1 = GC.CollectionCount(1);
             var gen2 = GC.CollectionCount(2);
@@ -212,8 +232,21 @@ public static class RaceBench
             while (total.Count < limit && game.CurrentScene.Name == scene)
             {
                 var t0 = Stopwatch.GetTimestamp();
+                var snap = Bursts != null && owners != null ? new Dictionary<string, long>(owners) : null;
+                var version = game.CurrentScene.StructureVersion;
+                var builds = game.CurrentScene.Physics.ShapeBuilds;
                 game.RunFrame();
                 var t = Stopwatch.GetTimestamp() - t0;
+                if (snap != null)
+                    foreach (var (k, v) in owners!)
+                    {
+                        var d = v - snap.GetValueOrDefault(k);
+                        if (d <= 0) continue;
+                        if (k.StartsWith("frame: physics", StringComparison.Ordinal)) d -= prof.AllocatedInLibrary;
+                        if (d <= 0) continue;
+                        var e = Bursts!.GetValueOrDefault(k);
+                        Bursts![k] = (e.frames + 1, e.bytes + d);
+                    }
                 total.Add(ms(t));
                 phys.Add(ms(prof.Physics + prof.QuerySync));
                 beh.Add(ms(prof.Behaviours));
@@ -224,7 +257,16 @@ public static class RaceBench
                 drawBytes += prof.AllocatedDrawing;
                 endBytes += prof.AllocatedFrameEnd;
                 libBytes += prof.AllocatedInLibrary;
-                if (prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd - prof.AllocatedInLibrary == 0) quiet++;
+                var frameBytes = prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd;
+                if (frameBytes - prof.AllocatedInLibrary == 0) quiet++;
+                if (frameBytes == 0) silent++;
+                // Steady: the frame made, removed or re-parented no object and built no shape (spawning may allocate).
+                if (game.CurrentScene.StructureVersion == version && game.CurrentScene.Physics.ShapeBuilds == builds)
+                {
+                    steady++;
+                    steadyBytes += frameBytes;
+                    if (frameBytes == 0) steadySilent++;
+                }
                 if (bare && total.Count % BareSampleEvery == 0)
                 {
                     var p0 = Stopwatch.GetTimestamp();
@@ -249,7 +291,8 @@ public static class RaceBench
                 FrameStats.From(phys.ToArray(), 0, 0, 0), FrameStats.From(beh.ToArray(), 0, 0, 0),
                 FrameStats.From(drw.ToArray(), 0, 0, 0), FrameStats.From(store.ToArray(), 0, 0, 0),
                 allocated / (double)Math.Max(1, frames), simBytes / (double)Math.Max(1, frames), libBytes / (double)Math.Max(1, frames),
-                drawBytes / (double)Math.Max(1, frames), endBytes / (double)Math.Max(1, frames), quiet / (double)Math.Max(1, frames), GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
+                drawBytes / (double)Math.Max(1, frames), endBytes / (double)Math.Max(1, frames), quiet / (double)Math.Max(1, frames), silent / (double)Math.Max(1, frames),
+                steadySilent / (double)Math.Max(1, steady), steadyBytes / (double)Math.Max(1, steady), GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
                 ms(physTicks) / Math.Max(1, steps), bareTimes.Count > 0 ? bareTimes.Average() : double.NaN,
                 $"{outcome} at x={runner.Transform.Position.X:F0}, {game.CurrentScene.Physics.BodyCount} bodies, {game.CurrentScene.Physics.ColliderCount} colliders, " +
                 $"{(game.CurrentScene.Physics.ShapeBuilds - startBuilds) / (double)Math.Max(1, frames):F2} shapes built a frame",
@@ -269,10 +312,20 @@ public static class RaceBench
     {
         var source = physics.Aether;
         var world = new World(source.Gravity);
+        // The scene's rule for continuous collision, so both worlds sweep the same contacts.
+        var resting = RestingContacts.Install(world);
         foreach (var b in source.BodyList) b.DeepClone(world);
+        resting.BeforeStep(0.02f);
         world.Step(0.02f); // contacts found once, as in the scene's world
-        var sw = Stopwatch.StartNew();
-        for (var i = 0; i < BareSteps; i++) world.Step(0.02f);
+        // Only the library's step is timed: the rule's look before each step is the scene's cost, not Aether's.
+        var sw = new Stopwatch();
+        for (var i = 0; i < BareSteps; i++)
+        {
+            resting.BeforeStep(0.02f);
+            sw.Start();
+            world.Step(0.02f);
+            sw.Stop();
+        }
         var perStep = sw.Elapsed.TotalMilliseconds / BareSteps;
         world.Clear();
         return perStep;
@@ -285,7 +338,8 @@ public static class RaceBench
                           $"physics {r.Physics.P50:F3}/{r.Physics.P99:F3}, behaviours {r.Behaviours.P50:F3}/{r.Behaviours.P99:F3}, " +
                           $"store {r.Store.P50:F3}/{r.Store.P99:F3}, draw {r.Draw.P50:F3}/{r.Draw.P99:F3}");
         Console.WriteLine($"    {r.BytesPerFrame:F0} B/frame (simulating {r.SimBytes:F0}, of it in Aether's step {r.LibraryBytes:F0}; drawing {r.DrawBytes:F0}; " +
-                          $"frame end {r.StoreBytes:F0}); {r.QuietShare:P1} of frames allocate nothing outside Aether, gen0/1/2 {r.Gen0}/{r.Gen1}/{r.Gen2}" +
+                          $"frame end {r.StoreBytes:F0}); frames allocating nothing at all {r.SilentShare:P1} ({r.QuietShare:P1} outside Aether); " +
+                          $"steady frames (nothing made or removed) {r.SteadyBytes:F1} B/frame, {r.SteadySilentShare:P1} allocating nothing; gen0/1/2 {r.Gen0}/{r.Gen1}/{r.Gen2}" +
                           (double.IsNaN(r.BarePerStep) ? "" : $"; physics {r.PhysicsPerStep:F4} ms/step, bare Aether {r.BarePerStep:F4} ms/step ({r.PhysicsPerStep / r.BarePerStep:F2}x)"));
     }
 

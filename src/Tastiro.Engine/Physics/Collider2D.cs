@@ -33,7 +33,8 @@ public abstract class Collider2D : Component
     internal readonly List<Fixture> Fixtures = new();
     /// <summary>One per fixture: its outline for overlap tests, made once (the library's own test copies it every call).</summary>
     internal readonly List<DistanceProxy> Proxies = new();
-    internal readonly List<ContactPair> Pairs = new();
+    // Room for a few contacts from the start: the first touch of a new coin or enemy then allocates nothing.
+    internal readonly List<ContactPair> Pairs = new(4);
     internal int SyncedVersion = -1;
     internal Matrix3x2 BuiltMatrix;
     /// <summary>The contact pass at which its pose or fixtures last changed, and the last pass that looked for its overlaps.</summary>
@@ -42,6 +43,9 @@ public abstract class Collider2D : Component
     /// <summary>The fixtures' box as last worked out while resting, and the pass it was worked out in.</summary>
     internal nkast.Aether.Physics2D.Collision.AABB KeptBox;
     internal int KeptBoxStamp = int.MinValue;
+    /// <summary>The layer it is counted on among the colliders without a dynamic body (−1: not counted), and as a trigger or not.</summary>
+    internal int CountedLayer = -1;
+    internal bool CountedTrigger;
 
     public bool Enabled
     {
@@ -186,7 +190,11 @@ public abstract class Collider2D : Component
             Rebuild(pw);
             return;
         }
-        if ((change & Change.Filter) != 0) ApplyFilter(pw.Game.Layers);
+        if ((change & Change.Filter) != 0)
+        {
+            ApplyFilter(pw.Game.Layers);
+            pw.Count(this);
+        }
         if ((change & Change.Material) != 0) ApplyMaterial();
     }
 
@@ -220,6 +228,7 @@ public abstract class Collider2D : Component
         SyncedVersion = Transform.Version;
         ApplyFilter(pw.Game.Layers);
         ApplyMaterial();
+        pw.Count(this);
         if (BoundBody != null) pw.MarkMass(BoundBody);
     }
 
@@ -267,6 +276,7 @@ public abstract class Collider2D : Component
 
     internal void DestroyFixtures()
     {
+        World?.Uncount(this);
         if (FixtureBody != null)
             foreach (var f in Fixtures) FixtureBody.Remove(f);
         Fixtures.Clear();
@@ -277,6 +287,7 @@ public abstract class Collider2D : Component
     /// <summary>The body's own fixtures went with it; build again on the next refresh.</summary>
     internal void ForgetFixtures()
     {
+        World?.Uncount(this);
         Fixtures.Clear();
         Proxies.Clear();
         FixtureBody = null;

@@ -29,8 +29,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly List<Collider2D> _dirtyColliders = new();
     private readonly List<GameObject> _moved = new();
-    private readonly List<Collider2D> _changed = new();
-    private readonly List<AABB?> _changedBoxes = new();
+    private readonly List<Collider2D> _changed = new(64);
+    private readonly List<AABB?> _changedBoxes = new(64);
     /// <summary>The box around all of the changed boxes: most resting colliders are far from every one of them.</summary>
     private AABB _changedUnion;
     internal readonly List<Shape> ShapeBuffer = new();
@@ -39,14 +39,14 @@ public sealed class PhysicsWorld : IDisposable
     private bool _disposed;
     private bool _syncing;
 
-    private readonly Dictionary<long, ContactPair> _pairMap = new();
-    private readonly List<ContactPair> _pairs = new();
-    private readonly Stack<ContactPair> _pool = new();
+    private readonly Dictionary<long, ContactPair> _pairMap = new(128);
+    private readonly List<ContactPair> _pairs = new(128);
+    private readonly Stack<ContactPair> _pool = new(128);
     private List<ContactPair> _queuedExits = new();
     private List<ContactPair> _exitBatch = new();
-    private readonly List<ContactPair> _exits = new();
-    private readonly List<ContactPair> _enters = new();
-    private readonly List<ContactPair> _stays = new();
+    private readonly List<ContactPair> _exits = new(32);
+    private readonly List<ContactPair> _enters = new(32);
+    private readonly List<ContactPair> _stays = new(128);
     private int _stamp;
 
     // Scratch state of the query callbacks, kept in fields so a step allocates nothing.
@@ -76,6 +76,16 @@ public sealed class PhysicsWorld : IDisposable
     private float _qMargin;
     private readonly List<Collider2D> _queryScratch = new();
 
+    // Trigger overlaps with a dynamic side, found before the step where the library would have looked for them.
+    private readonly RestingContacts _resting;
+    private readonly List<Collider2D> _sensedA = new(64);
+    private readonly List<Collider2D> _sensedB = new(64);
+    private readonly HashSet<long> _sensedKeys = new(64);
+    /// <summary>Fixture pairs with a trigger and a dynamic side whose broad phase boxes met (the library's own
+    /// trigger contacts, kept here instead), with the proxies they met by.</summary>
+    private readonly List<TriggerCandidate> _candidates = new(64);
+    private readonly HashSet<long> _candidateKeys = new(64);
+
     // Delivery state, read by the cached calls below.
     private readonly List<Behaviour> _receivers = new();
     private readonly Action[] _calls;
@@ -91,6 +101,12 @@ public sealed class PhysicsWorld : IDisposable
         _shapeCallback = OnShapeQuery;
         _pointCallback = OnPointQuery;
         _boundsCallback = OnBoundsQuery;
+        // Trigger overlaps are found by this world itself (see SenseTriggers): the library's own trigger contacts
+        // build two outlines every step for every pair whose boxes meet.
+        _world.ContactManager.ContactFilter = OnNewPair;
+        _resting = RestingContacts.Install(_world);
+        // Pairs for the contacts a race has at once, made with the scene and not in its frames.
+        for (var i = 0; i < 64; i++) _pool.Push(new ContactPair());
         _rayCallback = OnRayHit;
         _calls = new Action[]
         {
@@ -194,7 +210,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>The object's transform changed: its bodies and colliders are looked at in the next sync.</summary>
     internal void MarkMoved(GameObject go)
     {
-        if (_disposed || go.MoveQueued) return;
+        if (_disposed || go.MoveQueued || go == _writingBack) return;
         go.MoveQueued = true;
         _moved.Add(go);
     }
@@ -379,6 +395,8 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
 
+        SenseTriggers();
+        _resting.BeforeStep(dt);
         var a0 = prof.Bytes();
         _world.Step(dt);
         // The library's contact solver makes a little garbage of its own every step (a bare world does the same).
@@ -426,6 +444,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private const float RestSpeed = 0.01f;
 
+    /// <summary>The object whose body is being written back to it.</summary>
+    private GameObject? _writingBack;
+
     /// <summary>
     /// The furthest x reached by a body moving right (not a settling or drifting one): what waits far ahead wakes
     /// before such a body, and not only the view, could reach it.
@@ -465,8 +486,12 @@ public sealed class PhysicsWorld : IDisposable
             if (p != rb.LastPosition || r != rb.LastRotation)
             {
                 if (b.BodyType == BodyType.Kinematic) MarkChanged(rb);
+                // The body's own object follows its body: nothing for the next sync to look at there (its children
+                // are still looked at, a body of their own may have to follow).
+                _writingBack = dragged ? null : rb.GameObject;
                 t.Position2 = p.ToNumerics();
                 if (r != rb.LastRotation) t.Rotation = r * RadToDeg;
+                _writingBack = null;
                 rb.LastPosition = p;
                 rb.LastRotation = r;
             }
@@ -482,16 +507,14 @@ public sealed class PhysicsWorld : IDisposable
         var head = _world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching) continue;
+            if (!c.IsTouching || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
             if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b || a == b) continue;
-            var trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
             if (_pairMap.TryGetValue(ContactPair.KeyOf(a, b), out var known))
             {
                 known.Stamp = _stamp;
                 continue;
             }
-            var p = Begin(a, b, trigger);
-            if (trigger) continue;
+            var p = Begin(a, b, false);
             c.GetWorldManifold(out var normal, out var points);
             var n = normal.ToNumerics();
             p.Normal = p.A == a ? n : -n;
@@ -499,6 +522,16 @@ public sealed class PhysicsWorld : IDisposable
             if (p.PointCount > 0) p.Point0 = points[0].ToNumerics();
             if (p.PointCount > 1) p.Point1 = points[1].ToNumerics();
         }
+
+        for (var i = 0; i < _sensedA.Count; i++)
+        {
+            var a = _sensedA[i];
+            var b = _sensedB[i];
+            if (_pairMap.TryGetValue(ContactPair.KeyOf(a, b), out var known)) known.Stamp = _stamp;
+            else if (a.Registered && b.Registered) Begin(a, b, true);
+        }
+        _sensedA.Clear();
+        _sensedB.Clear();
 
         OverlapKinematics();
 
@@ -509,6 +542,117 @@ public sealed class PhysicsWorld : IDisposable
             Unlink(p);
             _exits.Add(p);
         }
+    }
+
+    /// <summary>
+    /// The broad phase reports a new pair of fixtures whose boxes meet (one body at least is dynamic and the layers
+    /// collide). A pair with a trigger is kept here instead of becoming one of the library's contacts, whose overlap
+    /// test builds two outlines every step.
+    /// </summary>
+    private bool OnNewPair(Fixture a, Fixture b)
+    {
+        if (!a.IsSensor && !b.IsSensor) return true;
+        var ia = ProxyOf(a);
+        var ib = ProxyOf(b);
+        if (ia < 0 || ib < 0) return false;
+        var key = ia < ib ? ((long)ia << 32) | (uint)ib : ((long)ib << 32) | (uint)ia;
+        var pair = new TriggerCandidate(a, ia, b, ib, key);
+        if (_candidateKeys.Add(key))
+        {
+            _candidates.Add(pair);
+            return false;
+        }
+        // The same proxies again: the pair already kept, or a gone fixture's pair whose proxy numbers came back.
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var k = _candidates[i];
+            if (k.Key != key) continue;
+            if (ProxyOf(k.A) != k.ProxyA || ProxyOf(k.B) != k.ProxyB) _candidates[i] = pair;
+            break;
+        }
+        return false;
+    }
+
+    /// <summary>The fixture's broad phase proxy (the game's shapes have one child each), or −1.</summary>
+    private static int ProxyOf(Fixture f) => f.ProxyCount == 1 ? f.Proxies[0].ProxyId : -1;
+
+    private readonly record struct TriggerCandidate(Fixture A, int ProxyA, Fixture B, int ProxyB, long Key);
+
+    /// <summary>
+    /// Trigger overlaps where a dynamic body takes part, tested where and when the library would have tested its own
+    /// trigger contacts: before the step, at the poses it starts from, for the pairs whose broad phase boxes still
+    /// meet and that have an awake moving side. A pair whose sides both sleep keeps what it last found. The outlines
+    /// are the colliders' own, made once.
+    /// </summary>
+    private void SenseTriggers()
+    {
+        _sensedKeys.Clear();
+        // Pairs of fixtures made since the last step are reported now, not inside the step.
+        FindNewContacts(_world.ContactManager);
+        var broad = _world.ContactManager.BroadPhase;
+        for (var i = _candidates.Count - 1; i >= 0; i--)
+        {
+            var k = _candidates[i];
+            var a = k.A;
+            var b = k.B;
+            // Gone: a fixture removed or switched off (its proxy went), the layers or the body types changed, or the
+            // boxes parted. The broad phase reports the pair again if they meet again.
+            if (ProxyOf(a) != k.ProxyA || ProxyOf(b) != k.ProxyB || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb
+                || !Filtered(a, b) || (a.Body.BodyType != BodyType.Dynamic && b.Body.BodyType != BodyType.Dynamic)
+                || !broad.TestOverlap(k.ProxyA, k.ProxyB))
+            {
+                _candidateKeys.Remove(k.Key);
+                _candidates[i] = _candidates[^1];
+                _candidates.RemoveAt(_candidates.Count - 1);
+                continue;
+            }
+            if (!a.Body.Enabled || !b.Body.Enabled) continue;
+            if (!Active(a.Body) && !Active(b.Body))
+            {
+                if (_pairMap.ContainsKey(ContactPair.KeyOf(ca, cb))) Sensed(ca, cb);
+                continue;
+            }
+            var index = ca.Fixtures.IndexOf(a);
+            if (index < 0) continue;
+            _qProxy = ca.Proxies[index];
+            a.Body.GetTransform(out _qXf);
+            a.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
+            if (Touches(b, cb, ref _qBox, ref _qProxy, ref _qXf, 0f)) Sensed(ca, cb);
+        }
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = "FindNewContacts")]
+    private static extern void FindNewContacts(ContactManager manager);
+
+    private static bool Active(Body b) => b.Awake && b.BodyType != BodyType.Static;
+
+    private void Sensed(Collider2D a, Collider2D b)
+    {
+        if (!_sensedKeys.Add(ContactPair.KeyOf(a, b))) return;
+        _sensedA.Add(a);
+        _sensedB.Add(b);
+    }
+
+    /// <summary>Asks the broad phase about each of the collider's fixtures at the pose in _qXf.</summary>
+    private void QueryFixtures(Collider2D c, QueryReportFixtureDelegate callback)
+    {
+        _qCollider = c;
+        for (var i = 0; i < c.Fixtures.Count; i++)
+        {
+            var f = c.Fixtures[i];
+            _qFixture = f;
+            _qProxy = c.Proxies[i];
+            // The fixture's own box copy goes stale on teleports; the shape's box does not.
+            f.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
+            _world.QueryAABB(callback, ref _qBox);
+        }
+    }
+
+    /// <summary>The library's own test of whether two fixtures may touch at all (groups, then categories).</summary>
+    private static bool Filtered(Fixture a, Fixture b)
+    {
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0;
+        return (a.CollidesWith & b.CollisionCategories) != 0 && (b.CollidesWith & a.CollisionCategories) != 0;
     }
 
     /// <summary>
@@ -538,22 +682,56 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var c in rb.Colliders)
             {
                 if (c.FixtureBody != b) continue;
-                if (KeepOverlaps(c)) continue;
-                _qCollider = c;
-                for (var i = 0; i < c.Fixtures.Count; i++)
-                {
-                    var f = c.Fixtures[i];
-                    _qFixture = f;
-                    _qProxy = c.Proxies[i];
-                    // The fixture's own box copy goes stale on teleports; the shape's box does not.
-                    f.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
-                    _world.QueryAABB(_overlapCallback, ref _qBox);
-                }
+                if (!KeepOverlaps(c) && CanMeetFixed(c)) QueryFixtures(c, _overlapCallback);
             }
         }
         _qCollider = null;
         _qFixture = null;
         _changed.Clear();
+    }
+
+    /// <summary>Colliders without a dynamic body on each layer, and the triggers among them.</summary>
+    private readonly int[] _fixedOnLayer = new int[32];
+    private readonly int[] _fixedTriggersOnLayer = new int[32];
+
+    /// <summary>Counts the collider on its layer while it has fixtures and no dynamic body.</summary>
+    internal void Count(Collider2D c)
+    {
+        Uncount(c);
+        if (c.FixtureBody is not { } b || c.Fixtures.Count == 0 || b.BodyType == BodyType.Dynamic) return;
+        var layer = c.GameObject.Layer;
+        if ((uint)layer >= 32) return;
+        c.CountedLayer = layer;
+        c.CountedTrigger = c.IsTrigger;
+        _fixedOnLayer[layer]++;
+        if (c.CountedTrigger) _fixedTriggersOnLayer[layer]++;
+    }
+
+    internal void Uncount(Collider2D c)
+    {
+        if (c.CountedLayer < 0) return;
+        _fixedOnLayer[c.CountedLayer]--;
+        if (c.CountedTrigger) _fixedTriggersOnLayer[c.CountedLayer]--;
+        c.CountedLayer = -1;
+    }
+
+    /// <summary>
+    /// Whether any collider without a dynamic body could make a trigger pair with this kinematic one: on a layer it
+    /// collides with, and a trigger if this one is not. The collector riding with the camera meets only clouds
+    /// (dynamic, found before the step): it need not ask the broad phase along its whole height every step.
+    /// </summary>
+    private bool CanMeetFixed(Collider2D c)
+    {
+        var layer = c.GameObject.Layer;
+        var layers = Game.Layers;
+        for (var l = 0; l < 32; l++)
+        {
+            if (!layers.Collide(layer, l)) continue;
+            var n = c.IsTrigger ? _fixedOnLayer[l] : _fixedTriggersOnLayer[l];
+            if (c.IsTrigger && l == c.CountedLayer) n--; // itself
+            if (n > 0) return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -1051,6 +1229,8 @@ public sealed class PhysicsWorld : IDisposable
         _queuedExits.Clear();
         _exitBatch.Clear();
         _pool.Clear();
+        _candidates.Clear();
+        _candidateKeys.Clear();
     }
 }
 

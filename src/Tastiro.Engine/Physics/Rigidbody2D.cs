@@ -33,6 +33,7 @@ public sealed class Rigidbody2D : Component
     internal float LastRotation;
     internal Vector2 PreStepVelocity;
     internal bool HasMoveTarget;
+
     internal Vector2 MoveTarget;
     internal AVec SavedVelocity;
     private Vector2 _pendingForce;
@@ -215,6 +216,7 @@ public sealed class Rigidbody2D : Component
             b.BodyType = type;
             MassDirty = true;
             World?.MarkChanged(this);
+            foreach (var c in Colliders) World?.Count(c);
         }
         if (b.FixedRotation != _freezeRotation) b.FixedRotation = _freezeRotation;
         b.LinearDamping = _linearDamping;

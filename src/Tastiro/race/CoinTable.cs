@@ -32,10 +32,20 @@ public static class CoinTable
     public static IReadOnlyList<int> Values { get; } = All.Select(k => k.Value).Distinct().Order().ToArray();
 
     /// <summary>The place of a value among <see cref="Values"/> (the coin art's index), or −1.</summary>
-    public static int ValueIndex(int value) => Values.ToList().IndexOf(value);
+    public static int ValueIndex(int value)
+    {
+        for (var i = 0; i < Values.Count; i++)
+            if (Values[i] == value) return i;
+        return -1;
+    }
 
-    /// <summary>The kind that wears a tag, or null.</summary>
-    public static CoinKind? OfTag(string? tag) => All.FirstOrDefault(k => k.Tag == tag);
+    /// <summary>The kind that wears a tag, or null. Asked on every trigger the runner meets: a plain loop, no garbage.</summary>
+    public static CoinKind? OfTag(string? tag)
+    {
+        for (var i = 0; i < All.Count; i++)
+            if (All[i].Tag == tag) return All[i];
+        return null;
+    }
 
     /// <summary>
     /// What a touched object pays: the kind it was built as while it still wears that kind's tag (a taken coin has

@@ -136,4 +136,41 @@ public class RestingKinematicTests
         s.Steps(3);
         Assert.Equal(1, rec.Count("TriggerEnter", moverBox));
     }
+
+    // A moving kinematic body asks the broad phase only while some collider without a dynamic body could pair with it
+    // (a layer it collides with; a trigger, when it is not one): each way of such a partner turning up must be met.
+    [Theory]
+    [InlineData(false, "made")]
+    [InlineData(false, "re-layered")]
+    [InlineData(false, "made static")]
+    [InlineData(false, "made a trigger")]
+    [InlineData(true, "made")]
+    [InlineData(true, "re-layered")]
+    public void A_moving_kinematic_body_meets_a_partner_that_turns_up_on_a_layer_it_meets(bool moverIsTrigger, string how)
+    {
+        const int lonely = 9, other = 10;
+        var s = new PhysicsScene();
+        for (var l = 0; l < 32; l++)
+            if (l != lonely) s.Game.Layers.IgnoreLayerCollision(lonely, l);
+        var moverObj = s.Object("mover", 0, 0, layer: lonely);
+        var mb = PhysicsScene.AddBody(moverObj, RigidbodyType2D.Kinematic, gravityScale: 0);
+        PhysicsScene.AddBox(moverObj, 1, 1, trigger: moverIsTrigger);
+        var rec = moverObj.AddComponent<Recorder>();
+        mb.Velocity = new Vector2(0.5f, 0);
+        var partnerObj = s.Object("partner", 1.8f, 0, layer: how == "re-layered" ? other : lonely);
+        Rigidbody2D? pb = how == "made static" ? PhysicsScene.AddBody(partnerObj, RigidbodyType2D.Dynamic, gravityScale: 0) : null;
+        BoxCollider2D? partner = how == "made" ? null : PhysicsScene.AddBox(partnerObj, 1, 1, trigger: how != "made a trigger");
+        s.Steps(5);
+        Assert.Equal(0, rec.Count("TriggerEnter"));
+
+        switch (how)
+        {
+            case "made": partner = PhysicsScene.AddBox(partnerObj, 1, 1, trigger: true); break;
+            case "re-layered": partnerObj.Layer = lonely; break;
+            case "made static": pb!.BodyType = RigidbodyType2D.Static; break;
+            case "made a trigger": partner!.IsTrigger = true; break;
+        }
+        s.Seconds(2);
+        Assert.Equal(1, rec.Count("TriggerEnter", partner!));
+    }
 }
