@@ -20,9 +20,55 @@ public sealed class Transform
     /// <summary>Raised whenever this transform or one above it changes (bodies follow it).</summary>
     internal int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
-    public float LocalRotation { get => _localRotation; set { _localRotation = value; Touch(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+    /// <summary>Raised when this transform's own local pose changes (not one above it).</summary>
+    internal int LocalVersion { get; private set; }
+
+    /// <summary>Raised when the rotation or scale changes here or above: what can reshape a body's colliders.</summary>
+    internal int FormVersion { get; private set; }
+
+    // Writing the value already there changes nothing: scripts that set a pose every frame leave a resting body alone.
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            LocalVersion++;
+            Touch(false);
+        }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (value == _localRotation) return;
+            _localRotation = value;
+            LocalVersion++;
+            Touch(true);
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            LocalVersion++;
+            Touch(true);
+        }
+    }
+
+    /// <summary>Put under another parent: bodies and colliders here and below look at their poses again.</summary>
+    internal void Reparented()
+    {
+        LocalVersion++;
+        Touch(true);
+    }
 
     public Vector3 Position
     {
@@ -112,15 +158,16 @@ public sealed class Transform
         Position = new Vector3(p.X + dx, p.Y + dy, p.Z);
     }
 
-    private void Touch()
+    private void Touch(bool form)
     {
         Version++;
+        if (form) FormVersion++;
         _cached = false;
         var go = GameObject;
         // Only what moved is synced and re-bucketed, not every body and renderer of the level.
         if (go.PhysicsRefs > 0 && !go.MoveQueued) go.Scene.Physics.MarkMoved(go);
         if (go.RendererRefs > 0 && !go.RenderQueued) go.Scene.Grid.MarkMoved(go);
         var children = go.Children;
-        for (var i = 0; i < children.Count; i++) children[i].Transform.Touch();
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Touch(form);
     }
 }

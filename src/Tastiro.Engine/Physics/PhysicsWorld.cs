@@ -338,10 +338,19 @@ public sealed class PhysicsWorld : IDisposable
         var p = t.Position2.ToAether();
         var r = t.Rotation * DegToRad;
         if (p == rb.LastPosition && r == rb.LastRotation) return;
-        b.SetTransform(ref p, r);
+        b.SetTransformIgnoreContacts(ref p, r);
+        // The library's own teleport asks the broad phase for new pairs every time; most moves stay inside the boxes
+        // it keeps, and then there is nothing to ask.
+        var manager = b.World.ContactManager;
+        if (manager.BroadPhase is not DynamicTreeBroadPhase broad || MoveCount(broad) > 0) FindNewContacts(manager);
         rb.LastPosition = p;
         rb.LastRotation = r;
         rb.World?.MarkChanged(rb);
+        if (b.BodyType == BodyType.Static) return;
+        // A body put down somewhere new meets what it lands in, however far from the view: its trigger pairs are
+        // tested in the coming step, and a dynamic one is solved in it (the library leaves pairs of sleepers alone).
+        rb.Teleported = true;
+        if (b.BodyType == BodyType.Dynamic && !b.Awake) b.Awake = true;
     }
 
     private void SyncCollider(Collider2D c)
@@ -355,6 +364,14 @@ public sealed class PhysicsWorld : IDisposable
         {
             MarkDirty(c, Collider2D.Change.None);
             return;
+        }
+        // Moving or turning its body's object leaves a collider where it was on the body: only a change of pose
+        // between the two, or a rotation or scale above, can reshape it.
+        if (c.BoundBody != null)
+        {
+            var key = c.FormKey();
+            if (key == c.BuiltForm) return;
+            c.BuiltForm = key;
         }
         // A moved static collider is built again where it now is.
         var m = c.BodyMatrix();
@@ -434,7 +451,7 @@ public sealed class PhysicsWorld : IDisposable
                 if (isNear) b.Awake = true;
                 continue;
             }
-            if (isNear || rb.HasMoveTarget) continue;
+            if (isNear || rb.HasMoveTarget || (rb.Teleported && b.BodyType == BodyType.Dynamic)) continue;
             var v = b.LinearVelocity;
             var resting = v.LengthSquared() <= RestSpeed * RestSpeed && MathF.Abs(b.AngularVelocity) <= RestSpeed;
             var fallingAway = p.Y < near.Y && v.Y < 0;
@@ -471,6 +488,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var rb in _stepping)
         {
             var b = rb.Body;
+            rb.Teleported = false;
             if (b == null) continue;
             if (rb.HasMoveTarget)
             {
@@ -607,7 +625,7 @@ public sealed class PhysicsWorld : IDisposable
                 continue;
             }
             if (!a.Body.Enabled || !b.Body.Enabled) continue;
-            if (!Active(a.Body) && !Active(b.Body))
+            if (!Active(a.Body) && !Active(b.Body) && !Teleported(a.Body) && !Teleported(b.Body))
             {
                 if (_pairMap.ContainsKey(ContactPair.KeyOf(ca, cb))) Sensed(ca, cb);
                 continue;
@@ -624,7 +642,13 @@ public sealed class PhysicsWorld : IDisposable
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = "FindNewContacts")]
     private static extern void FindNewContacts(ContactManager manager);
 
+    /// <summary>Proxies moved or made since the broad phase last looked for new pairs.</summary>
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_moveCount")]
+    private static extern ref int MoveCount(DynamicTreeBroadPhase<FixtureProxy> broad);
+
     private static bool Active(Body b) => b.Awake && b.BodyType != BodyType.Static;
+
+    private static bool Teleported(Body b) => b.Tag is Rigidbody2D { Teleported: true };
 
     private void Sensed(Collider2D a, Collider2D b)
     {

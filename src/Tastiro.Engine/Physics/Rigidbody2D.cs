@@ -33,6 +33,8 @@ public sealed class Rigidbody2D : Component
     internal float LastRotation;
     internal Vector2 PreStepVelocity;
     internal bool HasMoveTarget;
+    /// <summary>Moved through its transform since the last step: its new place is looked at in the next one, asleep or not.</summary>
+    internal bool Teleported;
 
     internal Vector2 MoveTarget;
     internal AVec SavedVelocity;
