@@ -26,41 +26,17 @@ public sealed class Transform
     /// <summary>Raised when the rotation or scale changes here or above: what can reshape a body's colliders.</summary>
     internal int FormVersion { get; private set; }
 
+    public Vector3 LocalPosition { get => _localPosition; set => SetLocal(ref _localPosition, value, form: false); }
+    public float LocalRotation { get => _localRotation; set => SetLocal(ref _localRotation, value, form: true); }
+    public Vector3 LocalScale { get => _localScale; set => SetLocal(ref _localScale, value, form: true); }
+
     // Writing the value already there changes nothing: scripts that set a pose every frame leave a resting body alone.
-    public Vector3 LocalPosition
+    private void SetLocal<T>(ref T field, T value, bool form) where T : IEquatable<T>
     {
-        get => _localPosition;
-        set
-        {
-            if (value == _localPosition) return;
-            _localPosition = value;
-            LocalVersion++;
-            Touch(false);
-        }
-    }
-
-    public float LocalRotation
-    {
-        get => _localRotation;
-        set
-        {
-            if (value == _localRotation) return;
-            _localRotation = value;
-            LocalVersion++;
-            Touch(true);
-        }
-    }
-
-    public Vector3 LocalScale
-    {
-        get => _localScale;
-        set
-        {
-            if (value == _localScale) return;
-            _localScale = value;
-            LocalVersion++;
-            Touch(true);
-        }
+        if (field.Equals(value)) return;
+        field = value;
+        LocalVersion++;
+        Touch(form);
     }
 
     /// <summary>Put under another parent: bodies and colliders here and below look at their poses again.</summary>

@@ -348,9 +348,12 @@ public sealed class PhysicsWorld : IDisposable
         rb.World?.MarkChanged(rb);
         if (b.BodyType == BodyType.Static) return;
         // A body put down somewhere new meets what it lands in, however far from the view: its trigger pairs are
-        // tested in the coming step, and a dynamic one is solved in it (the library leaves pairs of sleepers alone).
+        // tested in the coming step, and a dynamic one landing by another body's shape is solved in it (the library
+        // leaves pairs of sleepers alone). One moved through empty space (a beaten enemy falling away) sleeps on.
         rb.Teleported = true;
-        if (b.BodyType == BodyType.Dynamic && !b.Awake) b.Awake = true;
+        if (b.BodyType != BodyType.Dynamic || b.ContactList == null) return;
+        rb.KeptAwake = true;
+        b.Awake = true;
     }
 
     private void SyncCollider(Collider2D c)
@@ -451,7 +454,7 @@ public sealed class PhysicsWorld : IDisposable
                 if (isNear) b.Awake = true;
                 continue;
             }
-            if (isNear || rb.HasMoveTarget || (rb.Teleported && b.BodyType == BodyType.Dynamic)) continue;
+            if (isNear || rb.HasMoveTarget || rb.KeptAwake) continue;
             var v = b.LinearVelocity;
             var resting = v.LengthSquared() <= RestSpeed * RestSpeed && MathF.Abs(b.AngularVelocity) <= RestSpeed;
             var fallingAway = p.Y < near.Y && v.Y < 0;
@@ -488,14 +491,15 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var rb in _stepping)
         {
             var b = rb.Body;
-            rb.Teleported = false;
+            rb.Teleported = rb.KeptAwake = false;
             if (b == null) continue;
             if (rb.HasMoveTarget)
             {
                 rb.HasMoveTarget = false;
                 if (b.BodyType != BodyType.Static) b.LinearVelocity = rb.SavedVelocity;
             }
-            if (!b.Enabled || b.BodyType == BodyType.Static) continue;
+            // The step moves no sleeping body, and the sync before it left its versions current.
+            if (!b.Enabled || b.BodyType == BodyType.Static || !b.Awake) continue;
             var t = rb.Transform;
             // A body above this one already moved the object this pass: leave the version stale so the next sync follows.
             var dragged = t.Version != rb.SyncedVersion;
