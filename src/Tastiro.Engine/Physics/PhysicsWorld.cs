@@ -338,11 +338,13 @@ public sealed class PhysicsWorld : IDisposable
         var p = t.Position2.ToAether();
         var r = t.Rotation * DegToRad;
         if (p == rb.LastPosition && r == rb.LastRotation) return;
+        var manager = b.World.ContactManager;
+        var broad = manager.BroadPhase as DynamicTreeBroadPhase;
+        if (broad != null) StretchAlongMove(b, broad, p, r);
         b.SetTransformIgnoreContacts(ref p, r);
         // The library's own teleport asks the broad phase for new pairs every time; most moves stay inside the boxes
         // it keeps, and then there is nothing to ask.
-        var manager = b.World.ContactManager;
-        if (manager.BroadPhase is not DynamicTreeBroadPhase broad || MoveCount(broad) > 0) FindNewContacts(manager);
+        if (broad == null || MoveCount(broad) > 0) FindNewContacts(manager);
         rb.LastPosition = p;
         rb.LastRotation = r;
         rb.World?.MarkChanged(rb);
@@ -379,6 +381,34 @@ public sealed class PhysicsWorld : IDisposable
         // A moved static collider is built again where it now is.
         var m = c.BodyMatrix();
         if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
+    }
+
+    /// <summary>
+    /// A teleport carries no speed, so the broad phase boxes a body afresh, with no room ahead, every time it leaves its
+    /// box: the collector riding with the camera would be put back in the tree every other frame. A body of triggers
+    /// only (whose pairs are tested exactly, whatever the boxes) leaving its box gets one stretched along the move, as
+    /// a body moving in a step does. Solid bodies keep the library's boxes: their contacts begin as they always did.
+    /// </summary>
+    private static void StretchAlongMove(Body b, DynamicTreeBroadPhase broad, AVec p, float r)
+    {
+        var fixtures = b.FixtureList;
+        if (fixtures.Count == 0) return;
+        for (var i = 0; i < fixtures.Count; i++)
+            if (!fixtures[i].IsSensor || fixtures[i].ProxyCount != 1) return;
+        b.GetTransform(out var from);
+        var to = new AXf(p, r);
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            var id = f.Proxies[0].ProxyId;
+            f.Shape.ComputeAABB(out var next, ref to, 0);
+            broad.GetFatAABB(id, out var fat);
+            if (fat.Contains(ref next)) continue;
+            f.Shape.ComputeAABB(out var last, ref from, 0);
+            var swept = new AABB();
+            swept.Combine(ref last, ref next);
+            broad.MoveProxy(id, ref swept, p - from.p);
+        }
     }
 
     private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
