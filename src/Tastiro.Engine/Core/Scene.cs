@@ -304,7 +304,8 @@ public sealed class Scene
                 continue;
             }
             float right;
-            if (!root.ActiveInHierarchy || (right = Edge(root, rightmost: true)) >= sleepLine)
+            // Something of it running on after the view (a forward runner) is left going: it is coming back.
+            if (!root.ActiveInHierarchy || (right = Edge(root, rightmost: true)) >= sleepLine || MovesRight(root))
             {
                 _passCursor++;
                 continue;
@@ -321,6 +322,17 @@ public sealed class Scene
             list[i] = list[^1];
             list.RemoveAt(list.Count - 1);
         }
+    }
+
+    private static bool MovesRight(GameObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Rigidbody2D rb && rb.Velocity.X > PhysicsWorld.MoverSpeed) return true;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (MovesRight(children[i])) return true;
+        return false;
     }
 
     private static readonly Comparer<(float Right, GameObject Root)> BehindOrder = Comparer<(float Right, GameObject Root)>.Create(static (a, b) => a.Right.CompareTo(b.Right));

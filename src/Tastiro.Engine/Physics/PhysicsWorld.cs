@@ -463,7 +463,7 @@ public sealed class PhysicsWorld : IDisposable
         return x;
     }
 
-    private const float MoverSpeed = 0.25f;
+    internal const float MoverSpeed = 0.25f;
 
     /// <summary>
     /// The nearest x behind which no body of the game's own (not a level object the view woke) moves right: what the
