@@ -256,20 +256,23 @@ public sealed class Scene
 
     // ---- objects left far behind the view ----
 
-    /// <summary>Woken level objects, looked at a few a frame to see whether the view has left them far behind.</summary>
-    private readonly List<GameObject> _passable = new();
+    /// <summary>
+    /// Woken level objects, looked at a few a frame to see whether the view has left them far behind, each with how far
+    /// its tree reached right of its own place when it woke: only one that seems far behind by that is walked.
+    /// </summary>
+    private readonly List<(GameObject Root, float Reach)> _passable = new();
     /// <summary>Objects waiting behind, by the right edge they had when put to wait, the rightmost last: the next to wake.</summary>
     private readonly List<(float Right, GameObject Root)> _behind = new();
     private int _passCursor;
     /// <summary>How many woken objects a frame looks at: a whole screenful within a few frames, without a walk of all.</summary>
-    private const int PassLooksPerFrame = 16;
+    private const int PassLooksPerFrame = 8;
     /// <summary>Views behind the view's left edge at which a passed object waits again, and within which it wakes.</summary>
     private const float BehindWait = 2.5f, BehindWake = 2f;
 
     private void Passable(GameObject root)
     {
         root.Pass = PassState.Awake;
-        _passable.Add(root);
+        _passable.Add((root, Edge(root, rightmost: true) - root.Transform.Position.X));
     }
 
     /// <summary>
@@ -297,7 +300,7 @@ public sealed class Scene
         for (var looks = Math.Min(PassLooksPerFrame, _passable.Count); looks > 0 && _passable.Count > 0; looks--)
         {
             if (_passCursor >= _passable.Count) _passCursor = 0;
-            var root = _passable[_passCursor];
+            var (root, reach) = _passable[_passCursor];
             if (root.IsDestroyed || root.Pass != PassState.Awake)
             {
                 RemoveSwapped(_passable, _passCursor);
@@ -305,7 +308,8 @@ public sealed class Scene
             }
             float right;
             // Something of it running on after the view (a forward runner) is left going: it is coming back.
-            if (!root.ActiveInHierarchy || (right = Edge(root, rightmost: true)) >= sleepLine || MovesRight(root))
+            if (!root.ActiveInHierarchy || root.Transform.Position.X + reach >= sleepLine
+                || (right = Edge(root, rightmost: true)) >= sleepLine || MovesRight(root))
             {
                 _passCursor++;
                 continue;
@@ -317,7 +321,7 @@ public sealed class Scene
             _behind.Insert(at < 0 ? ~at : at, (right, root));
         }
 
-        static void RemoveSwapped(List<GameObject> list, int i)
+        static void RemoveSwapped(List<(GameObject, float)> list, int i)
         {
             list[i] = list[^1];
             list.RemoveAt(list.Count - 1);
