@@ -70,7 +70,7 @@ public sealed class GameObject
     private bool _dormantSelf;
 
     /// <summary>
-    /// Waiting far ahead of the view, here or above (see <see cref="Scene.WaitForView"/>): its step and frame handlers
+    /// Waiting far ahead of or behind the view, here or above (see <see cref="Scene.WaitForView"/>): its step and frame handlers
     /// are not called and its bodies and shapes are out of the physics. Game code sees it as it was.
     /// </summary>
     internal bool Dormant { get; private set; }

@@ -210,10 +210,11 @@ public sealed class Scene
     /// Puts the object and everything below it to wait far ahead of the view, so a long level costs a frame what a
     /// short one does: its step and frame handlers are not called and its bodies and shapes stay out of the physics
     /// until the view's right edge, or anything moving on ahead of it, comes within <paramref name="ahead"/> world
-    /// units of its left edge; then it wakes for good. Its creation and start handlers run as ever, its routines go
-    /// on, and game code sees it as it was. By default it wakes two views ahead: long before anything it does could be
-    /// seen or reach the runner, and early enough for a body to settle as it would have (the physics rests bodies a
-    /// view away from the view).
+    /// units of its left edge; then it wakes, and waits again only once the view has left it far behind (see
+    /// <see cref="PassBehind"/>). Its creation and start handlers run as ever, its routines go on, and game code sees
+    /// it as it was. By default it wakes two views ahead: long before anything it does could be seen or reach the
+    /// runner, and early enough for a body to settle as it would have (the physics rests bodies a view away from the
+    /// view).
     /// </summary>
     public void WaitForView(GameObject root, float ahead = float.NaN)
     {
