@@ -20,7 +20,7 @@ public class FlyEnemies : Enemy, IAutopilotHazard
     public override void Start()
     {
         Initialization();
-        timeDescending = Game.Random.Range(timesOfDescending.X, timesOfDescending.Y);
+        timeDescending = OwnRandom.Range(timesOfDescending.X, timesOfDescending.Y);
     }
 
     public override void OnBecameVisible()
@@ -31,7 +31,7 @@ public class FlyEnemies : Enemy, IAutopilotHazard
 
     public IEnumerator GoDown()
     {
-        var wait = Game.Random.Range(timesToDown.X, timesToDown.Y);
+        var wait = OwnRandom.Range(timesToDown.X, timesToDown.Y);
         DiveAt = Game.Time.Time + wait;
         yield return new WaitForSeconds(wait);
         isGoingDown = true;

@@ -34,7 +34,7 @@ public class FowardEnemy : Enemy, IAutopilotHazard
     public override void Start()
     {
         Initialization();
-        speed = Game.Random.Range(minSpeed, maxSpeed);
+        speed = OwnRandom.Range(minSpeed, maxSpeed);
     }
 
     public override void Update() => LinearMovement();
@@ -90,8 +90,8 @@ public class StandingEnemy : Enemy, IAutopilotHazard
 
     public IEnumerator Stop()
     {
-        var wait = Game.Random.Range(rangeToStop.X, rangeToStop.Y);
-        if (canStayStill && Game.Random.Range(0, 2) == 0) wait = 0;
+        var wait = OwnRandom.Range(rangeToStop.X, rangeToStop.Y);
+        if (canStayStill && OwnRandom.Range(0, 2) == 0) wait = 0;
         yield return new WaitForSeconds(wait);
         anim?.Play("Stand");
         isStanding = true;
@@ -120,7 +120,7 @@ public class UpAndDownEnemy : Enemy, IAutopilotHazard
     public override void Start()
     {
         Initialization();
-        movement = (PossibleMovements)Game.Random.Range(0, 3);
+        movement = (PossibleMovements)OwnRandom.Range(0, 3);
     }
 
     public override void Update()

@@ -70,7 +70,7 @@ public class JumperEnemy : Enemy, IAutopilotHazard
     public IEnumerator JumpNow()
     {
         isStartJump = true;
-        var wait = Game.Random.Range(PauseMin, PauseMax);
+        var wait = OwnRandom.Range(PauseMin, PauseMax);
         JumpDueAt = Game.Time.Time + wait;
         yield return new WaitForSeconds(wait);
         isJumping = false;
@@ -159,7 +159,7 @@ public class JumpingWalkerEnemy : JumperEnemy
 
     public override void Jump()
     {
-        JumpForce = Game.Random.Range(minJumpForce, maxJumpForce);
+        JumpForce = OwnRandom.Range(minJumpForce, maxJumpForce);
         rigi?.AddForce(new Vector2(0, JumpForce), ForceMode2D.Force);
         isJumping = true;
         isStartJump = false;
