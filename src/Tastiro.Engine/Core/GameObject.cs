@@ -156,7 +156,7 @@ public sealed class GameObject
             Transform.Position = world;
             Transform.Rotation = worldRot;
         }
-        else Transform.LocalPosition = Transform.LocalPosition; // bodies re-read the transform
+        Transform.Reparented(); // bodies and colliders re-read the transform
         var nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) PropagateActive(nowActive);
     }

@@ -20,9 +20,31 @@ public sealed class Transform
     /// <summary>Raised whenever this transform or one above it changes (bodies follow it).</summary>
     internal int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
-    public float LocalRotation { get => _localRotation; set { _localRotation = value; Touch(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+    /// <summary>Raised when this transform's own local pose changes (not one above it).</summary>
+    internal int LocalVersion { get; private set; }
+
+    /// <summary>Raised when the rotation or scale changes here or above: what can reshape a body's colliders.</summary>
+    internal int FormVersion { get; private set; }
+
+    public Vector3 LocalPosition { get => _localPosition; set => SetLocal(ref _localPosition, value, form: false); }
+    public float LocalRotation { get => _localRotation; set => SetLocal(ref _localRotation, value, form: true); }
+    public Vector3 LocalScale { get => _localScale; set => SetLocal(ref _localScale, value, form: true); }
+
+    // Writing the value already there changes nothing: scripts that set a pose every frame leave a resting body alone.
+    private void SetLocal<T>(ref T field, T value, bool form) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        LocalVersion++;
+        Touch(form);
+    }
+
+    /// <summary>Put under another parent: bodies and colliders here and below look at their poses again.</summary>
+    internal void Reparented()
+    {
+        LocalVersion++;
+        Touch(true);
+    }
 
     public Vector3 Position
     {
@@ -112,15 +134,16 @@ public sealed class Transform
         Position = new Vector3(p.X + dx, p.Y + dy, p.Z);
     }
 
-    private void Touch()
+    private void Touch(bool form)
     {
         Version++;
+        if (form) FormVersion++;
         _cached = false;
         var go = GameObject;
         // Only what moved is synced and re-bucketed, not every body and renderer of the level.
         if (go.PhysicsRefs > 0 && !go.MoveQueued) go.Scene.Physics.MarkMoved(go);
         if (go.RendererRefs > 0 && !go.RenderQueued) go.Scene.Grid.MarkMoved(go);
         var children = go.Children;
-        for (var i = 0; i < children.Count; i++) children[i].Transform.Touch();
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Touch(form);
     }
 }

@@ -37,6 +37,8 @@ public abstract class Collider2D : Component
     internal readonly List<ContactPair> Pairs = new(4);
     internal int SyncedVersion = -1;
     internal Matrix3x2 BuiltMatrix;
+    /// <summary>The <see cref="FormKey"/> its bound body's shapes were last built or checked at.</summary>
+    internal long BuiltForm = -1;
     /// <summary>The contact pass at which its pose or fixtures last changed, and the last pass that looked for its overlaps.</summary>
     internal int ChangedStamp;
     internal int QueriedStamp = int.MinValue;
@@ -225,6 +227,7 @@ public abstract class Collider2D : Component
         shapes.Clear();
         FixtureBody = body;
         BuiltMatrix = m;
+        BuiltForm = BoundBody != null ? FormKey() : -1;
         SyncedVersion = Transform.Version;
         ApplyFilter(pw.Game.Layers);
         ApplyMaterial();
@@ -261,6 +264,18 @@ public abstract class Collider2D : Component
             c.ResetFriction();
             c.ResetRestitution();
         }
+    }
+
+    /// <summary>
+    /// Grows whenever this collider's place on its bound body can have changed: a pose between the two changed, or a
+    /// rotation or scale at the body or above it. Every part only grows, so the sum grows with any of them.
+    /// </summary>
+    internal long FormKey()
+    {
+        var top = BoundBody!.GameObject;
+        long key = top.Transform.FormVersion;
+        for (var o = GameObject; o != null && o != top; o = o.Parent) key += o.Transform.LocalVersion;
+        return key;
     }
 
     /// <summary>Maps this collider's local units to its body's frame: the rigidbody's, or the world's for the static body.</summary>

@@ -338,10 +338,24 @@ public sealed class PhysicsWorld : IDisposable
         var p = t.Position2.ToAether();
         var r = t.Rotation * DegToRad;
         if (p == rb.LastPosition && r == rb.LastRotation) return;
-        b.SetTransform(ref p, r);
+        var manager = b.World.ContactManager;
+        var broad = manager.BroadPhase as DynamicTreeBroadPhase;
+        if (broad != null) StretchAlongMove(b, broad, p, r);
+        b.SetTransformIgnoreContacts(ref p, r);
+        // The library's own teleport asks the broad phase for new pairs every time; most moves stay inside the boxes
+        // it keeps, and then there is nothing to ask.
+        if (broad == null || MoveCount(broad) > 0) FindNewContacts(manager);
         rb.LastPosition = p;
         rb.LastRotation = r;
         rb.World?.MarkChanged(rb);
+        if (b.BodyType == BodyType.Static) return;
+        // A body put down somewhere new meets what it lands in, however far from the view: its trigger pairs are
+        // tested in the coming step, and a dynamic one landing by another body's shape is solved in it (the library
+        // leaves pairs of sleepers alone). One moved through empty space (a beaten enemy falling away) sleeps on.
+        rb.Teleported = true;
+        if (b.BodyType != BodyType.Dynamic || b.ContactList == null) return;
+        rb.KeptAwake = true;
+        b.Awake = true;
     }
 
     private void SyncCollider(Collider2D c)
@@ -356,9 +370,45 @@ public sealed class PhysicsWorld : IDisposable
             MarkDirty(c, Collider2D.Change.None);
             return;
         }
+        // Moving or turning its body's object leaves a collider where it was on the body: only a change of pose
+        // between the two, or a rotation or scale above, can reshape it.
+        if (c.BoundBody != null)
+        {
+            var key = c.FormKey();
+            if (key == c.BuiltForm) return;
+            c.BuiltForm = key;
+        }
         // A moved static collider is built again where it now is.
         var m = c.BodyMatrix();
         if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
+    }
+
+    /// <summary>
+    /// A teleport carries no speed, so the broad phase boxes a body afresh, with no room ahead, every time it leaves its
+    /// box: the collector riding with the camera would be put back in the tree every other frame. A body of triggers
+    /// only (whose pairs are tested exactly, whatever the boxes) leaving its box gets one stretched along the move, as
+    /// a body moving in a step does. Solid bodies keep the library's boxes: their contacts begin as they always did.
+    /// </summary>
+    private static void StretchAlongMove(Body b, DynamicTreeBroadPhase broad, AVec p, float r)
+    {
+        var fixtures = b.FixtureList;
+        if (fixtures.Count == 0) return;
+        for (var i = 0; i < fixtures.Count; i++)
+            if (!fixtures[i].IsSensor || fixtures[i].ProxyCount != 1) return;
+        b.GetTransform(out var from);
+        var to = new AXf(p, r);
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            var id = f.Proxies[0].ProxyId;
+            f.Shape.ComputeAABB(out var next, ref to, 0);
+            broad.GetFatAABB(id, out var fat);
+            if (fat.Contains(ref next)) continue;
+            f.Shape.ComputeAABB(out var last, ref from, 0);
+            var swept = new AABB();
+            swept.Combine(ref last, ref next);
+            broad.MoveProxy(id, ref swept, p - from.p);
+        }
     }
 
     private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
@@ -434,7 +484,7 @@ public sealed class PhysicsWorld : IDisposable
                 if (isNear) b.Awake = true;
                 continue;
             }
-            if (isNear || rb.HasMoveTarget) continue;
+            if (isNear || rb.HasMoveTarget || rb.KeptAwake) continue;
             var v = b.LinearVelocity;
             var resting = v.LengthSquared() <= RestSpeed * RestSpeed && MathF.Abs(b.AngularVelocity) <= RestSpeed;
             var fallingAway = p.Y < near.Y && v.Y < 0;
@@ -490,13 +540,15 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var rb in _stepping)
         {
             var b = rb.Body;
+            rb.Teleported = rb.KeptAwake = false;
             if (b == null) continue;
             if (rb.HasMoveTarget)
             {
                 rb.HasMoveTarget = false;
                 if (b.BodyType != BodyType.Static) b.LinearVelocity = rb.SavedVelocity;
             }
-            if (!b.Enabled || b.BodyType == BodyType.Static) continue;
+            // The step moves no sleeping body, and the sync before it left its versions current.
+            if (!b.Enabled || b.BodyType == BodyType.Static || !b.Awake) continue;
             var t = rb.Transform;
             // A body above this one already moved the object this pass: leave the version stale so the next sync follows.
             var dragged = t.Version != rb.SyncedVersion;
@@ -626,7 +678,7 @@ public sealed class PhysicsWorld : IDisposable
                 continue;
             }
             if (!a.Body.Enabled || !b.Body.Enabled) continue;
-            if (!Active(a.Body) && !Active(b.Body))
+            if (!Active(a.Body) && !Active(b.Body) && !Teleported(a.Body) && !Teleported(b.Body))
             {
                 if (_pairMap.ContainsKey(ContactPair.KeyOf(ca, cb))) Sensed(ca, cb);
                 continue;
@@ -643,7 +695,13 @@ public sealed class PhysicsWorld : IDisposable
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = "FindNewContacts")]
     private static extern void FindNewContacts(ContactManager manager);
 
+    /// <summary>Proxies moved or made since the broad phase last looked for new pairs.</summary>
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_moveCount")]
+    private static extern ref int MoveCount(DynamicTreeBroadPhase<FixtureProxy> broad);
+
     private static bool Active(Body b) => b.Awake && b.BodyType != BodyType.Static;
+
+    private static bool Teleported(Body b) => b.Tag is Rigidbody2D { Teleported: true };
 
     private void Sensed(Collider2D a, Collider2D b)
     {

@@ -136,7 +136,9 @@ internal sealed class RestingContacts
             var other = e.Other;
             if (other.BodyType != BodyType.Static || c.IsTouching || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
             if (_inReach.Contains(other)) continue;
-            if (!Gap(c, out var gap) || gap <= reach + turn * dt * 2f) _inReach.Add(other);
+            var limit = reach + turn * dt * 2f;
+            if (BoxesApart(c, limit)) continue;
+            if (!Gap(c, out var gap) || gap <= limit) _inReach.Add(other);
         }
         return true;
     }
@@ -160,6 +162,26 @@ internal sealed class RestingContacts
             break;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the two shapes' boxes (which hold their skins) lie further apart than the distance: then so do the
+    /// shapes, and their outlines need not be measured. Most of a runner's contacts with the ground ahead are such.
+    /// </summary>
+    private static bool BoxesApart(Contact c, float distance)
+    {
+        var fa = c.FixtureA;
+        var fb = c.FixtureB;
+        if (fa.Shape.ChildCount != 1 || fb.Shape.ChildCount != 1) return false;
+        fa.Body.GetTransform(out var xa);
+        fb.Body.GetTransform(out var xb);
+        fa.Shape.ComputeAABB(out var a, ref xa, 0);
+        fb.Shape.ComputeAABB(out var b, ref xb, 0);
+        var dx = MathF.Max(0f, MathF.Max(b.LowerBound.X - a.UpperBound.X, a.LowerBound.X - b.UpperBound.X));
+        var dy = MathF.Max(0f, MathF.Max(b.LowerBound.Y - a.UpperBound.Y, a.LowerBound.Y - b.UpperBound.Y));
+        // A little room for rounding: a pair this close is measured.
+        var d = distance + 1e-4f;
+        return dx * dx + dy * dy > d * d;
     }
 
     /// <summary>The distance between the contact's two shapes (their skins), from the colliders' kept outlines.</summary>

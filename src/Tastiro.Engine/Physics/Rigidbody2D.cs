@@ -33,6 +33,10 @@ public sealed class Rigidbody2D : Component
     internal float LastRotation;
     internal Vector2 PreStepVelocity;
     internal bool HasMoveTarget;
+    /// <summary>Moved through its transform since the last step: its new place is looked at in the next one, asleep or not.</summary>
+    internal bool Teleported;
+    /// <summary>Teleported by another body's shape: kept awake through the next step so the library solves the meeting.</summary>
+    internal bool KeptAwake;
 
     internal Vector2 MoveTarget;
     internal AVec SavedVelocity;
