@@ -33,21 +33,29 @@ public sealed class FrameProfile
 
     internal long OwnerBytesStart() => BytesByOwner != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
 
+    /// <summary>Bytes the counting by owner allocated itself (its keys): not the frame's, taken out of its figures.</summary>
+    public long CountingBytes { get; internal set; }
+
     internal void OwnerBytesEnd(long start, Component owner, string moment)
     {
         if (BytesByOwner == null) return;
-        var d = GC.GetAllocatedBytesForCurrentThread() - start;
+        var end = GC.GetAllocatedBytesForCurrentThread();
+        var d = end - start;
         if (d == 0) return;
         var key = owner.GetType().Name + "." + moment + " on " + owner.GameObject.Name;
         BytesByOwner[key] = BytesByOwner.GetValueOrDefault(key) + d;
+        CountingBytes += GC.GetAllocatedBytesForCurrentThread() - end;
     }
 
     /// <summary>Bytes of a part of the frame that is no handler (the visibility pass, the overlay, the input).</summary>
     internal void PartBytesEnd(long start, string part)
     {
         if (BytesByOwner == null) return;
-        var d = GC.GetAllocatedBytesForCurrentThread() - start;
-        if (d != 0) BytesByOwner[part] = BytesByOwner.GetValueOrDefault(part) + d;
+        var end = GC.GetAllocatedBytesForCurrentThread();
+        var d = end - start;
+        if (d == 0) return;
+        BytesByOwner[part] = BytesByOwner.GetValueOrDefault(part) + d;
+        CountingBytes += GC.GetAllocatedBytesForCurrentThread() - end;
     }
 
     internal long Now() => Enabled ? Stopwatch.GetTimestamp() : 0;
@@ -56,6 +64,6 @@ public sealed class FrameProfile
     internal void Reset()
     {
         Physics = QuerySync = Behaviours = Draw = FrameEnd = 0;
-        AllocatedSimulating = AllocatedDrawing = AllocatedFrameEnd = AllocatedInLibrary = 0;
+        AllocatedSimulating = AllocatedDrawing = AllocatedFrameEnd = AllocatedInLibrary = CountingBytes = 0;
     }
 }

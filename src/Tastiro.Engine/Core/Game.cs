@@ -98,6 +98,10 @@ public sealed class Game
 
     public void RunFrame()
     {
+        var prof = Profile;
+        prof.Reset();
+        // The frame's bytes count from its first line: the input and the interface are part of it.
+        var a0 = prof.Bytes();
         var ib = Profile.OwnerBytesStart();
         var input = Backend.Poll();
         var dt = Math.Clamp(input.RealDeltaTime, 0f, GameTime.MaxFrameTime);
@@ -114,12 +118,13 @@ public sealed class Game
         Profile.PartBytesEnd(ib, "frame: input and interface");
 
         var scene = CurrentScene;
-        var prof = Profile;
-        prof.Reset();
         var t0 = prof.Now();
-        var a0 = prof.Bytes();
+        var wb = Profile.OwnerBytesStart();
         scene.WakeNearView();
+        Profile.PartBytesEnd(wb, "frame: waking what the view nears");
+        wb = Profile.OwnerBytesStart();
         RunStarts(scene);
+        Profile.PartBytesEnd(wb, "frame: start handlers");
 
         Time.FixedAccumulator += scaled;
         var steps = 0;
@@ -146,7 +151,9 @@ public sealed class Game
 
         StepRoutines(false);
         StepRoutines(true);
+        wb = Profile.OwnerBytesStart();
         scene.FlushDestroyed();
+        Profile.PartBytesEnd(wb, "frame: removing what was destroyed");
         var t1 = prof.Now();
         var a1 = prof.Bytes();
         var vb = Profile.OwnerBytesStart();
