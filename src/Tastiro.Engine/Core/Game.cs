@@ -265,8 +265,30 @@ public sealed class Game
             if (!r.Step(this, endOfFrame)) r.Stop();
             Profile.OwnerBytesEnd(ab, r.Owner, "routine");
         }
-        list.RemoveAll(r => r.IsDone);
+        // Done routines leave the game's list and their behaviour's, in order; a delayed call's record is reused.
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.IsDone)
+            {
+                list[kept++] = r;
+                continue;
+            }
+            r.Owner.Routines.Remove(r);
+            if (r.IsCall)
+            {
+                r.Recycle();
+                _calls.Push(r);
+            }
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
+
+    private readonly Stack<Routine> _calls = new();
+
+    /// <summary>A delayed call's record, from those done with.</summary>
+    internal Routine TakeCall() => _calls.Count > 0 ? _calls.Pop() : new Routine();
 
     private void UpdateVisibility(Scene scene)
     {
