@@ -358,7 +358,9 @@ public sealed class PhysicsWorld : IDisposable
         }
         // A moved static collider is built again where it now is.
         var m = c.BodyMatrix();
-        if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
+        if (NearlyEqual(m, c.BuiltMatrix)) return;
+        if (c.SameShapeUnder(m, c.BuiltMatrix)) c.BuiltMatrix = m;
+        else MarkDirty(c, Collider2D.Change.Shape);
     }
 
     private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)

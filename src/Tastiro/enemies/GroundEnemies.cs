@@ -186,8 +186,14 @@ internal static class EnemyPaths
     public static Rect? Shifted(Enemy e, Vector2 by)
     {
         if (!e.isAlive || e.GameObject.Layer == Layers.TouchedEnemies) return null;
-        foreach (var c in e.GameObject.GetComponents<Collider2D>())
-            if (c.Enabled) return c.Bounds with { X = c.Bounds.X + by.X, Y = c.Bounds.Y + by.Y };
+        // By index: the autopilot asks many times a step, and a list of the shapes each time was garbage.
+        var comps = e.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider2D { Enabled: true } c)
+            {
+                var b = c.Bounds;
+                return b with { X = b.X + by.X, Y = b.Y + by.Y };
+            }
         return null;
     }
 
