@@ -257,7 +257,8 @@ public static class RaceBench
                     {
                         var d = v - snap.GetValueOrDefault(k);
                         if (d <= 0) continue;
-                        attributed += d;
+                        // A contact handler's bytes are in the physics step's part already.
+                        if (!k.Contains(".contact: ", StringComparison.Ordinal)) attributed += d;
                         if (k.StartsWith("frame: physics", StringComparison.Ordinal)) d -= prof.AllocatedInLibrary;
                         if (d <= 0) continue;
                         AddBurst(Bursts!, k, d);

@@ -31,7 +31,9 @@ public sealed class FrameProfile
     /// <summary>When set, bytes allocated by each handler and drawing are summed by type and object (finding garbage).</summary>
     public Dictionary<string, long>? BytesByOwner { get; set; }
 
-    internal long OwnerBytesStart() => BytesByOwner != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+    // Counted without the counting's own bytes, so a part holding handlers (the step and its contacts) is not
+    // charged with their keys.
+    internal long OwnerBytesStart() => BytesByOwner != null ? GC.GetAllocatedBytesForCurrentThread() - CountingBytes : 0;
 
     /// <summary>Bytes the counting by owner allocated itself (its keys): not the frame's, taken out of its figures.</summary>
     public long CountingBytes { get; internal set; }
@@ -40,7 +42,7 @@ public sealed class FrameProfile
     {
         if (BytesByOwner == null) return;
         var end = GC.GetAllocatedBytesForCurrentThread();
-        var d = end - start;
+        var d = end - CountingBytes - start;
         if (d == 0) return;
         var key = owner.GetType().Name + "." + moment + " on " + owner.GameObject.Name;
         BytesByOwner[key] = BytesByOwner.GetValueOrDefault(key) + d;
@@ -52,7 +54,7 @@ public sealed class FrameProfile
     {
         if (BytesByOwner == null) return;
         var end = GC.GetAllocatedBytesForCurrentThread();
-        var d = end - start;
+        var d = end - CountingBytes - start;
         if (d == 0) return;
         BytesByOwner[part] = BytesByOwner.GetValueOrDefault(part) + d;
         CountingBytes += GC.GetAllocatedBytesForCurrentThread() - end;

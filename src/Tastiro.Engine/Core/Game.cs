@@ -233,9 +233,12 @@ public sealed class Game
     {
         var pending = scene.PendingStart;
         if (pending.Count == 0) return;
+        // A behaviour switched off before it started waits here, looked at every frame: the batch is a kept list.
+        var batch = _startBatch;
         while (pending.Count > 0)
         {
-            var batch = pending.ToArray();
+            batch.Clear();
+            batch.AddRange(pending);
             pending.Clear();
             foreach (var b in batch)
             {
@@ -244,9 +247,12 @@ public sealed class Game
                 b.Started = true;
                 SafeCall(b, b.Start);
             }
-            if (pending.Count == batch.Length) break; // all waiting for activation
+            if (pending.Count == batch.Count) break; // all waiting for activation
         }
+        batch.Clear();
     }
+
+    private readonly List<Behaviour> _startBatch = new();
 
     private void Snapshot(IReadOnlyList<Behaviour> behaviours)
     {

@@ -115,12 +115,14 @@ public class FishTypeEnemy : Behaviour, IAutopilotHazard
             if (Boxi != null) Boxi.Enabled = false;
         }
         if (o.CompareTag(Tags.CurrentPlayer) && Boxi != null) Boxi.Enabled = false;
-        if (o.CompareTag(Tags.Water) || o.CompareTag(Tags.Deadly)) StartCoroutine(Jump());
+        if (o.CompareTag(Tags.Water) || o.CompareTag(Tags.Deadly)) Invoke(_leap ??= LeapNow, LeapDelay);
     }
 
-    public IEnumerator Jump()
+    // A delayed call made once: it leaps at every touch of the water.
+    private Action? _leap;
+
+    private void LeapNow()
     {
-        yield return new WaitForSeconds(LeapDelay);
         if (rig != null) rig.Velocity = new Vector2(rig.Velocity.X, Leap);
     }
 
@@ -167,7 +169,7 @@ public class Blowfish : Behaviour, IAutopilotHazard
     public override void OnTriggerEnter(Collider2D other)
     {
         var o = other.GameObject;
-        if (o.CompareTag(Tags.Deadly)) StartCoroutine(Jump());
+        if (o.CompareTag(Tags.Deadly)) Invoke(_leap ??= LeapNow, LeapDelay);
         if (o.CompareTag(Tags.Fork))
         {
             if (Coli != null) Coli.Enabled = false;
@@ -177,9 +179,11 @@ public class Blowfish : Behaviour, IAutopilotHazard
         }
     }
 
-    public IEnumerator Jump()
+    // A delayed call made once: it leaps at every touch of the deadly zone below.
+    private Action? _leap;
+
+    private void LeapNow()
     {
-        yield return new WaitForSeconds(LeapDelay);
         if (Rigi != null) Rigi.Velocity = new Vector2(Rigi.Velocity.X, Leap);
     }
 
