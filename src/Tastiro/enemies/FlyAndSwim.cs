@@ -26,16 +26,19 @@ public class FlyEnemies : Enemy, IAutopilotHazard
     public override void OnBecameVisible()
     {
         isSeen = true;
-        StartCoroutine(GoDown());
+        GoDown();
     }
 
-    public IEnumerator GoDown()
+    /// <summary>The dive comes a while after it is seen (a delayed call made once: no garbage as flyers come into view).</summary>
+    public void GoDown()
     {
         var wait = Game.Random.Range(timesToDown.X, timesToDown.Y);
         DiveAt = Game.Time.Time + wait;
-        yield return new WaitForSeconds(wait);
-        isGoingDown = true;
+        Invoke(_dive ??= Dive, wait);
     }
+
+    private Action? _dive;
+    private void Dive() => isGoingDown = true;
 
     public override void Update()
     {
