@@ -17,10 +17,13 @@ namespace Tastiro.Bench;
 ///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only] [--immediate-drawing]
 ///   ... -- race --alloc-bursts [--level Level16]   (per handler, the frames it allocated in: all frames, steady frames)
 ///   ... -- race --simulate-only [--repeat N]   (Level 1, or its file N times, undrawn again and again: for a profiler)
+///   ... -- race --late [--repeat 10] [--frames N]   (far along a long level against its start: see LongRace)
 /// </summary>
 public static class RaceBench
 {
     private const int MaxRaceFrames = 60 * 60 * 6;
+    /// <summary>Six plain Level 1 races' worth: far enough along a tenfold level for what was passed to pile up.</summary>
+    private const int LateFrames = 6 * 6000;
     private const int BareSampleEvery = 300;
     private const int BareSteps = 50;
     internal const int WarmRaces = 3;
@@ -64,6 +67,14 @@ public static class RaceBench
             return 0;
         }
         if (args.Contains("--cold") || args.Contains("--cold-child")) return ColdRace.Run(args, runs);
+        if (args.Contains("--late"))
+        {
+            // Warm first: a first race runs slower per frame while the runtime compiles.
+            for (var i = 0; i < WarmRaces; i++) LongRace.Run(1, 6000);
+            for (var run = 0; run < runs; run++)
+                LongRace.Print($"Level 1 x{IntArg(args, "--repeat", 10)}, late against early", LongRace.Run(IntArg(args, "--repeat", 10), IntArg(args, "--frames", LateFrames)));
+            return 0;
+        }
         if (args.Contains("--simulate-only"))
         {
             // Level 1 headless without drawing, again and again: a steady load to put a sampling profiler on.
@@ -145,6 +156,10 @@ public static class RaceBench
             var s10 = Race("Level1", Repeat(level1, 10), draw: false, frames, untilFinish: false);
             Print("Level 1 x10, simulate", s10);
             Add("x10 / x1 mean frame, simulate only", s10.Total.Mean / s1.Total.Mean);
+            // Far along the long level: what the runner passed must not go on costing.
+            var late = LongRace.Run(10, LateFrames);
+            LongRace.Print("Level 1 x10, late against early", late);
+            Add("x10 last 3000 frames / first 3000, simulate", late.LateOverEarly);
 
             if (window)
             {

@@ -102,8 +102,27 @@ public abstract class Behaviour : Component
         r.Step(Game, false);
     }
 
-    public GameObject Spawn(Template template, System.Numerics.Vector3 position, float rotation = 0f) =>
-        Scene.Spawn(template, position, rotation);
+    /// <summary>
+    /// The random stream to draw from: its level object's own (<see cref="Scene.GiveOwnRandom"/>, or handed down by
+    /// the object that spawned it), else the game's.
+    /// </summary>
+    public SeededRandom OwnRandom
+    {
+        get
+        {
+            for (var o = GameObject; o != null; o = o.Parent)
+                if (o.OwnRandom != null) return o.OwnRandom;
+            return Game.Random;
+        }
+    }
+
+    /// <summary>Spawns a copy; a level object's own random stream hands a stream of its own down to it.</summary>
+    public GameObject Spawn(Template template, System.Numerics.Vector3 position, float rotation = 0f)
+    {
+        var mine = OwnRandom;
+        var theirs = ReferenceEquals(mine, Game.Random) ? null : new SeededRandom(mine.Range(int.MinValue, int.MaxValue));
+        return Scene.Spawn(template, position, rotation, null, theirs);
+    }
 
     public void Destroy(GameObject target, float delay = 0f) => Scene.Destroy(target, delay);
 

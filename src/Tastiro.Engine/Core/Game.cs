@@ -55,6 +55,8 @@ public sealed class Game
     public Input Input { get; }
     public Log Log { get; }
     public SeededRandom Random { get; }
+    /// <summary>How many scenes of each name were built: a level's own random streams differ at each play.</summary>
+    internal Dictionary<string, int> ScenePlays { get; } = new(StringComparer.Ordinal);
     public AudioSystem Audio { get; }
     public SceneManager Scenes { get; }
     public Services Services { get; } = new();

@@ -70,10 +70,16 @@ public sealed class GameObject
     private bool _dormantSelf;
 
     /// <summary>
-    /// Waiting far ahead of the view, here or above (see <see cref="Scene.WaitForView"/>): its step and frame handlers
+    /// Waiting far ahead of or behind the view, here or above (see <see cref="Scene.WaitForView"/>): its step and frame handlers
     /// are not called and its bodies and shapes are out of the physics. Game code sees it as it was.
     /// </summary>
     internal bool Dormant { get; private set; }
+
+    /// <summary>A level object the view woke (see <see cref="Scene.WaitForView"/>), which waits again once left far behind.</summary>
+    internal PassState Pass;
+
+    /// <summary>The random stream of this object's tree, when it has one of its own (see <see cref="Scene.GiveOwnRandom"/>).</summary>
+    internal SeededRandom? OwnRandom;
 
     internal void SetDormant(bool value)
     {
@@ -158,6 +164,8 @@ public sealed class GameObject
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else Scene.AddRoot(this);
+        // Under another object it is no longer the level's own: it follows its new parent.
+        if (parent != null && Pass != PassState.None) Scene.LeaveTrack(this);
         RefreshActive();
         RefreshDormant();
         Scene.StructureVersion++;
@@ -292,3 +300,6 @@ public sealed class GameObject
 
     public override string ToString() => $"{Name} ({Tag})";
 }
+
+/// <summary>Where a level object the view woke stands: not one, awake near the view, or waiting far behind it.</summary>
+internal enum PassState : byte { None, Awake, Behind }

@@ -23,7 +23,12 @@ public sealed class Scene
         Game = game;
         Name = name;
         Physics = new PhysicsWorld(this);
+        Play = game.ScenePlays.GetValueOrDefault(name);
+        game.ScenePlays[name] = Play + 1;
     }
+
+    /// <summary>How many times a scene of this name was built before this one in this game.</summary>
+    internal int Play { get; }
 
     public string Name { get; }
     public Game Game { get; }
@@ -102,12 +107,16 @@ public sealed class Scene
         finally { _building--; }
     }
 
-    public GameObject Spawn(Template template, Vector3 position, float rotation = 0f, GameObject? parent = null)
+    public GameObject Spawn(Template template, Vector3 position, float rotation = 0f, GameObject? parent = null) =>
+        Spawn(template, position, rotation, parent, null);
+
+    internal GameObject Spawn(Template template, Vector3 position, float rotation, GameObject? parent, SeededRandom? ownRandom)
     {
         GameObject root = null!;
         Build(() =>
         {
             root = CreateObject(template.Name, parent);
+            root.OwnRandom = ownRandom;
             template.Build(root);
             root.Transform.LocalPosition = position;
             root.Transform.LocalRotation = rotation;
@@ -171,6 +180,28 @@ public sealed class Scene
         if ((b.Moments & Moments.FixedUpdate) != 0) KeptOrder.Set(_fixedUpdaters, b, static x => x.Order, listed);
     }
 
+    // ---- random streams of the level's own objects ----
+
+    /// <summary>
+    /// Gives a level object a random stream of its own, seeded from the game's seed, this scene's name and play, and
+    /// the object's place in the level, for its behaviours and what they spawn (see <see cref="Behaviour.OwnRandom"/>):
+    /// what it draws never depends on what any other object drew, so one that waits far from the view, or is taken
+    /// away, changes nothing for the rest.
+    /// </summary>
+    public void GiveOwnRandom(GameObject root, int place)
+    {
+        var seed = unchecked(((Game.Random.Seed * 31 + StableHash(Name)) * 31 + Play) * 1_000_003 + place);
+        root.OwnRandom = new SeededRandom(seed);
+    }
+
+    /// <summary>The same on every run and machine (unlike the string hash, which changes per process).</summary>
+    private static int StableHash(string text)
+    {
+        var h = 2166136261u;
+        foreach (var ch in text) h = unchecked((h ^ ch) * 16777619u);
+        return unchecked((int)h);
+    }
+
     // ---- objects waiting far ahead of the view ----
 
     /// <summary>Roots waiting, by the x at which they wake, the latest first: the next to wake is the last.</summary>
@@ -182,10 +213,11 @@ public sealed class Scene
     /// Puts the object and everything below it to wait far ahead of the view, so a long level costs a frame what a
     /// short one does: its step and frame handlers are not called and its bodies and shapes stay out of the physics
     /// until the view's right edge, or anything moving on ahead of it, comes within <paramref name="ahead"/> world
-    /// units of its left edge; then it wakes for good. Its creation and start handlers run as ever, its routines go
-    /// on, and game code sees it as it was. By default it wakes two views ahead: long before anything it does could be
-    /// seen or reach the runner, and early enough for a body to settle as it would have (the physics rests bodies a
-    /// view away from the view).
+    /// units of its left edge; then it wakes, and waits again only once the view has left it far behind (see
+    /// <see cref="PassBehind"/>). Its creation and start handlers run as ever, its routines go on, and game code sees
+    /// it as it was. By default it wakes two views ahead: long before anything it does could be seen or reach the
+    /// runner, and early enough for a body to settle as it would have (the physics rests bodies a view away from the
+    /// view).
     /// </summary>
     public void WaitForView(GameObject root, float ahead = float.NaN)
     {
@@ -195,18 +227,21 @@ public sealed class Scene
         _waitingNew.Add((root, ahead));
     }
 
-    /// <summary>Wakes what the view has come near; each frame, before anything runs.</summary>
+    /// <summary>Wakes what the view has come near and puts back to wait what it left far behind; each frame, before anything runs.</summary>
     internal void WakeNearView()
     {
-        if (_waiting.Count == 0 && _waitingNew.Count == 0) return;
+        if (_waiting.Count == 0 && _waitingNew.Count == 0 && _passable.Count == 0 && _behind.Count == 0) return;
         var cam = MainCamera;
         var view = cam != null && !cam.GameObject.IsDestroyed ? cam.ViewRect : (Rect?)null;
         if (_waitingNew.Count > 0)
         {
             var viewSize = view is { } v ? MathF.Max(v.Width, v.Height) : 0f;
             foreach (var (root, ahead) in _waitingNew)
-                _waiting.Add((LeftEdge(root) - (float.IsNaN(ahead) ? 2 * viewSize : ahead), ++_waitOrder, root));
+                _waiting.Add((Edge(root, rightmost: false) - (float.IsNaN(ahead) ? 2 * viewSize : ahead), ++_waitOrder, root));
             _waitingNew.Clear();
+            // Room for all of them to be passed, so that going back to wait makes no garbage in a race.
+            _passable.EnsureCapacity(_waiting.Count);
+            _behind.EnsureCapacity(_waiting.Count);
             // Once for a whole level's worth: the latest first, and of two at one place the one put to wait first last.
             _waiting.Sort(static (a, b) => a.WakeAt != b.WakeAt ? b.WakeAt.CompareTo(a.WakeAt) : b.Order.CompareTo(a.Order));
         }
@@ -216,26 +251,124 @@ public sealed class Scene
         {
             var root = _waiting[^1].Root;
             _waiting.RemoveAt(_waiting.Count - 1);
-            if (!root.IsDestroyed) root.SetDormant(false);
+            if (root.IsDestroyed) continue;
+            root.SetDormant(false);
+            if (root.Parent == null) Passable(root);
+        }
+        if (view is { } seen) PassBehind(seen);
+    }
+
+    // ---- objects left far behind the view ----
+
+    /// <summary>
+    /// Woken level objects, looked at a few a frame to see whether the view has left them far behind, each with how far
+    /// its tree reached right of its own place when it woke: only one that seems far behind by that is walked.
+    /// </summary>
+    private readonly List<(GameObject Root, float Reach)> _passable = new();
+    /// <summary>Objects waiting behind, by the right edge they had when put to wait, the rightmost last: the next to wake.</summary>
+    private readonly List<(float Right, GameObject Root)> _behind = new();
+    private int _passCursor;
+    /// <summary>How many woken objects a frame looks at: a whole screenful within a few frames, without a walk of all.</summary>
+    private const int PassLooksPerFrame = 8;
+    /// <summary>Views behind the view's left edge at which a passed object waits again, and within which it wakes.</summary>
+    private const float BehindWait = 2.5f, BehindWake = 2f;
+
+    private void Passable(GameObject root)
+    {
+        root.Pass = PassState.Awake;
+        _passable.Add((root, Edge(root, rightmost: true) - root.Transform.Position.X));
+    }
+
+    /// <summary>
+    /// What the view has left far behind (more than <see cref="BehindWait"/> views behind its left edge, and behind
+    /// anything of the game's own moving on towards it: a rival, another runner) waits again as it did ahead, and wakes
+    /// when the view or such a mover comes back within <see cref="BehindWake"/> views: a passed enemy stops costing a
+    /// frame, and the runner pushed back or started again from a drink station finds it going.
+    /// </summary>
+    private void PassBehind(Rect view)
+    {
+        if (_passable.Count == 0 && _behind.Count == 0) return;
+        var size = MathF.Max(view.Width, view.Height);
+        var back = MathF.Min(view.X, Physics.BehindOfMovers());
+        var wakeLine = back - BehindWake * size;
+        while (_behind.Count > 0 && _behind[^1].Right >= wakeLine)
+        {
+            var root = _behind[^1].Root;
+            _behind.RemoveAt(_behind.Count - 1);
+            // Destroyed or taken under another object while it waited: no longer the level's to wake.
+            if (root.IsDestroyed || root.Pass != PassState.Behind) continue;
+            root.SetDormant(false);
+            Passable(root);
+        }
+        var sleepLine = back - BehindWait * size;
+        for (var looks = Math.Min(PassLooksPerFrame, _passable.Count); looks > 0 && _passable.Count > 0; looks--)
+        {
+            if (_passCursor >= _passable.Count) _passCursor = 0;
+            var (root, reach) = _passable[_passCursor];
+            if (root.IsDestroyed || root.Pass != PassState.Awake)
+            {
+                RemoveSwapped(_passable, _passCursor);
+                continue;
+            }
+            float right;
+            // Something of it running on after the view (a forward runner) is left going: it is coming back.
+            if (!root.ActiveInHierarchy || root.Transform.Position.X + reach >= sleepLine
+                || (right = Edge(root, rightmost: true)) >= sleepLine || MovesRight(root))
+            {
+                _passCursor++;
+                continue;
+            }
+            RemoveSwapped(_passable, _passCursor);
+            root.Pass = PassState.Behind;
+            root.SetDormant(true);
+            var at = _behind.BinarySearch((right, root), BehindOrder);
+            _behind.Insert(at < 0 ? ~at : at, (right, root));
+        }
+
+        static void RemoveSwapped(List<(GameObject, float)> list, int i)
+        {
+            list[i] = list[^1];
+            list.RemoveAt(list.Count - 1);
         }
     }
 
-    /// <summary>The leftmost point of the object's tree: its objects' positions and what its renderers draw.</summary>
-    private static float LeftEdge(GameObject root)
+    private static bool MovesRight(GameObject o)
     {
-        var left = root.Transform.Position.X;
-        Walk(root, ref left);
-        return left;
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Rigidbody2D rb && rb.Velocity.X > PhysicsWorld.MoverSpeed) return true;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (MovesRight(children[i])) return true;
+        return false;
+    }
 
-        static void Walk(GameObject o, ref float left)
+    private static readonly Comparer<(float Right, GameObject Root)> BehindOrder = Comparer<(float Right, GameObject Root)>.Create(static (a, b) => a.Right.CompareTo(b.Right));
+
+    /// <summary>An object of the level taken under another object: it follows its new parent from now on.</summary>
+    internal void LeaveTrack(GameObject o)
+    {
+        if (o.Pass == PassState.Behind) o.SetDormant(false);
+        o.Pass = PassState.None;
+    }
+
+    /// <summary>The leftmost or rightmost point of the object's tree: its objects' positions and what its renderers draw.</summary>
+    private static float Edge(GameObject root, bool rightmost)
+    {
+        var edge = root.Transform.Position.X;
+        Walk(root, rightmost, ref edge);
+        return edge;
+
+        static void Walk(GameObject o, bool rightmost, ref float edge)
         {
-            left = MathF.Min(left, o.Transform.Position.X);
+            var x = o.Transform.Position.X;
+            edge = rightmost ? MathF.Max(edge, x) : MathF.Min(edge, x);
             var comps = o.Components;
             for (var i = 0; i < comps.Count; i++)
                 if (comps[i] is Renderer { ScreenSpace: false } r && r.WorldBounds is { Width: > 0 } b && float.IsFinite(b.X))
-                    left = MathF.Min(left, b.X);
+                    edge = rightmost ? MathF.Max(edge, b.XMax) : MathF.Min(edge, b.X);
             var children = o.Children;
-            for (var i = 0; i < children.Count; i++) Walk(children[i], ref left);
+            for (var i = 0; i < children.Count; i++) Walk(children[i], rightmost, ref edge);
         }
     }
 
@@ -413,6 +546,9 @@ public sealed class Scene
         _roots.Clear();
         _destroyQueue.Clear();
         _delayedDestroy.Clear();
+        _waiting.Clear();
+        _passable.Clear();
+        _behind.Clear();
         IsUnloaded = true;
         Grid.Clear();
         Physics.Dispose();

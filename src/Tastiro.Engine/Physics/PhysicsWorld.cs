@@ -465,7 +465,26 @@ public sealed class PhysicsWorld : IDisposable
         return x;
     }
 
-    private const float MoverSpeed = 0.25f;
+    internal const float MoverSpeed = 0.25f;
+
+    /// <summary>
+    /// The nearest x behind which no body of the game's own (not a level object the view woke) moves right: what the
+    /// view left behind waits only behind that, so a rival or another runner far behind still finds the track going.
+    /// </summary>
+    internal float BehindOfMovers()
+    {
+        var x = float.PositiveInfinity;
+        foreach (var rb in _stepping)
+        {
+            var b = rb.Body;
+            if (b == null || !b.Enabled || !b.Awake || b.BodyType == BodyType.Static) continue;
+            if (b.LinearVelocity.X <= MoverSpeed || b.Position.X >= x) continue;
+            var root = rb.GameObject;
+            while (root.Parent != null) root = root.Parent;
+            if (root.Pass == PassState.None) x = b.Position.X;
+        }
+        return x;
+    }
 
     /// <summary>Moved bodies move their objects; remembering the new versions keeps that from reading as a teleport.</summary>
     private void WriteBack()

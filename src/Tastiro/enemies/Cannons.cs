@@ -70,7 +70,7 @@ public sealed class MamushkaCannon : Behaviour
         now = false;
         anim = GetComponent<Animator>();
         Coli = GetComponent<Collider2D>();
-        time = T2 = Game.Random.Range(0.5f, 1.5f);
+        time = T2 = OwnRandom.Range(0.5f, 1.5f);
     }
 
     public override void OnBecameVisible() => now = true;
@@ -88,6 +88,6 @@ public sealed class MamushkaCannon : Behaviour
             Spawn(MiniMamushka, at.Position, at.Rotation);
         }
         PopSound?.Play();
-        time = Game.Random.Range(MinWait, MaxWait);
+        time = OwnRandom.Range(MinWait, MaxWait);
     }
 }

@@ -24,7 +24,7 @@ public sealed class Koala : Behaviour
         Coli ??= GetComponent<Collider2D>();
         Anim = GetComponent<Animator>();
         Now = false;
-        Movement = Game.Random.Range(0, 3);
+        Movement = OwnRandom.Range(0, 3);
         trans = ClimbTime;
     }
 
@@ -93,7 +93,7 @@ public sealed class HotDog : Behaviour
         var grounded = Boxi != null && Boxi.Enabled && Boxi.IsTouchingLayers(Whatisground);
         if (grounded && Now && rigi != null)
         {
-            rigi.Velocity = new Vector2(MoveSpeed, Game.Random.Range(1f, 3f));
+            rigi.Velocity = new Vector2(MoveSpeed, OwnRandom.Range(1f, 3f));
             Anim?.Play("HotDogStand");
         }
         if (Now && !grounded) Anim?.Play("HotDogJump");
@@ -141,11 +141,11 @@ public sealed class GummyBear : Behaviour
         rigi = GetComponent<Rigidbody2D>();
         anim = GetComponent<Animator>();
         SPR ??= GetComponent<SpriteRenderer>();
-        GummyBearColor = Game.Random.ColorHSV(0f, 1f, 0.7f, 1f, 0.7f, 1f, 0.9f, 0.9f);
+        GummyBearColor = OwnRandom.ColorHSV(0f, 1f, 0.7f, 1f, 0.7f, 1f, 0.9f, 0.9f);
         if (SPR != null) SPR.Color = GummyBearColor;
         run = false;
         hit = false;
-        stop = Game.Random.Range(0f, 2f);
+        stop = OwnRandom.Range(0f, 2f);
     }
 
     public override void OnBecameVisible()

@@ -20,7 +20,7 @@ public class FlyEnemies : Enemy, IAutopilotHazard
     public override void Start()
     {
         Initialization();
-        timeDescending = Game.Random.Range(timesOfDescending.X, timesOfDescending.Y);
+        timeDescending = OwnRandom.Range(timesOfDescending.X, timesOfDescending.Y);
     }
 
     public override void OnBecameVisible()
@@ -32,7 +32,7 @@ public class FlyEnemies : Enemy, IAutopilotHazard
     /// <summary>The dive comes a while after it is seen (a delayed call made once: no garbage as flyers come into view).</summary>
     public void GoDown()
     {
-        var wait = Game.Random.Range(timesToDown.X, timesToDown.Y);
+        var wait = OwnRandom.Range(timesToDown.X, timesToDown.Y);
         DiveAt = Game.Time.Time + wait;
         Invoke(_dive ??= Dive, wait);
     }

@@ -34,7 +34,7 @@ public class FowardEnemy : Enemy, IAutopilotHazard
     public override void Start()
     {
         Initialization();
-        speed = Game.Random.Range(minSpeed, maxSpeed);
+        speed = OwnRandom.Range(minSpeed, maxSpeed);
     }
 
     public override void Update() => LinearMovement();
@@ -91,8 +91,8 @@ public class StandingEnemy : Enemy, IAutopilotHazard
     /// <summary>It stands a while after it is seen (a delayed call made once).</summary>
     public void Stop()
     {
-        var wait = Game.Random.Range(rangeToStop.X, rangeToStop.Y);
-        if (canStayStill && Game.Random.Range(0, 2) == 0) wait = 0;
+        var wait = OwnRandom.Range(rangeToStop.X, rangeToStop.Y);
+        if (canStayStill && OwnRandom.Range(0, 2) == 0) wait = 0;
         Invoke(_stand ??= Stand, wait);
     }
 
@@ -128,7 +128,7 @@ public class UpAndDownEnemy : Enemy, IAutopilotHazard
     public override void Start()
     {
         Initialization();
-        movement = (PossibleMovements)Game.Random.Range(0, 3);
+        movement = (PossibleMovements)OwnRandom.Range(0, 3);
     }
 
     public override void Update()

@@ -71,7 +71,7 @@ public class JumperEnemy : Enemy, IAutopilotHazard
     public void JumpNow()
     {
         isStartJump = true;
-        var wait = Game.Random.Range(PauseMin, PauseMax);
+        var wait = OwnRandom.Range(PauseMin, PauseMax);
         JumpDueAt = Game.Time.Time + wait;
         Invoke(_paused ??= PauseOver, wait);
     }
@@ -162,7 +162,7 @@ public class JumpingWalkerEnemy : JumperEnemy
 
     public override void Jump()
     {
-        JumpForce = Game.Random.Range(minJumpForce, maxJumpForce);
+        JumpForce = OwnRandom.Range(minJumpForce, maxJumpForce);
         rigi?.AddForce(new Vector2(0, JumpForce), ForceMode2D.Force);
         isJumping = true;
         isStartJump = false;

@@ -38,11 +38,11 @@ public sealed class Kangaroo : Behaviour
     public override void Start()
     {
         Rigi = GetComponent<Rigidbody2D>();
-        Shooter = Game.Random.Range(0, 2);
+        Shooter = OwnRandom.Range(0, 2);
         Shoot = Shooter == 1;
         Now = false;
         Pregnant = true;
-        Shooting = Game.Random.Range(0f, 1.5f);
+        Shooting = OwnRandom.Range(0f, 1.5f);
         JumpTime = Rest;
     }
 
@@ -73,7 +73,7 @@ public sealed class Kangaroo : Behaviour
         var at = Bag?.Transform ?? Transform;
         var baby = Spawn(MiniKangoo, at.Position, at.Rotation);
         baby.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(
-            Game.Random.Range(miniDisMin, miniDisMax), Game.Random.Range(miniJumpMin, miniJumpMax)));
+            OwnRandom.Range(miniDisMin, miniDisMax), OwnRandom.Range(miniJumpMin, miniJumpMax)));
         ThrowSound?.Play();
     }
 

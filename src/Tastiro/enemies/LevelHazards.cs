@@ -25,7 +25,7 @@ public class IceFallen : Behaviour, Race.IAutopilotFloor
     {
         rigi = GetComponent<Rigidbody2D>();
         now = false;
-        fall = Game.Random.Range(DelayMin, DelayMax);
+        fall = OwnRandom.Range(DelayMin, DelayMax);
     }
 
     public override void OnCollisionEnter(Collision2D collision)
@@ -58,7 +58,7 @@ public class BridgeLoose : Behaviour
     {
         Rigi = GetComponent<Rigidbody2D>();
         Now = false;
-        fallen = Game.Random.Range(SpeedMin, SpeedMax);
+        fallen = OwnRandom.Range(SpeedMin, SpeedMax);
     }
 
     public override void OnTriggerEnter(Collider2D other)

@@ -25,8 +25,8 @@ public sealed class Poodle : Behaviour
     // On creation, before the walker's own start.
     public override void Awake()
     {
-        WalkerSpeed.Set(GameObject, Game.Random.Range(-2f, -1.5f));
-        Color = Game.Random.Range(0, Looks.Length);
+        WalkerSpeed.Set(GameObject, OwnRandom.Range(-2f, -1.5f));
+        Color = OwnRandom.Range(0, Looks.Length);
         GetComponent<Animator>()?.Play(Looks[Color]);
     }
 }
@@ -37,8 +37,8 @@ public sealed class AngryBeer : Behaviour
     public override void Start()
     {
         var sprite = GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.Color = Game.Random.ColorHSV(0f, 1f, 0.85f, 0.85f, 1f, 1f);
-        WalkerSpeed.Set(GameObject, Game.Random.Range(-2.8f, -2.5f));
+        if (sprite != null) sprite.Color = OwnRandom.ColorHSV(0f, 1f, 0.85f, 0.85f, 1f, 1f);
+        WalkerSpeed.Set(GameObject, OwnRandom.Range(-2.8f, -2.5f));
     }
 }
 
@@ -47,5 +47,5 @@ public sealed class VW : Behaviour
 {
     public static readonly string[] Looks = { "YellowVocho", "BlackVocho", "WhiteVocho" };
 
-    public override void Start() => GetComponent<Animator>()?.Play(Looks[Game.Random.Range(0, Looks.Length)]);
+    public override void Start() => GetComponent<Animator>()?.Play(Looks[OwnRandom.Range(0, Looks.Length)]);
 }

@@ -32,8 +32,8 @@ public sealed class Olive : Behaviour
         speed = -2.7f;
         jumpForce = 3.1f;
         timeToJump = 0.3f;
-        jumper = Game.Random.Range(0, 2) != 0;
-        jumpOrNor = jumper ? Game.Random.Range(0, 2) : 1;
+        jumper = OwnRandom.Range(0, 2) != 0;
+        jumpOrNor = jumper ? OwnRandom.Range(0, 2) : 1;
     }
 
     public override void OnBecameVisible() => EnemyRules.FirstSight(ref now);
@@ -97,7 +97,7 @@ public sealed class Axolote : Behaviour
         jump = 3.75f;
         now = false;
         stay = false;
-        move = Game.Random.Range(-1.1f, -0.9f);
+        move = OwnRandom.Range(-1.1f, -0.9f);
     }
 
     public override void OnBecameVisible()
@@ -247,7 +247,7 @@ public sealed class RoyalGuardEnemy : Behaviour
 
     public override void OnBecameVisible()
     {
-        ToDo = Game.Random.Range(0, 2);
+        ToDo = OwnRandom.Range(0, 2);
         if (ToDo == 1)
         {
             animan?.Play("Move");

@@ -29,7 +29,7 @@ public class ShootingEnemy : Enemy
     {
         base.Initialization();
         creationPoint = GameObject.GetChild(0);
-        time = Game.Random.Range(minFirstShootTime, maxFirstShootTime);
+        time = OwnRandom.Range(minFirstShootTime, maxFirstShootTime);
         time2 = time;
         if (rigi != null) rigi.BodyType = RigidbodyType2D.Kinematic;
         isSeen = false;
@@ -54,16 +54,16 @@ public class ShootingEnemy : Enemy
     /// <summary>A lob: a random push up and towards the runner, a random size.</summary>
     public virtual void Shoot()
     {
-        var x = Game.Random.Range(minShootSpeed, maxShootSpeed);
-        var y = Game.Random.Range(minUpForce, maxUpForce);
+        var x = OwnRandom.Range(minShootSpeed, maxShootSpeed);
+        var y = OwnRandom.Range(minUpForce, maxUpForce);
         var copy = SpawnShot();
         if (copy != null)
         {
             copy.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(x, y), ForceMode2D.Force);
-            var s = Game.Random.Range(projectileMinSize, projectileMaxSize);
+            var s = OwnRandom.Range(projectileMinSize, projectileMaxSize);
             copy.Transform.LocalScale = new Vector3(s, s, 1);
         }
-        time = Game.Random.Range(minTimeToShoot, maxTimeToShoot);
+        time = OwnRandom.Range(minTimeToShoot, maxTimeToShoot);
     }
 
     /// <summary>A copy of the projectile at the muzzle, remembered so it goes with its shooter.</summary>
@@ -110,7 +110,7 @@ public class WalkAndShootEnemy : ShootingEnemy
     public override void Start()
     {
         Initialization();
-        timeOfShoot = timeToShoot = Game.Random.Range(minTimeToShoot, maxTimeToShoot);
+        timeOfShoot = timeToShoot = OwnRandom.Range(minTimeToShoot, maxTimeToShoot);
     }
 
     public override void Update()
@@ -129,7 +129,7 @@ public class WalkAndShootEnemy : ShootingEnemy
     public override void Shoot()
     {
         if (!isAlive) return;
-        ShootStraight(Game.Random.Range(minShootSpeed, maxShootSpeed));
+        ShootStraight(OwnRandom.Range(minShootSpeed, maxShootSpeed));
         StartCoroutine(RunAgain());
     }
 
@@ -152,7 +152,7 @@ public class WalkingShootherEnemy : ShootingEnemy
     public override void Start()
     {
         Initialization();
-        speedOfShoot = Game.Random.Range(minShootSpeed, maxShootSpeed);
+        speedOfShoot = OwnRandom.Range(minShootSpeed, maxShootSpeed);
     }
 
     public override void Update() => LinearMovement();

@@ -36,7 +36,7 @@ public sealed class Bandolero : Behaviour
         Changes = true;
         Movent = 0;
         Shoot = 1;
-        MoveSpeed = Game.Random.Range(-0.5f, -0.4f);
+        MoveSpeed = OwnRandom.Range(-0.5f, -0.4f);
     }
 
     public override void OnBecameVisible() => EnemyRules.FirstSight(ref Now);
@@ -126,7 +126,7 @@ public sealed class NinjaRice : Behaviour
         Rigi = GetComponent<Rigidbody2D>();
         Anim = GetComponent<Animator>();
         Now = false;
-        ShootOrNot = Game.Random.Range(0, 2);
+        ShootOrNot = OwnRandom.Range(0, 2);
         HSpeed = -3.2f;
         ShootTimer = 0.2f;
     }

@@ -33,9 +33,9 @@ public sealed class JellyBombScript : Behaviour
         shape = GetComponent<Collider2D>();
         Attached = false;
         Rotate = true;
-        ShootSpeed = Game.Random.Range(-1.8f, -1.3f);
+        ShootSpeed = OwnRandom.Range(-1.8f, -1.3f);
         UpSpeed = 3;
-        JellyColor = Game.Random.ColorHSV(0f, 1f, 0.7f, 1f, 0.75f, 1f, 0.8f, 0.8f);
+        JellyColor = OwnRandom.ColorHSV(0f, 1f, 0.7f, 1f, 0.75f, 1f, 0.8f, 0.8f);
         if (sprite != null) sprite.Color = JellyColor;
         if (body != null) body.Velocity = new Vector2(body.Velocity.X, UpSpeed);
         P1 = FindWithTag(Tags.CurrentPlayer);

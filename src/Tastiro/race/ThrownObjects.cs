@@ -41,7 +41,7 @@ public sealed class Chile : Behaviour
     {
         body = GetComponent<Rigidbody2D>();
         shape = GetComponent<Collider2D>();
-        MoveSpeed = Game.Random.Range(-2.8f, -1.8f);
+        MoveSpeed = OwnRandom.Range(-2.8f, -1.8f);
     }
 
     public override void Update()
@@ -69,9 +69,9 @@ public sealed class MamushkaRocket : Behaviour
         body = GetComponent<Rigidbody2D>();
         shape = GetComponent<Collider2D>();
         own = Transform;
-        Size = Game.Random.Range(0.2f, 0.8f);
-        Force = Game.Random.Range(1.2f, 1.5f);
-        UpSpeed = Game.Random.Range(3f, 4.5f);
+        Size = OwnRandom.Range(0.2f, 0.8f);
+        Force = OwnRandom.Range(1.2f, 1.5f);
+        UpSpeed = OwnRandom.Range(3f, 4.5f);
         if (body != null) body.Velocity = new Vector2(-Force, UpSpeed);
         own.LocalScale = new Vector3(Size, Size, 1);
     }
@@ -94,8 +94,8 @@ public sealed class MiniKangoo : Behaviour
     {
         body = GetComponent<Rigidbody2D>();
         shape = GetComponent<Collider2D>();
-        JumpForce = Game.Random.Range(2.5f, 5f);
-        MoveForce = Game.Random.Range(-1.3f, -0.8f);
+        JumpForce = OwnRandom.Range(2.5f, 5f);
+        MoveForce = OwnRandom.Range(-1.3f, -0.8f);
         if (body != null) body.Velocity = new Vector2(MoveForce, JumpForce);
     }
 

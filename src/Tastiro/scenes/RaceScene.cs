@@ -36,10 +36,13 @@ public static class RaceScene
         pitBox.Size = new Vector2(plan.Length + 60, 1);
         pitBox.IsTrigger = true;
 
-        foreach (var p in plan.Objects)
+        for (var place = 0; place < plan.Objects.Count; place++)
         {
+            var p = plan.Objects[place];
             var name = p.Text("name");
             var o = scene.CreateObject(name.Length > 0 ? name : p.Template.Name);
+            // What it draws is its own: an enemy that waits or is gone changes no other's shots and hops.
+            scene.GiveOwnRandom(o, place);
             o.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Number("z"));
             if (p.Flag("flip")) o.Transform.LocalScale = new Vector3(-1, 1, 1);
             p.Template.Build(o, p);

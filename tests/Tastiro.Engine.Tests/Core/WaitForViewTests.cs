@@ -257,6 +257,162 @@ public class WaitForViewTests
         Assert.True(t.View.XMax < 10, "the view moved");
     }
 
+    public enum Behind { Standing, WalkingAway, RunningAfterTheView, ARivalRunsUpBehindIt }
+
+    [Theory]
+    [InlineData(Behind.Standing, true)]
+    [InlineData(Behind.WalkingAway, true)]
+    [InlineData(Behind.RunningAfterTheView, false)]
+    [InlineData(Behind.ARivalRunsUpBehindIt, false)]
+    public void What_the_view_leaves_far_behind_waits_again_and_wakes_as_it_was_when_the_view_comes_back(Behind how, bool waits)
+    {
+        var t = new Track();
+        var passed = t.Thing("passed", 5, 0.6f);
+        var rb = passed.GetComponent<Rigidbody2D>()!;
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        rb.Velocity = new Vector2(how switch { Behind.WalkingAway => -1, Behind.RunningAfterTheView => 1, _ => 0 }, 0);
+        t.Scene.WaitForView(passed.GameObject);
+        if (how == Behind.ARivalRunsUpBehindIt)
+        {
+            // One of the game's own, not a level object: whatever it runs towards stays going.
+            var rival = t.Scene.CreateObject("rival");
+            rival.Transform.Position = new Vector3(-5, 0.6f, 0);
+            var body = rival.AddComponent<Rigidbody2D>();
+            body.BodyType = RigidbodyType2D.Kinematic;
+            body.Velocity = new Vector2(1, 0);
+            rival.AddComponent<BoxCollider2D>().IsTrigger = true;
+        }
+        t.Frames(5);
+        Assert.True(passed.Updates > 0 && passed.Steps > 0, "it never woke");
+        var near = (t.Scene.Physics.SteppingCount, t.Scene.ListedHandlers);
+
+        // 2.5 views are 32 units: from x = 60 its right edge, under 12, is far behind the view's left edge at 53.6.
+        t.Camera.Transform.Position = new Vector3(60, 0, 0);
+        t.Frames(3);
+        var left = (passed.Updates, passed.Steps, passed.Transform.Position.X);
+        t.Frames(60);
+        if (!waits)
+        {
+            Assert.True(passed.Steps > left.Steps, "it stopped running");
+            return;
+        }
+        Assert.Equal(left, (passed.Updates, passed.Steps, passed.Transform.Position.X));
+        Assert.Equal((near.SteppingCount - 1, near.ListedHandlers - 2), (t.Scene.Physics.SteppingCount, t.Scene.ListedHandlers));
+        Assert.Null(t.Scene.Physics.OverlapPoint(new Vector2(left.X, 0.6f)));
+
+        // Pushed back: within two views it wakes where it was, going as it went.
+        t.Camera.Transform.Position = new Vector3(36, 0, 0);
+        t.Frames(2);
+        Assert.True(passed.Steps > left.Steps, "it did not wake");
+        Assert.Equal(near, (t.Scene.Physics.SteppingCount, t.Scene.ListedHandlers));
+        Assert.Equal(how == Behind.WalkingAway ? -1 : 0, rb.Velocity.X, 3);
+        Assert.Equal(left.X + rb.Velocity.X * (passed.Steps - left.Steps) * GameTime.FixedDeltaTime, passed.Transform.Position.X, 3);
+    }
+
+    public enum Gone { Destroyed, TakenUnderTheRunner, ChildTakenOut }
+
+    [Theory]
+    [InlineData(Gone.Destroyed)]
+    [InlineData(Gone.TakenUnderTheRunner)]
+    [InlineData(Gone.ChildTakenOut)]
+    public void What_is_destroyed_or_moved_while_it_waits_behind_follows_where_it_now_is(Gone what)
+    {
+        var t = new Track();
+        var passed = t.Thing("passed", 5, 0.6f);
+        var child = t.Thing("child", 5.5f, 2, passed.GameObject);
+        t.Scene.WaitForView(passed.GameObject);
+        t.Frames(5);
+        t.Camera.Transform.Position = new Vector3(60, 0, 0);
+        var runner = t.Thing("runner", 62, 0.6f);
+        t.Frames(30);
+        var before = (passed.Steps, child.Steps);
+        Waiter moved = what == Gone.ChildTakenOut ? child : passed;
+        switch (what)
+        {
+            case Gone.Destroyed: t.Scene.Destroy(passed.GameObject); break;
+            case Gone.TakenUnderTheRunner: passed.GameObject.SetParent(runner.GameObject); break;
+            case Gone.ChildTakenOut: child.GameObject.SetParent(null); break;
+        }
+        t.Frames(30);
+        if (what == Gone.Destroyed)
+        {
+            Assert.Equal((1, 1), (passed.Destroyed, child.Destroyed));
+            Assert.Equal(before, (passed.Steps, child.Steps));
+        }
+        // Under a runner near the view, or a root of its own (not a level object), it runs at once.
+        else Assert.True(moved.Steps > (what == Gone.ChildTakenOut ? before.Item2 : before.Item1), "it still waits");
+
+        // The view comes back and goes again: nothing destroyed wakes, nothing taken away waits again.
+        t.Camera.Transform.Position = new Vector3(20, 0, 0);
+        t.Frames(5);
+        t.Camera.Transform.Position = new Vector3(90, 0, 0);
+        var steps = moved.Steps;
+        t.Frames(30);
+        if (what == Gone.Destroyed) Assert.Equal(before, (passed.Steps, child.Steps));
+        else Assert.True(moved.Steps > steps, "it waited again");
+    }
+
+    /// <summary>Draws from its object's own stream every step, and spawns once a copy that draws too.</summary>
+    private sealed class Drawer : Behaviour
+    {
+        public readonly List<int> Draws = new();
+        public Template? Child;
+        public Drawer? Spawned;
+
+        public override void FixedUpdate()
+        {
+            Draws.Add(OwnRandom.Range(0, 1_000_000));
+            if (Child != null && Spawned == null) Spawned = Spawn(Child, Transform.Position).GetComponent<Drawer>();
+        }
+    }
+
+    public enum Other { None, Drawing, Waiting, DestroyedAtOnce }
+
+    [Theory]
+    [InlineData(Other.None)]
+    [InlineData(Other.Drawing)]
+    [InlineData(Other.Waiting)]
+    [InlineData(Other.DestroyedAtOnce)]
+    public void A_level_objects_own_draws_and_its_spawns_never_depend_on_what_else_is_there(Other other)
+    {
+        (List<int> Mine, List<int> Spawned, List<int> Game) Run(Other o, int seed = 7, int plays = 1)
+        {
+            var game = new Game(new HeadlessBackend(), seed);
+            var child = new Template("shot", g => g.AddComponent<Drawer>());
+            game.Scenes.Register("S", s =>
+            {
+                s.CreateObject("cam").AddComponent<Camera>();
+                if (o != Other.None)
+                {
+                    var noisy = s.CreateObject("noisy");
+                    noisy.Transform.Position = new Vector3(o == Other.Waiting ? 200 : 2, 0, 0);
+                    s.GiveOwnRandom(noisy, 0);
+                    noisy.AddComponent<Drawer>().Child = child;
+                    if (o == Other.Waiting) s.WaitForView(noisy);
+                    if (o == Other.DestroyedAtOnce) s.Destroy(noisy);
+                }
+                var mine = s.CreateObject("mine");
+                s.GiveOwnRandom(mine, 1);
+                mine.AddComponent<Drawer>().Child = child;
+            });
+            for (var i = 0; i < plays; i++) game.LoadSceneNow("S");
+            // The game's own stream is drawn by others as ever (a power-up box, a menu).
+            game.Run(40);
+            var d = game.CurrentScene.Find("mine")!.GetComponent<Drawer>()!;
+            return (d.Draws.Take(30).ToList(), d.Spawned!.Draws.Take(20).ToList(), new List<int> { game.Random.Range(0, 1_000_000) });
+        }
+        var alone = Run(Other.None);
+        var with = Run(other);
+        Assert.Equal(30, alone.Mine.Count);
+        Assert.Equal(alone.Mine, with.Mine);
+        Assert.Equal(alone.Spawned, with.Spawned);
+        Assert.Equal(alone.Game, with.Game);
+        // Its own, not the game's, and not the same as its spawn's; another seed or another play draws otherwise.
+        Assert.NotEqual(alone.Mine.Take(20), alone.Spawned);
+        Assert.NotEqual(alone.Mine, Run(Other.None, seed: 8).Mine);
+        Assert.NotEqual(alone.Mine, Run(Other.None, plays: 2).Mine);
+    }
+
     [Fact]
     public void A_track_ten_times_as_long_steps_and_calls_no_more_than_a_short_one()
     {

@@ -46,8 +46,12 @@ public class GroundCastTests
     {
         var race = new MiniRace("JumperEnemy x=5 speed=0 JumpForce=170");
         var jumper = race.Named("JumperEnemy").GetComponent<JumperEnemy>()!;
-        var leaps = Leaps(race, jumper.GetComponent<Rigidbody2D>()!, 9);
-        Assert.True(leaps.Count >= 3);
+        // The runner sets off after the countdown; a leap away from it once it comes by is another rule (below).
+        var metAt = double.PositiveInfinity;
+        var leaps = Leaps(race, jumper.GetComponent<Rigidbody2D>()!, 9,
+            () => { if (double.IsInfinity(metAt) && race.Runner.Transform.Position.X > 3.5f) metAt = race.Game.Time.Time; });
+        leaps = leaps.Where(l => l.at < metAt).ToList();
+        Assert.True(leaps.Count >= 3, $"{leaps.Count} leaps before the runner came by");
         Assert.All(leaps, l => Assert.InRange(l.vy, 170 * Step - 0.3f, 170 * Step + 0.01f));
         // The first pause starts when it first stands in view; each later one as it takes off, so it runs in the air.
         Assert.InRange(leaps[0].at, 1, 2.1);
@@ -227,8 +231,10 @@ public class GroundCastTests
         var roll = race.Named("RollingEnemy").GetComponent<RollingEnemy>()!;
         var stand = race.Named("StandingEnemy").GetComponent<StandingEnemy>()!;
         var drift = race.Named("UpAndDownEnemy").GetComponent<UpAndDownEnemy>()!;
-        var drew = drift.movement;
         var driftFrom = drift.Transform.Position.Y;
+        // It draws its way as it starts, on the first frame.
+        race.Frames(1);
+        var drew = drift.movement;
         race.Seconds(1);
         var rolled = 5 - roll.Transform.Position.X;
         Assert.InRange(rolled, 0.9f, 1.05f);

@@ -47,6 +47,29 @@ public class PracticeTests
     }
 
     [Fact]
+    public void Practice_from_a_late_drink_station_finds_the_track_near_it_going_and_what_lies_far_behind_waiting_until_the_runner_is_back()
+    {
+        using var race = new AutopilotRace();
+        race.Game.Services.Get<PracticeRun>().Begin(1, 139);
+        race.Game.Run(60);
+        var scene = race.Game.CurrentScene;
+        var runner = scene.FindWithTag(Tags.CurrentPlayer)!.GetComponent<PlayerController>()!;
+        Assert.True(runner.Practice);
+        // A shape with no extent is out of the physics: waiting.
+        bool InPhysics(string name, float x) => scene.AllObjects()
+            .Single(o => o.Name == name && o.Parent == null && Math.Abs(o.Transform.Position.X - x) < 0.5f)
+            .GetComponentInChildren<Collider2D>()!.Bounds.Width > 0;
+        Assert.True(InPhysics("HidratationPoint", 131), "the station just behind the start waits");
+        Assert.True(InPhysics("Hurdle", 143));
+        Assert.False(InPhysics("Hurdle", 15), "the start of the level is still going");
+
+        // Knocked all the way back: the start of the level wakes before the runner could reach it.
+        runner.Transform.Position = new System.Numerics.Vector3(30, 1, 0);
+        race.Game.Run(30);
+        Assert.True(InPhysics("Hurdle", 15), "what the runner came back to still waits");
+    }
+
+    [Fact]
     public void The_practice_store_reads_through_and_keeps_every_write_to_itself()
     {
         var real = new MemoryProgressStore();
