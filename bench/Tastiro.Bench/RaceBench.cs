@@ -15,6 +15,7 @@ namespace Tastiro.Bench;
 /// times (cost per frame as the level grows) and, with a display, the race in a window against bare raylib drawing
 /// the very frames the engine drew.
 ///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only] [--immediate-drawing]
+///   ... -- race --alloc-bursts [--level Level16]   (per handler, the frames it allocated in: all frames, steady frames)
 ///   ... -- race --simulate-only [--repeat N]   (Level 1, or its file N times, undrawn again and again: for a profiler)
 ///   ... -- race --late [--repeat 10] [--frames N]   (far along a long level against its start: see LongRace)
 /// </summary>
@@ -46,15 +47,23 @@ public static class RaceBench
         var runs = IntArg(args, "--runs", 3);
         if (args.Contains("--alloc-bursts"))
         {
-            // Which handlers allocate in which frames of a simulated Level 1 race (Aether's own step left out).
-            Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true);
+            // Which handlers allocate in which frames of a simulated race (Aether's own step left out), in all frames
+            // and in the steady ones alone (no object made or removed).
+            var level = StringArg(args, "--level", "Level1");
+            Race(level, null, draw: false, MaxRaceFrames, untilFinish: true);
             Bursts = new();
-            var rr = Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, owners: new Dictionary<string, long>());
-            Console.WriteLine($"Level 1, simulate: {rr.Frames} frames; frames allocating nothing at all {rr.SilentShare:P1}, " +
-                              $"of the steady ones (nothing made or removed) {rr.SteadySilentShare:P1}; inside Aether {rr.LibraryBytes:F1} B/frame");
-            foreach (var (k, v) in Bursts.OrderByDescending(kv => kv.Value.bytes))
-                Console.WriteLine($"  {v.frames,6} frames {v.bytes,9} B  {k}");
-            Bursts = null;
+            SteadyBursts = new();
+            var rr = Race(level, null, draw: false, MaxRaceFrames, untilFinish: true, owners: new Dictionary<string, long>());
+            Console.WriteLine($"{level}, simulate: {rr.Frames} frames, {rr.Outcome}; frames allocating nothing at all {rr.SilentShare:P1}, " +
+                              $"of the steady ones (nothing made or removed) {rr.SteadySilentShare:P1}, {rr.SteadyBytes:F1} B/frame; " +
+                              $"inside Aether {rr.LibraryBytes:F1} B/frame");
+            foreach (var (title, bursts) in new[] { ("all frames", Bursts), ("steady frames", SteadyBursts) })
+            {
+                Console.WriteLine($"  {title}:");
+                foreach (var (k, v) in bursts.OrderByDescending(kv => kv.Value.bytes))
+                    Console.WriteLine($"  {v.frames,6} frames {v.bytes,9} B  {k}");
+            }
+            Bursts = SteadyBursts = null;
             return 0;
         }
         if (args.Contains("--cold") || args.Contains("--cold-child")) return ColdRace.Run(args, runs);
@@ -190,7 +199,7 @@ public static class RaceBench
         string Outcome, double SetupMs, double WallMs, long JitMethods, double JitMs);
 
     /// <summary>With --alloc-bursts: per handler, the frames it allocated in and the bytes.</summary>
-    private static Dictionary<string, (int frames, long bytes)>? Bursts;
+    private static Dictionary<string, (int frames, long bytes)>? Bursts, SteadyBursts;
 
     /// <summary>A race from its first frame to the crossing (or death, or the frame limit).</summary>
     internal static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false,
@@ -248,20 +257,40 @@ public static class RaceBench
             {
                 var t0 = Stopwatch.GetTimestamp();
                 var snap = Bursts != null && owners != null ? new Dictionary<string, long>(owners) : null;
-                var version = game.CurrentScene.StructureVersion;
-                var builds = game.CurrentScene.Physics.ShapeBuilds;
+                var made = game.CurrentScene.ObjectsMade;
+                var removed = game.CurrentScene.ObjectsRemoved;
                 game.RunFrame();
                 var t = Stopwatch.GetTimestamp() - t0;
+                // Steady: the frame made and removed no object (spawning may allocate). Waking what waits ahead,
+                // starting a routine or building a shape again is steady all the same.
+                var isSteady = game.CurrentScene.ObjectsMade == made && game.CurrentScene.ObjectsRemoved == removed;
+                var frameBytes = prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd - prof.CountingBytes;
                 if (snap != null)
+                {
+                    long attributed = 0;
                     foreach (var (k, v) in owners!)
                     {
                         var d = v - snap.GetValueOrDefault(k);
                         if (d <= 0) continue;
+                        // A contact handler's bytes are in the physics step's part already.
+                        if (!k.Contains(".contact: ", StringComparison.Ordinal)) attributed += d;
                         if (k.StartsWith("frame: physics", StringComparison.Ordinal)) d -= prof.AllocatedInLibrary;
                         if (d <= 0) continue;
-                        var e = Bursts!.GetValueOrDefault(k);
-                        Bursts![k] = (e.frames + 1, e.bytes + d);
+                        AddBurst(Bursts!, k, d);
+                        if (isSteady) AddBurst(SteadyBursts!, k, d);
                     }
+                    var rest = frameBytes - attributed;
+                    if (rest > 0)
+                    {
+                        AddBurst(Bursts!, "frame: elsewhere (no handler)", rest);
+                        if (isSteady) AddBurst(SteadyBursts!, "frame: elsewhere (no handler)", rest);
+                    }
+                    if (prof.AllocatedInLibrary > 0)
+                    {
+                        AddBurst(Bursts!, "Aether's own step", prof.AllocatedInLibrary);
+                        if (isSteady) AddBurst(SteadyBursts!, "Aether's own step", prof.AllocatedInLibrary);
+                    }
+                }
                 total.Add(ms(t));
                 phys.Add(ms(prof.Physics + prof.QuerySync));
                 beh.Add(ms(prof.Behaviours));
@@ -272,11 +301,9 @@ public static class RaceBench
                 drawBytes += prof.AllocatedDrawing;
                 endBytes += prof.AllocatedFrameEnd;
                 libBytes += prof.AllocatedInLibrary;
-                var frameBytes = prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd;
                 if (frameBytes - prof.AllocatedInLibrary == 0) quiet++;
                 if (frameBytes == 0) silent++;
-                // Steady: the frame made, removed or re-parented no object and built no shape (spawning may allocate).
-                if (game.CurrentScene.StructureVersion == version && game.CurrentScene.Physics.ShapeBuilds == builds)
+                if (isSteady)
                 {
                     steady++;
                     steadyBytes += frameBytes;
@@ -508,6 +535,18 @@ public static class RaceBench
 
     private static string RuntimeInfo() =>
         $"{Environment.ProcessorCount} threads, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}";
+
+    private static void AddBurst(Dictionary<string, (int frames, long bytes)> into, string key, long bytes)
+    {
+        var e = into.GetValueOrDefault(key);
+        into[key] = (e.frames + 1, e.bytes + bytes);
+    }
+
+    private static string StringArg(string[] args, string name, string fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
 
     private static int IntArg(string[] args, string name, int fallback)
     {

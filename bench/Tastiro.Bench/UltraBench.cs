@@ -70,6 +70,8 @@ public static class UltraBench
             Row($"  physics bodies at {Checkpoints[k]} km", p => p[k].Bodies);
             Row($"  managed MB at {Checkpoints[k]} km", p => p[k].ManagedMb);
             Row($"  B/frame at {Checkpoints[k]} km", p => p[k].BytesPerFrame);
+            Row($"  steady frames' B/frame at {Checkpoints[k]} km", p => p[k].SteadyBytes);
+            Row($"  steady frames allocating nothing at {Checkpoints[k]} km, %", p => p[k].SteadySilentShare * 100);
         }
         Row("frame 100 km / 1 km", p => p[1].Mean / p[0].Mean);
         Row("frame 500 km / 1 km", p => p[2].Mean / p[0].Mean);
@@ -78,11 +80,13 @@ public static class UltraBench
     }
 
     public sealed record Checkpoint(float Km, double Mean, double P50, double P99, int Live, int Off, int Pieces, int Bodies,
-        double ManagedMb, double BytesPerFrame, double GameSecondsPerWallSecond, double Physics, double Behaviours, double Drawing, int Rescues)
+        double ManagedMb, double BytesPerFrame, double GameSecondsPerWallSecond, double Physics, double Behaviours, double Drawing, int Rescues,
+        double SteadyBytes, double SteadySilentShare, double SteadyShare)
     {
         public override string ToString() =>
             $"{Km,5:0} km: frame mean {Mean:F3} ms (physics {Physics:F3}, behaviours {Behaviours:F3}, drawing {Drawing:F3}), p50 {P50:F3}, p99 {P99:F3}; {Live} live objects, {Off} switched off, " +
             $"{Pieces} pieces passed or ahead, {Bodies} bodies; {ManagedMb:F1} MB managed; {BytesPerFrame:F0} B/frame; " +
+            $"steady frames ({SteadyShare:P0} of them) {SteadyBytes:F1} B/frame, {SteadySilentShare:P1} allocating nothing; " +
             $"{GameSecondsPerWallSecond:F0} game-s/wall-s so far; {Rescues} falls put back";
     }
 
@@ -132,12 +136,23 @@ public static class UltraBench
                 prof.Enabled = true;
                 prof.BytesByOwner = owners ? new Dictionary<string, long>() : null;
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                long physics = 0, behaviours = 0, drawing = 0;
+                long physics = 0, behaviours = 0, drawing = 0, steadyBytes = 0;
+                int steady = 0, steadySilent = 0;
                 for (var i = 0; i < window; i++)
                 {
                     var t0 = Stopwatch.GetTimestamp();
+                    var made = scene.ObjectsMade;
+                    var removed = scene.ObjectsRemoved;
                     game.RunFrame();
                     times[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+                    // Steady: no object made or removed (a piece built ahead, one passed and cleared) in the frame.
+                    if (scene.ObjectsMade == made && scene.ObjectsRemoved == removed)
+                    {
+                        var b = prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd - prof.CountingBytes;
+                        steady++;
+                        steadyBytes += b;
+                        if (b == 0) steadySilent++;
+                    }
                     physics += prof.Physics + prof.QuerySync;
                     behaviours += prof.Behaviours;
                     drawing += prof.Draw;
@@ -156,7 +171,8 @@ public static class UltraBench
                 GC.WaitForPendingFinalizers();
                 var managed = GC.GetTotalMemory(true) / (1024.0 * 1024.0);
                 points.Add(new Checkpoint(km, stats.Mean, stats.P50, stats.P99, live, objects.Count - live, built,
-                    scene.Physics.BodyCount, managed, bytes, gameSpeed, Ms(physics), Ms(behaviours), Ms(drawing), keeper.Rescues));
+                    scene.Physics.BodyCount, managed, bytes, gameSpeed, Ms(physics), Ms(behaviours), Ms(drawing), keeper.Rescues,
+                    steadyBytes / (double)Math.Max(1, steady), steadySilent / (double)Math.Max(1, steady), steady / (double)window));
                 if (owners)
                     foreach (var g in scene.Roots.Where(o => o.ActiveInHierarchy).GroupBy(o => o.Name).OrderByDescending(g => g.Count()).Take(8))
                         Console.WriteLine($"    {km} km: {g.Count()} live roots named {g.Key}");

@@ -75,27 +75,31 @@ public abstract class Behaviour : Component
         Routines.Clear();
     }
 
-    /// <summary>Calls the action after a delay in game seconds.</summary>
-    public Routine Invoke(Action action, float delaySeconds) => StartCoroutine(Delayed(action, delaySeconds));
+    /// <summary>
+    /// Calls the action after a delay in game seconds, as a routine that waits and calls would (it stops with the
+    /// others). No garbage: keep the delegate of a method group in a field rather than convert it at every call.
+    /// </summary>
+    public void Invoke(Action action, float delaySeconds) => StartCall(action, delaySeconds, 0f, repeats: false);
 
-    /// <summary>Calls the action after a delay, then every interval, in game seconds.</summary>
-    public Routine InvokeRepeating(Action action, float delaySeconds, float intervalSeconds) =>
-        StartCoroutine(Repeating(action, delaySeconds, intervalSeconds));
+    /// <summary>Calls the action after a delay, then every interval from each call, in game seconds.</summary>
+    public void InvokeRepeating(Action action, float delaySeconds, float intervalSeconds) =>
+        StartCall(action, delaySeconds, intervalSeconds, repeats: true);
 
-    private static IEnumerator Delayed(Action action, float delay)
+    /// <summary>Cancels the delayed calls of the action still waiting (of every action when null).</summary>
+    public void CancelInvoke(Action? action = null)
     {
-        yield return new WaitForSeconds(delay);
-        action();
+        foreach (var r in Routines)
+            if (r.IsCall && (action == null || r.Call == action)) r.Stop();
     }
 
-    private static IEnumerator Repeating(Action action, float delay, float interval)
+    private void StartCall(Action action, float delay, float interval, bool repeats)
     {
-        yield return new WaitForSeconds(delay);
-        while (true)
-        {
-            action();
-            yield return new WaitForSeconds(interval);
-        }
+        ArgumentNullException.ThrowIfNull(action);
+        var r = Game.TakeCall();
+        r.Arm(this, action, delay, interval, repeats);
+        Routines.Add(r);
+        Game.Routines.Add(r);
+        r.Step(Game, false);
     }
 
     /// <summary>

@@ -31,23 +31,33 @@ public sealed class FrameProfile
     /// <summary>When set, bytes allocated by each handler and drawing are summed by type and object (finding garbage).</summary>
     public Dictionary<string, long>? BytesByOwner { get; set; }
 
-    internal long OwnerBytesStart() => BytesByOwner != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+    // Counted without the counting's own bytes, so a part holding handlers (the step and its contacts) is not
+    // charged with their keys.
+    internal long OwnerBytesStart() => BytesByOwner != null ? GC.GetAllocatedBytesForCurrentThread() - CountingBytes : 0;
+
+    /// <summary>Bytes the counting by owner allocated itself (its keys): not the frame's, taken out of its figures.</summary>
+    public long CountingBytes { get; internal set; }
 
     internal void OwnerBytesEnd(long start, Component owner, string moment)
     {
         if (BytesByOwner == null) return;
-        var d = GC.GetAllocatedBytesForCurrentThread() - start;
+        var end = GC.GetAllocatedBytesForCurrentThread();
+        var d = end - CountingBytes - start;
         if (d == 0) return;
         var key = owner.GetType().Name + "." + moment + " on " + owner.GameObject.Name;
         BytesByOwner[key] = BytesByOwner.GetValueOrDefault(key) + d;
+        CountingBytes += GC.GetAllocatedBytesForCurrentThread() - end;
     }
 
     /// <summary>Bytes of a part of the frame that is no handler (the visibility pass, the overlay, the input).</summary>
     internal void PartBytesEnd(long start, string part)
     {
         if (BytesByOwner == null) return;
-        var d = GC.GetAllocatedBytesForCurrentThread() - start;
-        if (d != 0) BytesByOwner[part] = BytesByOwner.GetValueOrDefault(part) + d;
+        var end = GC.GetAllocatedBytesForCurrentThread();
+        var d = end - CountingBytes - start;
+        if (d == 0) return;
+        BytesByOwner[part] = BytesByOwner.GetValueOrDefault(part) + d;
+        CountingBytes += GC.GetAllocatedBytesForCurrentThread() - end;
     }
 
     internal long Now() => Enabled ? Stopwatch.GetTimestamp() : 0;
@@ -56,6 +66,6 @@ public sealed class FrameProfile
     internal void Reset()
     {
         Physics = QuerySync = Behaviours = Draw = FrameEnd = 0;
-        AllocatedSimulating = AllocatedDrawing = AllocatedFrameEnd = AllocatedInLibrary = 0;
+        AllocatedSimulating = AllocatedDrawing = AllocatedFrameEnd = AllocatedInLibrary = CountingBytes = 0;
     }
 }

@@ -100,6 +100,10 @@ public sealed class Game
 
     public void RunFrame()
     {
+        var prof = Profile;
+        prof.Reset();
+        // The frame's bytes count from its first line: the input and the interface are part of it.
+        var a0 = prof.Bytes();
         var ib = Profile.OwnerBytesStart();
         var input = Backend.Poll();
         var dt = Math.Clamp(input.RealDeltaTime, 0f, GameTime.MaxFrameTime);
@@ -116,12 +120,13 @@ public sealed class Game
         Profile.PartBytesEnd(ib, "frame: input and interface");
 
         var scene = CurrentScene;
-        var prof = Profile;
-        prof.Reset();
         var t0 = prof.Now();
-        var a0 = prof.Bytes();
+        var wb = Profile.OwnerBytesStart();
         scene.WakeNearView();
+        Profile.PartBytesEnd(wb, "frame: waking what the view nears");
+        wb = Profile.OwnerBytesStart();
         RunStarts(scene);
+        Profile.PartBytesEnd(wb, "frame: start handlers");
 
         Time.FixedAccumulator += scaled;
         var steps = 0;
@@ -148,7 +153,9 @@ public sealed class Game
 
         StepRoutines(false);
         StepRoutines(true);
+        wb = Profile.OwnerBytesStart();
         scene.FlushDestroyed();
+        Profile.PartBytesEnd(wb, "frame: removing what was destroyed");
         var t1 = prof.Now();
         var a1 = prof.Bytes();
         var vb = Profile.OwnerBytesStart();
@@ -228,9 +235,12 @@ public sealed class Game
     {
         var pending = scene.PendingStart;
         if (pending.Count == 0) return;
+        // A behaviour switched off before it started waits here, looked at every frame: the batch is a kept list.
+        var batch = _startBatch;
         while (pending.Count > 0)
         {
-            var batch = pending.ToArray();
+            batch.Clear();
+            batch.AddRange(pending);
             pending.Clear();
             foreach (var b in batch)
             {
@@ -239,9 +249,12 @@ public sealed class Game
                 b.Started = true;
                 SafeCall(b, b.Start);
             }
-            if (pending.Count == batch.Length) break; // all waiting for activation
+            if (pending.Count == batch.Count) break; // all waiting for activation
         }
+        batch.Clear();
     }
+
+    private readonly List<Behaviour> _startBatch = new();
 
     private void Snapshot(IReadOnlyList<Behaviour> behaviours)
     {
@@ -260,8 +273,30 @@ public sealed class Game
             if (!r.Step(this, endOfFrame)) r.Stop();
             Profile.OwnerBytesEnd(ab, r.Owner, "routine");
         }
-        list.RemoveAll(r => r.IsDone);
+        // Done routines leave the game's list and their behaviour's, in order; a delayed call's record is reused.
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.IsDone)
+            {
+                list[kept++] = r;
+                continue;
+            }
+            r.Owner.Routines.Remove(r);
+            if (r.IsCall)
+            {
+                r.Recycle();
+                _calls.Push(r);
+            }
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
+
+    private readonly Stack<Routine> _calls = new();
+
+    /// <summary>A delayed call's record, from those done with.</summary>
+    internal Routine TakeCall() => _calls.Count > 0 ? _calls.Pop() : new Routine();
 
     private void UpdateVisibility(Scene scene)
     {

@@ -121,16 +121,34 @@ public sealed class GameObject
 
     private void PropagateActive(bool active)
     {
+        // Handlers may add or remove components and children: each level walks a copy, in a rented array, as a
+        // collector switching clouds off does all through a race.
         if (IsLive)
         {
-            foreach (var c in _components.ToArray())
+            var n = _components.Count;
+            var comps = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+            _components.CopyTo(comps);
+            try
             {
-                if (active && Scene.TryAwaken(c)) continue;
-                c.OnActiveChanged(active);
+                for (var i = 0; i < n; i++)
+                {
+                    var c = comps[i];
+                    if (active && Scene.TryAwaken(c)) continue;
+                    c.OnActiveChanged(active);
+                }
             }
+            finally { System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         }
-        foreach (var ch in _children.ToArray())
-            if (ch._activeSelf) ch.PropagateActive(active);
+        var m = _children.Count;
+        if (m == 0) return;
+        var children = System.Buffers.ArrayPool<GameObject>.Shared.Rent(m);
+        _children.CopyTo(children);
+        try
+        {
+            for (var i = 0; i < m; i++)
+                if (children[i]._activeSelf) children[i].PropagateActive(active);
+        }
+        finally { System.Buffers.ArrayPool<GameObject>.Shared.Return(children, clearArray: true); }
     }
 
     public void SetParent(GameObject? parent, bool keepWorldPosition = true)

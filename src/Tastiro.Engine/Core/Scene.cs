@@ -39,6 +39,8 @@ public sealed class Scene
     /// depends on. Objects made and destroyed along the track (coins, forks, shots) leave it alone.
     /// </summary>
     internal int StructureVersion;
+    /// <summary>Objects made and objects removed since the scene began (benches tell steady frames by them).</summary>
+    internal long ObjectsMade, ObjectsRemoved;
     public IEnumerable<GameObject> Roots => _roots;
     /// <summary>The root objects, in order, without an enumerator allocated per walk.</summary>
     public IReadOnlyList<GameObject> RootList => _roots;
@@ -86,6 +88,7 @@ public sealed class Scene
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var o = new GameObject(this, name);
+        ObjectsMade++;
         if (parent != null)
         {
             o.SetParentInitial(parent);
@@ -526,6 +529,7 @@ public sealed class Scene
         }
         foreach (var ch in o.Children.ToArray()) DestroyTree(ch);
         o.IsDestroyed = true;
+        ObjectsRemoved++;
         foreach (var c in o.Components)
         {
             c.OnRemoved();

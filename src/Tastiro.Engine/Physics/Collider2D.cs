@@ -284,10 +284,22 @@ public abstract class Collider2D : Component
     /// <summary>Maps this collider's local units to the owner body's frame (position and rotation, no scale).</summary>
     internal Matrix3x2 ShapeMatrix(Transform owner)
     {
-        var pose = Matrix3x2.CreateRotation(owner.Rotation * PhysicsWorld.DegToRad) * Matrix3x2.CreateTranslation(owner.Position2);
-        Matrix3x2.Invert(pose, out var inv);
-        return Transform.WorldMatrix * inv;
+        // The turn and the offset apart: through a whole inverted pose, the large numbers of a place far along the
+        // track leave noise in the small ones, and a turning body's shape looked moved at every step.
+        var w = Transform.WorldMatrix;
+        var back = Matrix3x2.CreateRotation(-owner.Rotation * PhysicsWorld.DegToRad);
+        var m = new Matrix3x2(w.M11, w.M12, w.M21, w.M22, 0, 0) * back;
+        var d = Vector2.Transform(w.Translation - owner.Position2, back);
+        m.M31 = d.X;
+        m.M32 = d.Y;
+        return m;
     }
+
+    /// <summary>
+    /// Whether the shape built under one matrix is the one built under the other (a centred box turned about, a
+    /// circle flipped): a turning enemy then keeps its fixtures rather than have them built again.
+    /// </summary>
+    internal virtual bool SameShapeUnder(in Matrix3x2 a, in Matrix3x2 b) => false;
 
     internal void DestroyFixtures()
     {

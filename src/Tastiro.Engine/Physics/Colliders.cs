@@ -24,6 +24,26 @@ public sealed class BoxCollider2D : Collider2D
         c[3] = new Vector2(o.X - h.X, o.Y + h.Y);
         ShapeBuilder.AddConvex(into, c, m);
     }
+
+    internal override bool SameShapeUnder(in Matrix3x2 a, in Matrix3x2 b)
+    {
+        // The same four corners, in any order.
+        var h = _size / 2;
+        var o = Offset;
+        for (var i = 0; i < 4; i++)
+        {
+            var corner = new Vector2(o.X + (i is 1 or 2 ? h.X : -h.X), o.Y + (i >= 2 ? h.Y : -h.Y));
+            var p = Vector2.Transform(corner, a);
+            var found = false;
+            for (var j = 0; j < 4 && !found; j++)
+            {
+                var other = new Vector2(o.X + (j is 1 or 2 ? h.X : -h.X), o.Y + (j >= 2 ? h.Y : -h.Y));
+                found = Vector2.DistanceSquared(p, Vector2.Transform(other, b)) < 1e-10f;
+            }
+            if (!found) return false;
+        }
+        return true;
+    }
 }
 
 public sealed class CircleCollider2D : Collider2D
@@ -38,6 +58,10 @@ public sealed class CircleCollider2D : Collider2D
         var r = MathF.Abs(_radius) * MathF.Max(ShapeBuilder.ScaleX(m), ShapeBuilder.ScaleY(m));
         ShapeBuilder.AddCircle(into, Vector2.Transform(Offset, m), r);
     }
+
+    internal override bool SameShapeUnder(in Matrix3x2 a, in Matrix3x2 b) =>
+        Vector2.DistanceSquared(Vector2.Transform(Offset, a), Vector2.Transform(Offset, b)) < 1e-10f
+        && MathF.Abs(MathF.Max(ShapeBuilder.ScaleX(a), ShapeBuilder.ScaleY(a)) - MathF.Max(ShapeBuilder.ScaleX(b), ShapeBuilder.ScaleY(b))) < 1e-5f;
 }
 
 /// <summary>A box with round ends: the diameter is the short side of Size, the ends lie along Direction.</summary>

@@ -380,7 +380,9 @@ public sealed class PhysicsWorld : IDisposable
         }
         // A moved static collider is built again where it now is.
         var m = c.BodyMatrix();
-        if (!NearlyEqual(m, c.BuiltMatrix)) MarkDirty(c, Collider2D.Change.Shape);
+        if (NearlyEqual(m, c.BuiltMatrix)) return;
+        if (c.SameShapeUnder(m, c.BuiltMatrix)) c.BuiltMatrix = m;
+        else MarkDirty(c, Collider2D.Change.Shape);
     }
 
     /// <summary>
@@ -1047,6 +1049,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private static Vector2 CurrentVelocity(Collider2D c) => c.BoundBody?.Body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
 
+    private static readonly string[] EventNames =
+        { "contact: OnTriggerEnter", "contact: OnTriggerStay", "contact: OnTriggerExit", "contact: OnCollisionEnter", "contact: OnCollisionExit" };
+
     private static readonly Moments[] EventMoments =
         { Moments.TriggerEnter, Moments.TriggerStay, Moments.TriggerExit, Moments.CollisionEnter, Moments.CollisionExit };
 
@@ -1067,7 +1072,10 @@ public sealed class PhysicsWorld : IDisposable
             _argBehaviour = b;
             _argCollider = other;
             _argCollision = collision;
+            var ab = Game.Profile.OwnerBytesStart();
             Game.SafeCall(b, call);
+            // Counted in the step's part too: benches name the handler ("contact: ..."), and do not add it twice.
+            Game.Profile.OwnerBytesEnd(ab, b, EventNames[(int)e]);
         }
         receivers.Clear();
     }

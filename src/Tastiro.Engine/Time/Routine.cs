@@ -56,16 +56,50 @@ public sealed class WaitWhile : YieldInstruction
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private readonly Stack<IEnumerator>? _stack;
     private object? _waiting;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
+        _stack = new Stack<IEnumerator>();
         _stack.Push(body);
     }
 
-    public Behaviour Owner { get; }
+    /// <summary>
+    /// A delayed call: no iterator and no wait object, and the record goes back to the game's pool once the call is
+    /// over, so a call made at every jump makes no garbage. It keeps the timing of a routine that waits the delay,
+    /// calls, and (repeating) waits the interval from the call.
+    /// </summary>
+    internal Routine() => Owner = null!;
+
+    private Action? _call;
+    private double _due;
+    private float _interval;
+    private bool _repeats;
+
+    /// <summary>True for a pooled delayed call (its record is reused once it has left the game's list).</summary>
+    internal bool IsCall => _stack == null;
+    internal Action? Call => _call;
+
+    internal void Arm(Behaviour owner, Action call, float delay, float interval, bool repeats)
+    {
+        Owner = owner;
+        _call = call;
+        _due = delay; // made absolute at the first step, as a wait begins when the routine first reaches it
+        _interval = interval;
+        _repeats = repeats;
+        IsDone = false;
+        LastStepFrame = -1;
+    }
+
+    internal void Recycle()
+    {
+        Owner = null!;
+        _call = null;
+    }
+
+    public Behaviour Owner { get; private set; }
     public bool IsDone { get; private set; }
     internal long LastStepFrame = -1;
     internal bool AtEndOfFrame => _waiting is WaitForEndOfFrame;
@@ -80,14 +114,16 @@ public sealed class Routine
         if (endOfFramePass != (_waiting is WaitForEndOfFrame)) return true;
         // A routine advances once per pass: one started or resumed this frame waits for the next.
         if (!endOfFramePass && LastStepFrame == game.Time.FrameCount) return true;
+        var first = LastStepFrame < 0;
         LastStepFrame = game.Time.FrameCount;
+        if (_stack == null) return StepCall(game, first);
         switch (_waiting)
         {
             case YieldInstruction y when !y.Ready(game): return true;
             case Routine r when !r.IsDone: return true;
         }
         _waiting = null;
-        while (_stack.Count > 0)
+        while (_stack!.Count > 0)
         {
             var top = _stack.Peek();
             bool moved;
@@ -117,5 +153,26 @@ public sealed class Routine
         }
         IsDone = true;
         return false;
+    }
+
+    private bool StepCall(Game game, bool first)
+    {
+        if (first)
+        {
+            _due += game.Time.Time;
+            return true;
+        }
+        if (!(game.Time.Time >= _due - 1e-9)) return true;
+        try { _call!(); }
+        catch (Exception e)
+        {
+            game.ReportError(Owner, e);
+            IsDone = true;
+            return false;
+        }
+        if (IsDone) return false;
+        if (!_repeats) { IsDone = true; return false; }
+        _due = game.Time.Time + _interval;
+        return true;
     }
 }

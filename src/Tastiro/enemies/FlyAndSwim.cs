@@ -26,16 +26,19 @@ public class FlyEnemies : Enemy, IAutopilotHazard
     public override void OnBecameVisible()
     {
         isSeen = true;
-        StartCoroutine(GoDown());
+        GoDown();
     }
 
-    public IEnumerator GoDown()
+    /// <summary>The dive comes a while after it is seen (a delayed call made once: no garbage as flyers come into view).</summary>
+    public void GoDown()
     {
         var wait = OwnRandom.Range(timesToDown.X, timesToDown.Y);
         DiveAt = Game.Time.Time + wait;
-        yield return new WaitForSeconds(wait);
-        isGoingDown = true;
+        Invoke(_dive ??= Dive, wait);
     }
+
+    private Action? _dive;
+    private void Dive() => isGoingDown = true;
 
     public override void Update()
     {
@@ -115,12 +118,14 @@ public class FishTypeEnemy : Behaviour, IAutopilotHazard
             if (Boxi != null) Boxi.Enabled = false;
         }
         if (o.CompareTag(Tags.CurrentPlayer) && Boxi != null) Boxi.Enabled = false;
-        if (o.CompareTag(Tags.Water) || o.CompareTag(Tags.Deadly)) StartCoroutine(Jump());
+        if (o.CompareTag(Tags.Water) || o.CompareTag(Tags.Deadly)) Invoke(_leap ??= LeapNow, LeapDelay);
     }
 
-    public IEnumerator Jump()
+    // A delayed call made once: it leaps at every touch of the water.
+    private Action? _leap;
+
+    private void LeapNow()
     {
-        yield return new WaitForSeconds(LeapDelay);
         if (rig != null) rig.Velocity = new Vector2(rig.Velocity.X, Leap);
     }
 
@@ -167,7 +172,7 @@ public class Blowfish : Behaviour, IAutopilotHazard
     public override void OnTriggerEnter(Collider2D other)
     {
         var o = other.GameObject;
-        if (o.CompareTag(Tags.Deadly)) StartCoroutine(Jump());
+        if (o.CompareTag(Tags.Deadly)) Invoke(_leap ??= LeapNow, LeapDelay);
         if (o.CompareTag(Tags.Fork))
         {
             if (Coli != null) Coli.Enabled = false;
@@ -177,9 +182,11 @@ public class Blowfish : Behaviour, IAutopilotHazard
         }
     }
 
-    public IEnumerator Jump()
+    // A delayed call made once: it leaps at every touch of the deadly zone below.
+    private Action? _leap;
+
+    private void LeapNow()
     {
-        yield return new WaitForSeconds(LeapDelay);
         if (Rigi != null) Rigi.Velocity = new Vector2(Rigi.Velocity.X, Leap);
     }
 

@@ -42,7 +42,7 @@ public class FowardEnemy : Enemy, IAutopilotHazard
     public override void OnTriggerEnter(Collider2D other) => NormalCollisionInteraction(other);
 
     public override void NormalCollisionInteraction(Collider2D target) =>
-        OwnRule.Normal(this, target, beforeRunner: () => EnemyRules.ToTouchedLayer(GameObject));
+        OwnRule.Normal(this, target, beforeRunner: static e => EnemyRules.ToTouchedLayer(e.GameObject));
 
     public Rect? HarmAhead(float ahead) => EnemyPaths.Walking(this, ahead);
 }
@@ -85,24 +85,32 @@ public class StandingEnemy : Enemy, IAutopilotHazard
     public override void OnBecameVisible()
     {
         isSeen = true;
-        StartCoroutine(Stop());
+        Stop();
     }
 
-    public IEnumerator Stop()
+    /// <summary>It stands a while after it is seen (a delayed call made once).</summary>
+    public void Stop()
     {
         var wait = OwnRandom.Range(rangeToStop.X, rangeToStop.Y);
         if (canStayStill && OwnRandom.Range(0, 2) == 0) wait = 0;
-        yield return new WaitForSeconds(wait);
+        Invoke(_stand ??= Stand, wait);
+    }
+
+    private Action? _stand;
+
+    private void Stand()
+    {
         anim?.Play("Stand");
         isStanding = true;
     }
 
     public override void OnTriggerEnter(Collider2D other) => NormalCollisionInteraction(other);
 
-    public override void NormalCollisionInteraction(Collider2D target) => OwnRule.Normal(this, target, afterHit: () =>
+    public override void NormalCollisionInteraction(Collider2D target) => OwnRule.Normal(this, target, afterHit: static e =>
     {
-        isStanding = false;
-        anim?.Play("Jog");
+        var s = (StandingEnemy)e;
+        s.isStanding = false;
+        s.anim?.Play("Jog");
     });
 
     public Rect? HarmAhead(float ahead) => isStanding ? EnemyPaths.Shifted(this, Vector2.Zero) : EnemyPaths.Walking(this, ahead);
@@ -160,10 +168,11 @@ internal static class OwnRule
     /// <param name="beforeRunner">Before anything else when it is the runner, in banana mode or not.</param>
     /// <param name="afterHit">After hitting a runner not in banana mode.</param>
     /// <param name="afterRunner">After meeting the runner, whichever way it went.</param>
-    public static void Normal(Enemy e, Collider2D target, Action? beforeRunner = null, Action? afterHit = null, Action? afterRunner = null)
+    /// <remarks>The steps are handed the enemy, so static lambdas serve: a contact makes no delegate.</remarks>
+    public static void Normal(Enemy e, Collider2D target, Action<Enemy>? beforeRunner = null, Action<Enemy>? afterHit = null, Action<Enemy>? afterRunner = null)
     {
         var verdict = EnemyRules.Judge(target, out var runner);
-        if (verdict is Verdict.BananaRunner or Verdict.Runner) beforeRunner?.Invoke();
+        if (verdict is Verdict.BananaRunner or Verdict.Runner) beforeRunner?.Invoke(e);
         switch (verdict)
         {
             case Verdict.Fork:
@@ -172,10 +181,10 @@ internal static class OwnRule
                 break;
             case Verdict.Runner:
                 runner!.HitByEnemy(e.GameObject);
-                afterHit?.Invoke();
+                afterHit?.Invoke(e);
                 break;
         }
-        if (verdict is Verdict.BananaRunner or Verdict.Runner) afterRunner?.Invoke();
+        if (verdict is Verdict.BananaRunner or Verdict.Runner) afterRunner?.Invoke(e);
     }
 }
 
@@ -186,8 +195,14 @@ internal static class EnemyPaths
     public static Rect? Shifted(Enemy e, Vector2 by)
     {
         if (!e.isAlive || e.GameObject.Layer == Layers.TouchedEnemies) return null;
-        foreach (var c in e.GameObject.GetComponents<Collider2D>())
-            if (c.Enabled) return c.Bounds with { X = c.Bounds.X + by.X, Y = c.Bounds.Y + by.Y };
+        // By index: the autopilot asks many times a step, and a list of the shapes each time was garbage.
+        var comps = e.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider2D { Enabled: true } c)
+            {
+                var b = c.Bounds;
+                return b with { X = b.X + by.X, Y = b.Y + by.Y };
+            }
         return null;
     }
 

@@ -55,7 +55,7 @@ public class JumperEnemy : Enemy, IAutopilotHazard
         if (isJumping && grounded && !isStartJump)
         {
             isStartJump = true;
-            StartCoroutine(JumpNow());
+            JumpNow();
         }
         anim?.Play(grounded ? "Jog" : "Jump");
     }
@@ -67,19 +67,22 @@ public class JumperEnemy : Enemy, IAutopilotHazard
         isStartJump = false;
     }
 
-    public IEnumerator JumpNow()
+    /// <summary>A pause on landing, then the next jump may come: a delayed call made once, as it lands all the time.</summary>
+    public void JumpNow()
     {
         isStartJump = true;
         var wait = OwnRandom.Range(PauseMin, PauseMax);
         JumpDueAt = Game.Time.Time + wait;
-        yield return new WaitForSeconds(wait);
-        isJumping = false;
+        Invoke(_paused ??= PauseOver, wait);
     }
+
+    private Action? _paused;
+    private void PauseOver() => isJumping = false;
 
     public override void OnTriggerEnter(Collider2D other) => NormalCollisionInteraction(other);
 
     /// <summary>It jumps away from a runner it has hit.</summary>
-    public override void NormalCollisionInteraction(Collider2D target) => OwnRule.Normal(this, target, afterHit: Jump);
+    public override void NormalCollisionInteraction(Collider2D target) => OwnRule.Normal(this, target, afterHit: static e => ((JumperEnemy)e).Jump());
 
     public override void Dead()
     {
@@ -246,7 +249,7 @@ public class LoopJumpingEnemy : Enemy, IAutopilotHazard
             Jump();
             return;
         }
-        OwnRule.Normal(this, target, afterRunner: () => EnemyRules.ToTouchedLayer(GameObject));
+        OwnRule.Normal(this, target, afterRunner: static e => EnemyRules.ToTouchedLayer(e.GameObject));
     }
 
     /// <summary>Its leap height is set by the water: from the way it is going now, up and down again at its leap speed.</summary>

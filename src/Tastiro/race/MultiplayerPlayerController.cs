@@ -192,7 +192,7 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
         {
             SetVerticalSpeed(JumpForce);
             _anim?.SetBool("Ground", false);
-            Invoke(CanDoubleJump, 0.01f);
+            Invoke(_canDoubleJump ??= CanDoubleJump, 0.01f);
             SoundOfJump?.Play();
         }
         else if (DoubleJump && !finished && !OnJellyMode && !fallen)
@@ -203,6 +203,8 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
         }
     }
 
+    // Made once: a method group converted at every jump would be a new delegate each time.
+    private Action? _canDoubleJump;
     private void CanDoubleJump() => DoubleJump = true;
 
     private void BananaColours()

@@ -207,7 +207,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         {
             SetVerticalSpeed(JumpForce);
             _anim?.SetBool("Ground", false);
-            Invoke(CanDoubleJump, 0.01f);
+            Invoke(_canDoubleJump ??= CanDoubleJump, 0.01f);
             SoundOfJump?.Play();
         }
         else if (DoubleJump && !finished && !OnJellyMode && !fallen)
@@ -218,6 +218,8 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         }
     }
 
+    // Made once: a method group converted at every jump would be a new delegate each time.
+    private Action? _canDoubleJump;
     private void CanDoubleJump() => DoubleJump = true;
 
     private float _flashWait;

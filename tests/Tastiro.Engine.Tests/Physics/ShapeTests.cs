@@ -49,6 +49,49 @@ public class ShapeTests
         Assert.True(target.Bounds.XMax >= 1.19f, $"{what}: bounds {target.Bounds}");
     }
 
+    // A turning enemy far along the track: it turns every step and flips about now and then. A shape that looks the
+    // same flipped keeps its fixtures; one off its centre is built again on its mirrored side.
+    [Theory]
+    [InlineData("box", 0f)]
+    [InlineData("box", 0.4f)]
+    [InlineData("circle", 0f)]
+    [InlineData("circle", 0.4f)]
+    public void A_turning_shape_is_where_it_should_be_after_many_turns(string kind, float offset)
+    {
+        var s = new PhysicsScene();
+        var o = s.Object("enemy", 200.3f, 1.7f);
+        PhysicsScene.AddBody(o, RigidbodyType2D.Kinematic);
+        Collider2D c = kind == "box" ? PhysicsScene.AddBox(o, 0.6f, 0.4f, trigger: true) : o.AddComponent<CircleCollider2D>();
+        if (c is CircleCollider2D circle) circle.Radius = 0.3f;
+        c.Offset = new Vector2(offset, 0);
+        s.Steps(1);
+        var builds = s.World.ShapeBuilds;
+        var sx = 1f;
+        for (var step = 1; step <= 300; step++)
+        {
+            o.Transform.LocalRotation += 7.3f;
+            if (step % 15 == 0)
+            {
+                sx = -sx;
+                o.Transform.LocalScale = new Vector3(sx, 1, 1);
+            }
+            s.Steps(1);
+            if (step % 15 != 0) continue;
+            // Along its own x axis it spans offset ± 0.3 before the flip.
+            var angle = o.Transform.Rotation * MathF.PI / 180f;
+            var axis = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            foreach (var u in new[] { -0.5f, -0.2f, 0.2f, 0.5f })
+            {
+                var local = u / sx;
+                var inside = local > offset - 0.3f && local < offset + 0.3f;
+                var at = new Vector2(200.3f, 1.7f) + axis * u;
+                Assert.True(inside == (s.World.OverlapPoint(at) == c), $"{kind} offset {offset}, step {step}, at {u} along: inside {inside}");
+            }
+        }
+        if (offset == 0) Assert.Equal(builds, s.World.ShapeBuilds);
+        else Assert.Equal(builds + 20, s.World.ShapeBuilds);
+    }
+
     // A right triangle with its right angle at the origin, pointing towards +x and +y.
     [Theory]
     [InlineData(1, 1, 0.2f, 0.2f, true)]
