@@ -194,6 +194,12 @@ public sealed class Rigidbody2D : Component
         body.Tag = this;
         // Sleeping bodies miss contacts with teleported neighbours; the game's bodies rarely rest for long anyway.
         body.SleepingAllowed = false;
+        TakeUp(body);
+    }
+
+    /// <summary>The body at the transform's pose is this one's from now on, with everything set so far.</summary>
+    private void TakeUp(Body body)
+    {
         Body = body;
         LastPosition = body.Position;
         LastRotation = body.Rotation;
@@ -203,14 +209,20 @@ public sealed class Rigidbody2D : Component
         ApplySettings();
     }
 
+    /// <summary>The body's speeds, kept for the next one it gets.</summary>
+    private void KeepSpeeds(Body body)
+    {
+        _velocity = body.LinearVelocity.ToNumerics();
+        _angularVelocity = body.AngularVelocity * PhysicsWorld.RadToDeg;
+    }
+
     /// <summary>Only waiting (a switched-off or removed one loses its body): the body leaves the world and is kept.</summary>
     internal bool CanPark => Registered && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy && GameObject.Dormant;
 
     internal void ParkBody(World world)
     {
         if (Body == null) return;
-        _velocity = Body.LinearVelocity.ToNumerics();
-        _angularVelocity = Body.AngularVelocity * PhysicsWorld.RadToDeg;
+        KeepSpeeds(Body);
         world.Remove(Body);
         // What was pushed on it since the last step goes, as it would with the body.
         Body.ResetDynamics();
@@ -227,13 +239,7 @@ public sealed class Rigidbody2D : Component
         var pos = Transform.Position2.ToAether();
         body.SetTransformIgnoreContacts(ref pos, Transform.Rotation * PhysicsWorld.DegToRad);
         if (!body.Awake) body.Awake = true;
-        Body = body;
-        LastPosition = body.Position;
-        LastRotation = body.Rotation;
-        SyncedVersion = Transform.Version;
-        _velocityPending = true;
-        MassDirty = true;
-        ApplySettings();
+        TakeUp(body);
     }
 
     /// <summary>Built while it waits (at load), so that waking builds nothing; what is pushed on it meanwhile waits too.</summary>
@@ -256,8 +262,7 @@ public sealed class Rigidbody2D : Component
     {
         ForgetParked();
         if (Body == null) return;
-        _velocity = Body.LinearVelocity.ToNumerics();
-        _angularVelocity = Body.AngularVelocity * PhysicsWorld.RadToDeg;
+        KeepSpeeds(Body);
         foreach (var c in Colliders) c.ForgetFixtures();
         world.Remove(Body);
         Body = null;
