@@ -40,6 +40,7 @@ public abstract class Collider2D : Component
     private List<Fixture> _parked = new();
     private List<DistanceProxy> _parkedProxies = new();
     private Body? _parkedOn;
+    private bool _builtOnce;
     // Room for a few contacts from the start: the first touch of a new coin or enemy then allocates nothing.
     internal readonly List<ContactPair> Pairs = new(4);
     internal int SyncedVersion = -1;
@@ -197,9 +198,14 @@ public abstract class Collider2D : Component
         }
         if (waits)
         {
-            // Built while it waits (a level's objects at load), then kept out of the world: waking builds nothing.
-            if ((change & Change.Shape) != 0) DropParked();
-            if (_parkedOn == null && (FixtureBody == null || (change & Change.Shape) != 0)) Rebuild(pw);
+            // Built once while it waits (a level's objects at load), then kept out of the world: waking builds nothing.
+            // Reshaped meanwhile, it is built when it wakes.
+            if ((change & Change.Shape) != 0)
+            {
+                DropParked();
+                if (FixtureBody != null) Teardown(pw);
+            }
+            if (FixtureBody == null && _parkedOn == null && !_builtOnce) Rebuild(pw);
             if (FixtureBody != null && !Park(pw)) Teardown(pw);
             return;
         }
@@ -292,6 +298,7 @@ public abstract class Collider2D : Component
     private void Rebuild(PhysicsWorld pw)
     {
         pw.ShapeBuilds++;
+        _builtOnce = true;
         DropParked();
         DestroyFixtures();
         var body = BoundBody != null ? BoundBody.Body : OwnBody;
