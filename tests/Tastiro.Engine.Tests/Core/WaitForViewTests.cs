@@ -339,6 +339,7 @@ public class WaitForViewTests
             Assert.Null(t.Scene.Physics.OverlapPoint(new Vector2(5, 0.3f)));
             if (reshapedWhileWaiting) circle.Radius = radius += 0.1f;
             box.Transform.Position = new Vector3(5, 1.5f, 0);
+            t.Frames(2);
 
             t.Camera.Transform.Position = new Vector3(0, 0, 0);
             t.Frames(60);
