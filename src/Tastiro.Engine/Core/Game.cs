@@ -452,6 +452,8 @@ public sealed class Game
         _fadeFrom = Time.RealTime;
         Log.Write($"Loaded scene {name}");
         SceneLoaded?.Invoke(scene);
+        // Bodies and shapes are made with the scene, those of objects waiting out of view too: the race builds none.
+        scene.Physics.EnsureSynced();
     }
 
     internal void SafeCall(Behaviour b, Action a)

@@ -30,9 +30,17 @@ public abstract class Collider2D : Component
     /// <summary>Without a rigidbody: the world's one static body, holding the shape in world coordinates.</summary>
     internal Body? OwnBody;
     internal Body? FixtureBody;
-    internal readonly List<Fixture> Fixtures = new();
+    internal List<Fixture> Fixtures = new();
     /// <summary>One per fixture: its outline for overlap tests, made once (the library's own test copies it every call).</summary>
-    internal readonly List<DistanceProxy> Proxies = new();
+    internal List<DistanceProxy> Proxies = new();
+    /// <summary>
+    /// The fixtures kept while the object waits out of view, and the body they were built for: waking puts them back
+    /// rather than build them again, so an object passing in and out of waiting makes no garbage.
+    /// </summary>
+    private List<Fixture> _parked = new();
+    private List<DistanceProxy> _parkedProxies = new();
+    private Body? _parkedOn;
+    private bool _builtOnce;
     // Room for a few contacts from the start: the first touch of a new coin or enemy then allocates nothing.
     internal readonly List<ContactPair> Pairs = new(4);
     internal int SyncedVersion = -1;
@@ -167,7 +175,8 @@ public abstract class Collider2D : Component
         pw.MarkChanged(this);
         var change = Dirty;
         Dirty = Change.None;
-        if (!WantsFixtures)
+        var waits = Waits;
+        if (!WantsFixtures && !waits)
         {
             Teardown(pw);
             return;
@@ -187,6 +196,20 @@ public abstract class Collider2D : Component
             OwnBody = pw.StaticBody;
             change |= Change.Shape;
         }
+        if (waits)
+        {
+            // Built once while it waits (a level's objects at load), then kept out of the world: waking builds nothing.
+            // Reshaped meanwhile, it is built when it wakes.
+            if ((change & Change.Shape) != 0)
+            {
+                DropParked();
+                if (FixtureBody != null) Teardown(pw);
+            }
+            if (FixtureBody == null && _parkedOn == null && !_builtOnce) Rebuild(pw);
+            if (FixtureBody != null && !Park(pw)) Teardown(pw);
+            return;
+        }
+        if (FixtureBody == null && (change & Change.Shape) == 0 && Unpark(pw)) return;
         if (FixtureBody == null || (change & Change.Shape) != 0)
         {
             Rebuild(pw);
@@ -200,9 +223,83 @@ public abstract class Collider2D : Component
         if ((change & Change.Material) != 0) ApplyMaterial();
     }
 
+    /// <summary>Only waiting (a switched-off or removed one is torn down): its fixtures leave the world and are kept.</summary>
+    private bool Waits => Registered && _enabled && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy && GameObject.Dormant;
+
+    private bool Park(PhysicsWorld pw)
+    {
+        var body = FixtureBody!;
+        if (body == OwnBody) foreach (var f in Fixtures) body.Remove(f);
+        // The body goes out of the world whole, its fixtures with it; a waiting collider on a body that stays does not wait.
+        else if (BoundBody == null || !BoundBody.GameObject.Dormant || (BoundBody.Body != body && BoundBody.Parked != body)) return false;
+        DropParked();
+        pw.Uncount(this);
+        (Fixtures, _parked) = (_parked, Fixtures);
+        (Proxies, _parkedProxies) = (_parkedProxies, Proxies);
+        _parkedOn = body;
+        FixtureBody = null;
+        return true;
+    }
+
+    /// <summary>Puts the kept fixtures back where they were built, if nothing about them changed while it waited.</summary>
+    private bool Unpark(PhysicsWorld pw)
+    {
+        var body = BoundBody != null ? BoundBody.Body : OwnBody;
+        if (_parkedOn == null || body != _parkedOn || body.World == null)
+        {
+            DropParked();
+            return false;
+        }
+        var m = BodyMatrix();
+        if (BoundBody == null || FormKey() != BuiltForm)
+        {
+            if (NearlyEqual(m, BuiltMatrix)) { }
+            else if (SameShapeUnder(m, BuiltMatrix)) BuiltMatrix = m;
+            else
+            {
+                DropParked();
+                return false;
+            }
+        }
+        if (body == OwnBody) foreach (var f in _parked) body.Add(f);
+        (Fixtures, _parked) = (_parked, Fixtures);
+        (Proxies, _parkedProxies) = (_parkedProxies, Proxies);
+        _parkedOn = null;
+        FixtureBody = body;
+        if (BoundBody != null) BuiltForm = FormKey();
+        SyncedVersion = Transform.Version;
+        ApplyFilter(pw.Game.Layers);
+        ApplyMaterial();
+        pw.Count(this);
+        if (BoundBody != null) pw.MarkMass(BoundBody);
+        return true;
+    }
+
+    /// <summary>Lets the kept fixtures go (taking them off a body still in the world that holds them).</summary>
+    private void DropParked()
+    {
+        if (_parkedOn is { } on)
+        {
+            if (on.World != null)
+            {
+                foreach (var f in _parked)
+                    if (f.Body == on) on.Remove(f);
+            }
+            // A body out of the world is kept whole or not at all: it is made anew when it wakes.
+            else if (BoundBody != null && BoundBody.Parked == on) BoundBody.ForgetParked();
+        }
+        _parked.Clear();
+        _parkedProxies.Clear();
+        _parkedOn = null;
+    }
+
+    private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b) => PhysicsWorld.NearlyEqual(a, b);
+
     private void Rebuild(PhysicsWorld pw)
     {
         pw.ShapeBuilds++;
+        _builtOnce = true;
+        DropParked();
         DestroyFixtures();
         var body = BoundBody != null ? BoundBody.Body : OwnBody;
         if (body == null) return; // cannot happen after the body pass; stay out of the world rather than fail
@@ -314,6 +411,9 @@ public abstract class Collider2D : Component
     /// <summary>The body's own fixtures went with it; build again on the next refresh.</summary>
     internal void ForgetFixtures()
     {
+        _parked.Clear();
+        _parkedProxies.Clear();
+        _parkedOn = null;
         World?.Uncount(this);
         Fixtures.Clear();
         Proxies.Clear();
@@ -323,6 +423,7 @@ public abstract class Collider2D : Component
 
     internal void Teardown(PhysicsWorld pw)
     {
+        DropParked();
         DestroyFixtures();
         OwnBody = null;
         if (BoundBody != null)
@@ -346,7 +447,8 @@ public abstract class Collider2D : Component
     {
         if (!Registered) return;
         if (GameObject.Dormant) World!.EndPairs(this);
-        Touch(Change.Shape);
+        // Its shape is as it was: kept fixtures go back as they are.
+        Touch(Change.None);
     }
 
     internal override void OnRemoved()

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly List<Collider2D> _dirtyColliders = new();
+    private readonly List<Rigidbody2D> _prebuilt = new();
     private readonly List<GameObject> _moved = new();
     private readonly List<Collider2D> _changed = new(64);
     private readonly List<AABB?> _changedBoxes = new(64);
@@ -263,6 +264,10 @@ public sealed class PhysicsWorld : IDisposable
             ScanTransforms();
             FlushColliders();
             FlushBodies(); // masses of bodies whose shapes changed
+            foreach (var rb in _prebuilt)
+                if (rb.Body != null && rb.CanPark) MarkDirty(rb);
+            _prebuilt.Clear();
+            FlushBodies();
         }
         finally { _syncing = false; }
     }
@@ -275,12 +280,20 @@ public sealed class PhysicsWorld : IDisposable
             rb.Dirty = false;
             if (!rb.WantsBody)
             {
-                rb.DestroyBody(_world);
+                if (!rb.CanPark) rb.DestroyBody(_world);
+                else if (rb.Body != null) rb.ParkBody(_world);
+                else if (rb.Parked == null)
+                {
+                    // Made now, in the world while its colliders build on it, and kept out once they have.
+                    rb.PrebuildBody(_world);
+                    _prebuilt.Add(rb);
+                }
                 SetStepping(rb, false);
             }
             else if (rb.Body == null)
             {
-                rb.CreateBody(_world);
+                if (rb.Parked != null) rb.UnparkBody(_world);
+                else rb.CreateBody(_world);
                 SetStepping(rb, true);
             }
             else rb.ApplySettings();
@@ -413,7 +426,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
+    internal static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
     {
         const float e = 1e-5f;
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e

@@ -21,6 +21,8 @@ public sealed class Rigidbody2D : Component
     private bool _simulated = true;
 
     internal Body? Body;
+    /// <summary>The body kept out of the world while the object waits out of view, to go back in when it wakes.</summary>
+    internal Body? Parked;
     internal PhysicsWorld? World;
     internal readonly List<Collider2D> Colliders = new();
     internal bool Registered;
@@ -192,6 +194,12 @@ public sealed class Rigidbody2D : Component
         body.Tag = this;
         // Sleeping bodies miss contacts with teleported neighbours; the game's bodies rarely rest for long anyway.
         body.SleepingAllowed = false;
+        TakeUp(body);
+    }
+
+    /// <summary>The body at the transform's pose is this one's from now on, with everything set so far.</summary>
+    private void TakeUp(Body body)
+    {
         Body = body;
         LastPosition = body.Position;
         LastRotation = body.Rotation;
@@ -201,11 +209,60 @@ public sealed class Rigidbody2D : Component
         ApplySettings();
     }
 
-    internal void DestroyBody(World world)
+    /// <summary>The body's speeds, kept for the next one it gets.</summary>
+    private void KeepSpeeds(Body body)
+    {
+        _velocity = body.LinearVelocity.ToNumerics();
+        _angularVelocity = body.AngularVelocity * PhysicsWorld.RadToDeg;
+    }
+
+    /// <summary>Only waiting (a switched-off or removed one loses its body): the body leaves the world and is kept.</summary>
+    internal bool CanPark => Registered && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy && GameObject.Dormant;
+
+    internal void ParkBody(World world)
     {
         if (Body == null) return;
-        _velocity = Body.LinearVelocity.ToNumerics();
-        _angularVelocity = Body.AngularVelocity * PhysicsWorld.RadToDeg;
+        KeepSpeeds(Body);
+        world.Remove(Body);
+        // What was pushed on it since the last step goes, as it would with the body.
+        Body.ResetDynamics();
+        Parked = Body;
+        Body = null;
+    }
+
+    /// <summary>Puts the kept body back at the transform's pose, as a new one would be made there.</summary>
+    internal void UnparkBody(World world)
+    {
+        var body = Parked!;
+        Parked = null;
+        world.Add(body);
+        var pos = Transform.Position2.ToAether();
+        body.SetTransformIgnoreContacts(ref pos, Transform.Rotation * PhysicsWorld.DegToRad);
+        if (!body.Awake) body.Awake = true;
+        TakeUp(body);
+    }
+
+    /// <summary>Built while it waits (at load), so that waking builds nothing; what is pushed on it meanwhile waits too.</summary>
+    internal void PrebuildBody(World world)
+    {
+        var (force, impulse) = (_pendingForce, _pendingImpulse);
+        _pendingForce = _pendingImpulse = Vector2.Zero;
+        CreateBody(world);
+        (_pendingForce, _pendingImpulse) = (force, impulse);
+    }
+
+    internal void ForgetParked()
+    {
+        if (Parked == null) return;
+        Parked = null;
+        foreach (var c in Colliders) c.ForgetFixtures();
+    }
+
+    internal void DestroyBody(World world)
+    {
+        ForgetParked();
+        if (Body == null) return;
+        KeepSpeeds(Body);
         foreach (var c in Colliders) c.ForgetFixtures();
         world.Remove(Body);
         Body = null;

@@ -37,9 +37,16 @@ public sealed class Ghost
 
     public static string PathOf(string dataDir, int level) => Path.Combine(dataDir, Folder, $"Level{level}.ghost");
 
-    public byte[] Encode()
+    /// <summary>The encoder's two buffers, kept from one file to the next: writing at the finish makes little garbage.</summary>
+    [ThreadStatic] private static MemoryStream? _rawBuffer, _fileBuffer;
+
+    public byte[] Encode() => EncodeKept().ToArray();
+
+    /// <summary>The file's bytes in the kept buffer (whole until the next encode on this thread).</summary>
+    private MemoryStream EncodeKept()
     {
-        using var raw = new MemoryStream();
+        var raw = _rawBuffer ??= new MemoryStream();
+        raw.SetLength(0);
         Span<byte> b = stackalloc byte[10];
         int px = 0, py = 0, pr = 0, pv = 0, ph = 0, pf = -1;
         foreach (var s in Samples)
@@ -50,8 +57,9 @@ public sealed class Ghost
             Varint(raw, (int)s.Flags == pf ? 0 : (int)s.Flags + 1);
             (px, py, pr, pv, ph, pf) = (x, y, r, v, h, (int)s.Flags);
         }
-        var payload = raw.ToArray();
-        using var file = new MemoryStream();
+        var payload = raw.GetBuffer().AsSpan(0, (int)raw.Length);
+        var file = _fileBuffer ??= new MemoryStream();
+        file.SetLength(0);
         BinaryPrimitives.WriteUInt32LittleEndian(b, Magic);
         file.Write(b[..4]);
         file.WriteByte(Version);
@@ -65,7 +73,7 @@ public sealed class Ghost
         BinaryPrimitives.WriteUInt64LittleEndian(b, Hash(payload));
         file.Write(b[..8]);
         using (var z = new DeflateStream(file, CompressionLevel.Optimal, leaveOpen: true)) z.Write(payload);
-        return file.ToArray();
+        return file;
     }
 
     /// <summary>Reads a ghost; throws <see cref="InvalidDataException"/> for anything that is not a whole, sound one.</summary>
@@ -119,7 +127,8 @@ public sealed class Ghost
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var tmp = path + ".new";
-            File.WriteAllBytes(tmp, Encode());
+            var file = EncodeKept();
+            File.WriteAllBytes(tmp, file.GetBuffer().AsSpan(0, (int)file.Length));
             File.Move(tmp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -309,6 +309,50 @@ public class WaitForViewTests
         Assert.Equal(left.X + rb.Velocity.X * (passed.Steps - left.Steps) * GameTime.FixedDeltaTime, passed.Transform.Position.X, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_waits_and_wakes_again_and_again_meets_things_as_before_and_is_built_once(bool reshapedWhileWaiting)
+    {
+        var t = new Track();
+        var box = t.Thing("box", 5, 0.6f);
+        var coin = t.Scene.CreateObject("coin");
+        coin.Transform.Position = new Vector3(7, 1, 0);
+        var circle = coin.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.2f;
+        circle.IsTrigger = true;
+        var look = coin.AddComponent<SpriteRenderer>();
+        look.Drawing = _ => { };
+        look.DrawingBounds = new Rect(-0.5f, -0.5f, 1, 1);
+        t.Scene.WaitForView(box.GameObject);
+        t.Scene.WaitForView(coin);
+        t.Frames(60);
+        Assert.Equal(1, box.Landings);
+        var builds = t.Scene.Physics.ShapeBuilds;
+        var rest = box.Transform.Position.Y;
+        var radius = 0.2f;
+        for (var round = 1; round <= 3; round++)
+        {
+            t.Camera.Transform.Position = new Vector3(60, 0, 0);
+            t.Frames(3);
+            Assert.Null(t.Scene.Physics.OverlapPoint(new Vector2(7, 1)));
+            Assert.Null(t.Scene.Physics.OverlapPoint(new Vector2(5, 0.3f)));
+            if (reshapedWhileWaiting) circle.Radius = radius += 0.1f;
+            box.Transform.Position = new Vector3(5, 1.5f, 0);
+            t.Frames(2);
+
+            t.Camera.Transform.Position = new Vector3(0, 0, 0);
+            t.Frames(60);
+            // The body falls and lands on the ground again, the coin is where it was, as large as it now is.
+            Assert.Equal(round + 1, box.Landings);
+            Assert.Equal(rest, box.Transform.Position.Y, 3);
+            Assert.Same(circle, t.Scene.Physics.OverlapPoint(new Vector2(7 + radius - 0.02f, 1)));
+            Assert.Null(t.Scene.Physics.OverlapPoint(new Vector2(7 + radius + 0.02f, 1)));
+        }
+        // Only a new shape is built again.
+        Assert.Equal(builds + (reshapedWhileWaiting ? 3 : 0), t.Scene.Physics.ShapeBuilds);
+    }
+
     public enum Gone { Destroyed, TakenUnderTheRunner, ChildTakenOut }
 
     [Theory]
