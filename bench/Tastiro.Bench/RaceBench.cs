@@ -105,7 +105,8 @@ public static class RaceBench
         // warm their caches; a race two or three into the process runs several times faster than the first one.
         for (var i = 0; i < WarmRaces; i++)
         {
-            Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true);
+            // The bare copy too: its first samples ran on code not yet compiled again, and read slow by 2-3x.
+            Race("Level1", null, draw: false, MaxRaceFrames, untilFinish: true, bare: true);
             Race("Level1", null, draw: true, MaxRaceFrames / 4, untilFinish: true);
         }
         for (var run = 0; run < runs; run++)
