@@ -190,16 +190,8 @@ public sealed class Scene
     /// </summary>
     public void GiveOwnRandom(GameObject root, int place)
     {
-        var seed = unchecked(((Game.Random.Seed * 31 + StableHash(Name)) * 31 + Play) * 1_000_003 + place);
+        var seed = unchecked(((Game.Random.Seed * 31 + SeededRandom.StableHash(Name)) * 31 + Play) * 1_000_003 + place);
         root.OwnRandom = new SeededRandom(seed);
-    }
-
-    /// <summary>The same on every run and machine (unlike the string hash, which changes per process).</summary>
-    private static int StableHash(string text)
-    {
-        var h = 2166136261u;
-        foreach (var ch in text) h = unchecked((h ^ ch) * 16777619u);
-        return unchecked((int)h);
     }
 
     // ---- objects waiting far ahead of the view ----

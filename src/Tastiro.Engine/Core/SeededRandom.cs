@@ -13,6 +13,14 @@ public sealed class SeededRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>A text's hash for seeding, the same on every run and machine (unlike the string hash, which changes per process).</summary>
+    public static int StableHash(string text)
+    {
+        var h = 2166136261u;
+        foreach (var ch in text) h = unchecked((h ^ ch) * 16777619u);
+        return unchecked((int)h);
+    }
+
     public void Reseed(int seed)
     {
         Seed = seed;

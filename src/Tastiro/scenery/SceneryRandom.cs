@@ -23,15 +23,7 @@ public static class SceneryRandom
         {
             var n = plays.GetValueOrDefault(s.Name);
             plays[s.Name] = n + 1;
-            return new SeededRandom(unchecked((s.Game.Random.Seed * 31 + StableHash(s.Name)) * 31 + n));
+            return new SeededRandom(unchecked((s.Game.Random.Seed * 31 + SeededRandom.StableHash(s.Name)) * 31 + n));
         }
-    }
-
-    /// <summary>The same on every run and machine (unlike the string hash, which changes per process).</summary>
-    private static int StableHash(string text)
-    {
-        var h = 2166136261u;
-        foreach (var ch in text) h = unchecked((h ^ ch) * 16777619u);
-        return unchecked((int)h);
     }
 }
