@@ -143,11 +143,15 @@ public static class UltraScene
         }
     }
 
-    /// <summary>A tall trigger box that moves on by one stride each time the runner reaches it.</summary>
+    /// <summary>
+    /// A tall trigger box that moves on by one stride each time the runner reaches it. On a kinematic body, so the
+    /// move carries the box along instead of building its shape again.
+    /// </summary>
     private static GameObject Trigger(Scene scene, string name, float into)
     {
         var o = scene.CreateObject(name);
         o.Transform.LocalPosition = new Vector3(FirstPieceAt, 0, 0);
+        o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.4f, 30);
         box.Offset = new Vector2(into, 5);

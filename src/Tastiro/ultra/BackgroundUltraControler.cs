@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tastiro.Engine;
 
 namespace Tastiro.Ultra;
@@ -23,7 +22,7 @@ public sealed class BackgroundUltraControler : Behaviour
     public override void OnTriggerEnter(Collider2D other)
     {
         if (!other.GameObject.CompareTag(Tags.CurrentPlayer)) return;
-        if (Boxi != null) Boxi.Offset = new Vector2(Boxi.Offset.X + UltraSpawner.Stride, Boxi.Offset.Y);
+        UltraSpawner.MoveOn(Transform);
         Game.Log.Write("I Got Hit");
         BgSwitcher();
     }

@@ -26,8 +26,15 @@ public sealed class UltraSpawner : Behaviour
     public override void OnTriggerEnter(Collider2D other)
     {
         if (!other.GameObject.CompareTag(Tags.CurrentPlayer)) return;
-        if (boxi != null) boxi.Offset = new Vector2(boxi.Offset.X + Stride, boxi.Offset.Y);
+        MoveOn(Transform);
         Spawn();
+    }
+
+    /// <summary>A trigger box one stride further on: its object moves, the box's shape stays as built.</summary>
+    public static void MoveOn(Transform box)
+    {
+        var p = box.Position;
+        box.Position = new Vector3(p.X + Stride, p.Y, p.Z);
     }
 
     public void Spawn()
@@ -39,6 +46,8 @@ public sealed class UltraSpawner : Behaviour
         if (LastPosition == null) return;
         Clone.Tag = Tags.Containers;
         var pick = Game.Random.Range(0, Parts.Count);
-        Scene.Spawn(Parts[pick], LastPosition.Position);
+        var piece = Scene.Spawn(Parts[pick], LastPosition.Position);
+        // Its shapes are built in this frame, the one that made it, not at the next frame's first physics query.
+        _ = piece.GetComponent<BoxCollider2D>()?.Bounds;
     }
 }
