@@ -14,7 +14,8 @@ namespace Tastiro.Bench;
 /// switched off, so the frame at 500 km should cost what the frame at 1 km costs.
 ///   dotnet run -c Release --project bench/Tastiro.Bench -- ultra [--runs 3] [--window 1200] [--no-draw] [--owners]
 /// With --owners every run also prints, at each checkpoint, the handlers that allocated in its steady frames (frames
-/// and bytes; Aether's own step apart), and the warm-up run its bytes by handler over all frames.
+/// and bytes; Aether's own step apart), and the warm-up run its bytes by handler over all frames. The counting slows
+/// the frames it measures: read the times from a run without it.
 /// </summary>
 public static class UltraBench
 {
@@ -151,8 +152,10 @@ public static class UltraBench
                 {
                     if (snap != null)
                     {
+                        var s0 = GC.GetAllocatedBytesForCurrentThread();
                         snap.Clear();
                         foreach (var (k, v) in prof.BytesByOwner!) snap[k] = v;
+                        counting += GC.GetAllocatedBytesForCurrentThread() - s0;
                     }
                     var t0 = Stopwatch.GetTimestamp();
                     var made = scene.ObjectsMade;
@@ -169,7 +172,12 @@ public static class UltraBench
                         steadyLibrary += prof.AllocatedInLibrary;
                         if (b == 0) steadySilent++;
                         if (b - prof.AllocatedInLibrary == 0) steadyQuiet++;
-                        if (steadyBursts != null) AddBursts(steadyBursts, prof, snap!, b);
+                        if (steadyBursts != null)
+                        {
+                            var s0 = GC.GetAllocatedBytesForCurrentThread();
+                            AddBursts(steadyBursts, prof, snap!, b);
+                            counting += GC.GetAllocatedBytesForCurrentThread() - s0;
+                        }
                     }
                     physics += prof.Physics + prof.QuerySync;
                     behaviours += prof.Behaviours;
@@ -177,7 +185,7 @@ public static class UltraBench
                 }
                 double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / window;
                 frames += window;
-                // The counting's own keys and snapshots are the bench's bytes, not the frame's.
+                // The counting's keys, snapshots and sums are the bench's bytes, not the frames'.
                 var bytes = (GC.GetAllocatedBytesForCurrentThread() - before - counting) / (double)window;
                 if (owners)
                     foreach (var (k, v) in prof.BytesByOwner!.OrderByDescending(kv => kv.Value).Take(15))
