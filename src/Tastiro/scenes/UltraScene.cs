@@ -80,7 +80,12 @@ public static class UltraScene
 
         var spawner = Trigger(scene, "UltraSpawner", SpawnAt).AddComponent<UltraSpawner>();
         tiers.Spawner = spawner;
-        var switcher = Trigger(scene, "BackgroundUltraControler", SwitchAt).AddComponent<BackgroundUltraControler>();
+        // A moved box without a body is built again. The spawner's moves in the frame that builds a piece and is built
+        // with it; the switcher's moves in frames that build nothing, so it rides a kinematic body that carries it (a
+        // kinematic box costs a look at what lies around it every step, so only this one rides).
+        var switcherBox = Trigger(scene, "BackgroundUltraControler", SwitchAt);
+        switcherBox.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var switcher = switcherBox.AddComponent<BackgroundUltraControler>();
         switcher.SWT = swt;
 
         var collector = scene.CreateObject("Collector");
@@ -143,15 +148,11 @@ public static class UltraScene
         }
     }
 
-    /// <summary>
-    /// A tall trigger box that moves on by one stride each time the runner reaches it. On a kinematic body, so the
-    /// move carries the box along instead of building its shape again.
-    /// </summary>
+    /// <summary>A tall trigger box that moves on by one stride each time the runner reaches it.</summary>
     private static GameObject Trigger(Scene scene, string name, float into)
     {
         var o = scene.CreateObject(name);
         o.Transform.LocalPosition = new Vector3(FirstPieceAt, 0, 0);
-        o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.4f, 30);
         box.Offset = new Vector2(into, 5);

@@ -30,7 +30,7 @@ public sealed class UltraSpawner : Behaviour
         Spawn();
     }
 
-    /// <summary>A trigger box one stride further on: its object moves, the box's shape stays as built.</summary>
+    /// <summary>A trigger box one stride further on: its object moves, the box with it.</summary>
     public static void MoveOn(Transform box)
     {
         var p = box.Position;
@@ -47,7 +47,8 @@ public sealed class UltraSpawner : Behaviour
         Clone.Tag = Tags.Containers;
         var pick = Game.Random.Range(0, Parts.Count);
         var piece = Scene.Spawn(Parts[pick], LastPosition.Position);
-        // Its shapes are built in this frame, the one that made it, not at the next frame's first physics query.
+        // Its shapes (and the moved box's) are built now, in the frame that made it, not at the next frame's first
+        // physics query.
         _ = piece.GetComponent<BoxCollider2D>()?.Bounds;
     }
 }
