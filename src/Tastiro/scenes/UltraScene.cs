@@ -80,12 +80,7 @@ public static class UltraScene
 
         var spawner = Trigger(scene, "UltraSpawner", SpawnAt).AddComponent<UltraSpawner>();
         tiers.Spawner = spawner;
-        // A moved box without a body is built again. The spawner's moves in the frame that builds a piece and is built
-        // with it; the switcher's moves in frames that build nothing, so it rides a kinematic body that carries it (a
-        // kinematic box costs a look at what lies around it every step, so only this one rides).
-        var switcherBox = Trigger(scene, "BackgroundUltraControler", SwitchAt);
-        switcherBox.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        var switcher = switcherBox.AddComponent<BackgroundUltraControler>();
+        var switcher = Trigger(scene, "BackgroundUltraControler", SwitchAt).AddComponent<BackgroundUltraControler>();
         switcher.SWT = swt;
 
         var collector = scene.CreateObject("Collector");

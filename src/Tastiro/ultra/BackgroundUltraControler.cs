@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tastiro.Engine;
 
 namespace Tastiro.Ultra;
@@ -22,7 +23,7 @@ public sealed class BackgroundUltraControler : Behaviour
     public override void OnTriggerEnter(Collider2D other)
     {
         if (!other.GameObject.CompareTag(Tags.CurrentPlayer)) return;
-        UltraSpawner.MoveOn(Transform);
+        if (Boxi != null) Boxi.Offset = new Vector2(Boxi.Offset.X + UltraSpawner.Stride, Boxi.Offset.Y);
         Game.Log.Write("I Got Hit");
         BgSwitcher();
     }

@@ -26,15 +26,8 @@ public sealed class UltraSpawner : Behaviour
     public override void OnTriggerEnter(Collider2D other)
     {
         if (!other.GameObject.CompareTag(Tags.CurrentPlayer)) return;
-        MoveOn(Transform);
+        if (boxi != null) boxi.Offset = new Vector2(boxi.Offset.X + Stride, boxi.Offset.Y);
         Spawn();
-    }
-
-    /// <summary>A trigger box one stride further on: its object moves, the box with it.</summary>
-    public static void MoveOn(Transform box)
-    {
-        var p = box.Position;
-        box.Position = new Vector3(p.X + Stride, p.Y, p.Z);
     }
 
     public void Spawn()
@@ -47,8 +40,8 @@ public sealed class UltraSpawner : Behaviour
         Clone.Tag = Tags.Containers;
         var pick = Game.Random.Range(0, Parts.Count);
         var piece = Scene.Spawn(Parts[pick], LastPosition.Position);
-        // Its shapes (and the moved box's) are built now, in the frame that made it, not at the next frame's first
-        // physics query.
+        // Its shapes (and the spawner's box, moved just before) are built now, in the frame that made it, not at the
+        // next frame's first physics query.
         _ = piece.GetComponent<BoxCollider2D>()?.Bounds;
     }
 }

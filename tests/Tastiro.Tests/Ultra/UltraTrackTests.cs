@@ -43,8 +43,8 @@ public class UltraTrackTests
         Assert.Equal(0, w.Runner.gameOver);
         // Four strides past the first box: five spawns, the last box 24 further on each time.
         Assert.Equal(6, w.Pieces.Count);
-        Assert.Equal(UltraScene.FirstPieceAt + UltraScene.SpawnAt + 5 * UltraSpawner.Stride, w.Spawner.boxi!.Bounds.Center.X, 3);
-        Assert.Equal(UltraScene.FirstPieceAt + UltraScene.SwitchAt + 4 * UltraSpawner.Stride, w.Switcher.Boxi!.Bounds.Center.X, 3);
+        Assert.Equal(UltraScene.SpawnAt + 5 * UltraSpawner.Stride, w.Spawner.boxi!.Offset.X, 3);
+        Assert.Equal(UltraScene.SwitchAt + 4 * UltraSpawner.Stride, w.Switcher.Boxi!.Offset.X, 3);
         Assert.Equal(4, w.Log.Count(l => l == "I Got Hit"));
         Assert.Equal(4, w.Log.Count(l => l == "I do the switcher"));
     }
