@@ -199,6 +199,8 @@ public static class RaceBench
         double QuietShare, double SilentShare, double SteadySilentShare, double SteadyBytes, int Gen0, int Gen1, int Gen2, double PhysicsPerStep, double BarePerStep,
         string Outcome, double SetupMs, double WallMs, long JitMethods, double JitMs);
 
+    private const string PhysicsPart = "frame: physics step and contacts";
+
     /// <summary>With --alloc-bursts: per handler, the frames it allocated in and the bytes.</summary>
     private static Dictionary<string, (int frames, long bytes)>? Bursts, SteadyBursts;
 
@@ -268,14 +270,17 @@ public static class RaceBench
                 var frameBytes = prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd - prof.CountingBytes;
                 if (snap != null)
                 {
-                    long attributed = 0;
+                    long attributed = 0, contacts = 0;
+                    foreach (var (k, v) in owners!)
+                        if (k.Contains(".contact: ", StringComparison.Ordinal)) contacts += Math.Max(0, v - snap.GetValueOrDefault(k));
                     foreach (var (k, v) in owners!)
                     {
                         var d = v - snap.GetValueOrDefault(k);
                         if (d <= 0) continue;
-                        // A contact handler's bytes are in the physics step's part already.
+                        // A contact handler's bytes are in the physics step's part already: listed under the handler
+                        // alone, the step's own (outside Aether) under the step.
                         if (!k.Contains(".contact: ", StringComparison.Ordinal)) attributed += d;
-                        if (k.StartsWith("frame: physics", StringComparison.Ordinal)) d -= prof.AllocatedInLibrary;
+                        if (k == PhysicsPart) d -= prof.AllocatedInLibrary + contacts;
                         if (d <= 0) continue;
                         AddBurst(Bursts!, k, d);
                         if (isSteady) AddBurst(SteadyBursts!, k, d);

@@ -246,7 +246,9 @@ public sealed class PhysicsWorld : IDisposable
         if (_moved.Count == 0 && _dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && Game.Layers.Version == _layersVersion) return;
         var prof = Game.Profile;
         var t0 = prof.Now();
+        var b0 = prof.BytesByOwner != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Sync();
+        prof.SyncBytesEnd(b0);
         if (prof.Enabled) prof.QuerySync += prof.Now() - t0;
     }
 
@@ -431,6 +433,21 @@ public sealed class PhysicsWorld : IDisposable
         const float e = 1e-5f;
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
             && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+    }
+
+    /// <summary>
+    /// Once the scene is built: room in the lists a step fills for every body and collider the scene has, so that
+    /// the first steps, which wake and mark changed a whole screenful at once, grow none of them.
+    /// </summary>
+    internal void Reserve()
+    {
+        var objects = _bodies.Count + _colliders.Count;
+        _changed.EnsureCapacity(_colliders.Count);
+        _changedBoxes.EnsureCapacity(_colliders.Count);
+        _dirtyColliders.EnsureCapacity(_colliders.Count);
+        _dirtyBodies.EnsureCapacity(_bodies.Count);
+        _stepping.EnsureCapacity(_bodies.Count);
+        _moved.EnsureCapacity(objects);
     }
 
     // ---- stepping ----
