@@ -15,7 +15,7 @@ namespace Tastiro.Bench;
 /// times (cost per frame as the level grows) and, with a display, the race in a window against bare raylib drawing
 /// the very frames the engine drew.
 ///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only] [--immediate-drawing]
-///   ... -- race --alloc-bursts [--level Level16]   (per handler, the frames it allocated in: all frames, steady frames)
+///   ... -- race --alloc-bursts [--level Level16] [--draw]   (per handler, the frames it allocated in: all frames, steady frames)
 ///   ... -- race --simulate-only [--repeat N]   (Level 1, or its file N times, undrawn again and again: for a profiler)
 ///   ... -- race --late [--repeat 10] [--frames N]   (far along a long level against its start: see LongRace)
 /// </summary>
@@ -50,11 +50,12 @@ public static class RaceBench
             // Which handlers allocate in which frames of a simulated race (Aether's own step left out), in all frames
             // and in the steady ones alone (no object made or removed).
             var level = StringArg(args, "--level", "Level1");
-            Race(level, null, draw: false, MaxRaceFrames, untilFinish: true);
+            var drawn = args.Contains("--draw");
+            Race(level, null, draw: drawn, MaxRaceFrames, untilFinish: true);
             Bursts = new();
             SteadyBursts = new();
-            var rr = Race(level, null, draw: false, MaxRaceFrames, untilFinish: true, owners: new Dictionary<string, long>());
-            Console.WriteLine($"{level}, simulate: {rr.Frames} frames, {rr.Outcome}; frames allocating nothing at all {rr.SilentShare:P1}, " +
+            var rr = Race(level, null, draw: drawn, MaxRaceFrames, untilFinish: true, owners: new Dictionary<string, long>());
+            Console.WriteLine($"{level}, {(drawn ? "simulate and draw" : "simulate")}: {rr.Frames} frames, {rr.Outcome}; frames allocating nothing at all {rr.SilentShare:P1}, " +
                               $"of the steady ones (nothing made or removed) {rr.SteadySilentShare:P1}, {rr.SteadyBytes:F1} B/frame; " +
                               $"inside Aether {rr.LibraryBytes:F1} B/frame");
             foreach (var (title, bursts) in new[] { ("all frames", Bursts), ("steady frames", SteadyBursts) })

@@ -301,7 +301,8 @@ public sealed class Game
         list.RemoveRange(kept, list.Count - kept);
     }
 
-    private readonly Stack<Routine> _calls = new();
+    // Room for the delayed calls a race has done with at once: the first one done did not grow the stack mid-race.
+    private readonly Stack<Routine> _calls = new(16);
 
     /// <summary>A delayed call's record, from those done with.</summary>
     internal Routine TakeCall() => _calls.Count > 0 ? _calls.Pop() : new Routine();
