@@ -448,7 +448,45 @@ public sealed class PhysicsWorld : IDisposable
         _dirtyBodies.EnsureCapacity(_bodies.Count);
         _stepping.EnsureCapacity(_bodies.Count);
         _moved.EnsureCapacity(objects);
+        ReservePairs();
     }
+
+    /// <summary>
+    /// The broad phase looks for new pairs of every proxy made or moved since it last looked, and the scene's build
+    /// (a whole level, each collider waiting ahead built and taken off in turn) leaves hundreds waiting for its first
+    /// look, which comes as the first body wakes in the race: the library's pair buffer then grew by some KB in a
+    /// race frame. It is made as large, here, as that look can fill: every waiting proxy's overlaps counted, with room
+    /// to spare for what the first frames add. Only the buffer's size changes: not what is found, nor in what order.
+    /// </summary>
+    private void ReservePairs()
+    {
+        if (_world.ContactManager.BroadPhase is not DynamicTreeBroadPhase broad) return;
+        var moves = MoveBuffer(broad);
+        var waiting = MoveCount(broad);
+        var pairs = 0;
+        BroadPhaseQueryCallback count = _ => { pairs++; return true; };
+        for (var i = 0; i < waiting && i < moves.Length; i++)
+        {
+            if (moves[i] < 0) continue;
+            broad.GetFatAABB(moves[i], out var box);
+            broad.Query(count, ref box);
+        }
+        pairs += pairs / 4 + 64;
+        ref var capacity = ref PairCapacity(broad);
+        if (capacity >= pairs) return;
+        // The buffer's element type is the library's own (not public): made through reflection, once a scene.
+        var buffer = typeof(DynamicTreeBroadPhase<FixtureProxy>).GetField("_pairBuffer",
+            System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+        if (buffer?.FieldType.GetElementType() is not { } pair) return;
+        buffer.SetValue(broad, Array.CreateInstance(pair, pairs));
+        capacity = pairs;
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_moveBuffer")]
+    private static extern ref int[] MoveBuffer(DynamicTreeBroadPhase<FixtureProxy> broad);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_pairCapacity")]
+    private static extern ref int PairCapacity(DynamicTreeBroadPhase<FixtureProxy> broad);
 
     // ---- stepping ----
 
