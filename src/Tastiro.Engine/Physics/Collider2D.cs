@@ -41,6 +41,8 @@ public abstract class Collider2D : Component
     private List<DistanceProxy> _parkedProxies = new();
     private Body? _parkedOn;
     private bool _builtOnce;
+    /// <summary>Fixtures it has built, in the world or kept while it waits.</summary>
+    internal int BuiltFixtures => Fixtures.Count + _parked.Count;
     // Room for a few contacts from the start: the first touch of a new coin or enemy then allocates nothing.
     internal readonly List<ContactPair> Pairs = new(4);
     internal int SyncedVersion = -1;

@@ -449,7 +449,49 @@ public sealed class PhysicsWorld : IDisposable
         _stepping.EnsureCapacity(_bodies.Count);
         _moved.EnsureCapacity(objects);
         ReservePairs();
+        ReserveSolver();
+        // The shared static body holds the fixtures of every static collider awake at once: those waiting ahead were
+        // built and taken off one by one, so its list would grow as the race wakes them.
+        if (_staticBody != null)
+        {
+            var statics = 0;
+            foreach (var c in _colliders)
+                if (c.BoundBody == null) statics += c.BuiltFixtures;
+            FixtureListOf(_staticBody.FixtureList).EnsureCapacity(statics);
+        }
     }
+
+    /// <summary>
+    /// The library makes its island's arrays and its contact solver's pools of constraints at the first step that
+    /// solves anything: some 30 KB in the race's first frame, on every level. They are made here instead, at the
+    /// counts the world has now, by the calls its step makes (with nothing to solve). What the solver finds and does
+    /// is not touched: the next step sets them up again for what it solves.
+    /// </summary>
+    private void ReserveSolver()
+    {
+        var island = _world.Island;
+        island.Reset(_world.BodyList.Count, _world.ContactManager.ContactCount, _world.JointList.Count, _world.ContactManager);
+        const System.Reflection.BindingFlags Inside = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
+        // The solver's types are the library's own (not public): reached through reflection, once a scene.
+        if (typeof(Island).GetField("_contactSolver", Inside)?.GetValue(island) is not { } solver) return;
+        var reset = solver.GetType().GetMethod("Reset", Inside | System.Reflection.BindingFlags.Public);
+        if (reset == null) return;
+        var parameters = reset.GetParameters();
+        var args = new object?[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            var type = parameters[i].ParameterType;
+            if (type.IsByRef) type = type.GetElementType()!;
+            // No contacts to set up: the count is 0 and the arrays empty; the rest at their defaults.
+            args[i] = type.IsArray ? Array.CreateInstance(type.GetElementType()!, 0)
+                : type == typeof(int) ? (parameters[i].Name == "count" ? 0 : int.MaxValue)
+                : Activator.CreateInstance(type);
+        }
+        reset.Invoke(solver, args);
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_list")]
+    private static extern ref List<Fixture> FixtureListOf(FixtureCollection fixtures);
 
     /// <summary>
     /// The broad phase looks for new pairs of every proxy made or moved since it last looked, and the scene's build
