@@ -67,6 +67,8 @@ internal sealed class RenderGrid
 
     /// <summary>Room a column keeps beyond what it held when the scene was built: for what moves in and out of it.</summary>
     private const int SpareInColumn = 8;
+    /// <summary>Columns made empty at most (64 km of track): past that, only the columns in use get room.</summary>
+    private const int MaxReservedColumns = 16_384;
 
     /// <summary>
     /// Once the scene is built: every column between the leftmost and the rightmost renderer exists, with room for
@@ -85,11 +87,12 @@ internal sealed class RenderGrid
             lo = Math.Min(lo, c);
             hi = Math.Max(hi, c);
         }
+        // A track longer than that (or a renderer placed far off) has room made only in the columns already in use.
+        var fill = hi - (long)lo < MaxReservedColumns;
+        foreach (var list in _cells.Values) list.Capacity = Math.Max(list.Capacity, list.Count + SpareInColumn);
+        if (!fill) return;
         for (var c = lo; c <= hi; c++)
-        {
-            if (!_cells.TryGetValue(c, out var list)) _cells[c] = list = new List<Renderer>(SpareInColumn);
-            else list.Capacity = Math.Max(list.Capacity, list.Count + SpareInColumn);
-        }
+            if (!_cells.ContainsKey(c)) _cells[c] = new List<Renderer>(SpareInColumn);
     }
 
     /// <summary>Adds every world renderer whose column range meets the rectangle's (each once).</summary>

@@ -487,7 +487,12 @@ public sealed class PhysicsWorld : IDisposable
                 : type == typeof(int) ? (parameters[i].Name == "count" ? 0 : int.MaxValue)
                 : Activator.CreateInstance(type);
         }
-        reset.Invoke(solver, args);
+        // Only room made early: a library that no longer takes these arguments makes it at its first step, as before.
+        try { reset.Invoke(solver, args); }
+        catch (Exception e) when (e is System.Reflection.TargetInvocationException or ArgumentException or MemberAccessException)
+        {
+            Game.Log.Once("physics:solver-room", $"Physics: the contact solver's room is made at the first step ({e.GetBaseException().Message})");
+        }
     }
 
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_list")]
