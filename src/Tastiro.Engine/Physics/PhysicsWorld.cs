@@ -88,7 +88,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly HashSet<long> _candidateKeys = new(64);
 
     // Delivery state, read by the cached calls below.
-    private readonly List<Behaviour> _receivers = new();
+    private readonly List<Behaviour> _receivers = new(8);
     private readonly Action[] _calls;
     private Behaviour? _argBehaviour;
     private Collider2D? _argCollider;
