@@ -15,7 +15,7 @@ namespace Tastiro.Bench;
 /// times (cost per frame as the level grows) and, with a display, the race in a window against bare raylib drawing
 /// the very frames the engine drew.
 ///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only] [--immediate-drawing]
-///   ... -- race --alloc-bursts [--level Level16]   (per handler, the frames it allocated in: all frames, steady frames)
+///   ... -- race --alloc-bursts [--level Level16] [--draw]   (per handler, the frames it allocated in: all frames, steady frames)
 ///   ... -- race --simulate-only [--repeat N]   (Level 1, or its file N times, undrawn again and again: for a profiler)
 ///   ... -- race --late [--repeat 10] [--frames N]   (far along a long level against its start: see LongRace)
 /// </summary>
@@ -50,13 +50,17 @@ public static class RaceBench
             // Which handlers allocate in which frames of a simulated race (Aether's own step left out), in all frames
             // and in the steady ones alone (no object made or removed).
             var level = StringArg(args, "--level", "Level1");
-            Race(level, null, draw: false, MaxRaceFrames, untilFinish: true);
+            var drawn = args.Contains("--draw");
+            Race(level, null, draw: drawn, MaxRaceFrames, untilFinish: true);
             Bursts = new();
             SteadyBursts = new();
-            var rr = Race(level, null, draw: false, MaxRaceFrames, untilFinish: true, owners: new Dictionary<string, long>());
-            Console.WriteLine($"{level}, simulate: {rr.Frames} frames, {rr.Outcome}; frames allocating nothing at all {rr.SilentShare:P1}, " +
+            var rr = Race(level, null, draw: drawn, MaxRaceFrames, untilFinish: true, owners: new Dictionary<string, long>());
+            Console.WriteLine($"{level}, {(drawn ? "simulate and draw" : "simulate")}: {rr.Frames} frames, {rr.Outcome}; frames allocating nothing at all {rr.SilentShare:P1}, " +
                               $"of the steady ones (nothing made or removed) {rr.SteadySilentShare:P1}, {rr.SteadyBytes:F1} B/frame; " +
                               $"inside Aether {rr.LibraryBytes:F1} B/frame");
+            Console.WriteLine($"  steady frames: outside Aether {rr.SteadyBytes - rr.SteadyLibraryBytes:F1} B/frame; inside Aether {rr.SteadyLibraryBytes:F1} B/frame, " +
+                              $"of it {rr.SteadyFirstStepBytes:F1} the race's first step (the library's own first allocations), " +
+                              $"the rest its sweep's {(rr.SteadyLibraryBytes - rr.SteadyFirstStepBytes) * rr.SteadyFrames / ImpactBytes:F0} impacts or so at {ImpactBytes} B (a new Body[2] each)");
             foreach (var (title, bursts) in new[] { ("all frames", Bursts), ("steady frames", SteadyBursts) })
             {
                 Console.WriteLine($"  {title}:");
@@ -139,6 +143,7 @@ public static class RaceBench
             Add("Level 1 drawn: frames with no engine/game garbage", l1Drawn.QuietShare * 100);
             Add("Level 1 simulate: frames allocating nothing at all, %", l1.SilentShare * 100);
             Add("Level 1 simulate: steady frames, B/frame", l1.SteadyBytes);
+            Add("  of it outside Aether's own step", l1.SteadyBytes - l1.SteadyLibraryBytes);
             Add("Level 1 simulate: steady frames allocating nothing, %", l1.SteadySilentShare * 100);
             Add("Level 1 gen1 + gen2 collections", l1Drawn.Gen1 + l1Drawn.Gen2 + l1.Gen1 + l1.Gen2);
 
@@ -197,7 +202,11 @@ public static class RaceBench
     internal sealed record Result(int Frames, double GameSecondsPerWallSecond, FrameStats Total, FrameStats Physics, FrameStats Behaviours,
         FrameStats Draw, FrameStats Store, double BytesPerFrame, double SimBytes, double LibraryBytes, double DrawBytes, double StoreBytes,
         double QuietShare, double SilentShare, double SteadySilentShare, double SteadyBytes, int Gen0, int Gen1, int Gen2, double PhysicsPerStep, double BarePerStep,
-        string Outcome, double SetupMs, double WallMs, long JitMethods, double JitMs);
+        string Outcome, double SetupMs, double WallMs, long JitMethods, double JitMs, double SteadyLibraryBytes, double SteadyFirstStepBytes, int SteadyFrames);
+
+    private const string PhysicsPart = "frame: physics step and contacts";
+    /// <summary>What Aether's sweep allocates for each impact it solves: a two-body array.</summary>
+    private const int ImpactBytes = 40;
 
     /// <summary>With --alloc-bursts: per handler, the frames it allocated in and the bytes.</summary>
     private static Dictionary<string, (int frames, long bytes)>? Bursts, SteadyBursts;
@@ -239,7 +248,8 @@ public static class RaceBench
             var bareTimes = new List<double>();
             long physTicks = 0, steps = 0, simBytes = 0, drawBytes = 0, endBytes = 0, libBytes = 0;
             int quiet = 0, silent = 0, steady = 0, steadySilent = 0;
-            long steadyBytes = 0;
+            long steadyBytes = 0, steadyLib = 0, firstStepLib = 0;
+            var stepped = false;
             var gen0 = GC.CollectionCount(0);
             var gen1 = GC.CollectionCount(1);
             var gen2 = GC.CollectionCount(2);
@@ -268,14 +278,17 @@ public static class RaceBench
                 var frameBytes = prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd - prof.CountingBytes;
                 if (snap != null)
                 {
-                    long attributed = 0;
+                    long attributed = 0, contacts = 0;
+                    foreach (var (k, v) in owners!)
+                        if (k.Contains(".contact: ", StringComparison.Ordinal)) contacts += Math.Max(0, v - snap.GetValueOrDefault(k));
                     foreach (var (k, v) in owners!)
                     {
                         var d = v - snap.GetValueOrDefault(k);
                         if (d <= 0) continue;
-                        // A contact handler's bytes are in the physics step's part already.
+                        // A contact handler's bytes are in the physics step's part already: listed under the handler
+                        // alone, the step's own (outside Aether) under the step.
                         if (!k.Contains(".contact: ", StringComparison.Ordinal)) attributed += d;
-                        if (k.StartsWith("frame: physics", StringComparison.Ordinal)) d -= prof.AllocatedInLibrary;
+                        if (k == PhysicsPart) d -= prof.AllocatedInLibrary + contacts;
                         if (d <= 0) continue;
                         AddBurst(Bursts!, k, d);
                         if (isSteady) AddBurst(SteadyBursts!, k, d);
@@ -308,8 +321,12 @@ public static class RaceBench
                 {
                     steady++;
                     steadyBytes += frameBytes;
+                    steadyLib += prof.AllocatedInLibrary;
+                    // The race's first step: the library makes what it keeps from then on (the same bytes on every level).
+                    if (!stepped && prof.AllocatedInLibrary > 0) firstStepLib = prof.AllocatedInLibrary;
                     if (frameBytes == 0) steadySilent++;
                 }
+                if (game.Time.StepCount > startSteps) stepped = true;
                 if (bare && total.Count % BareSampleEvery == 0)
                 {
                     var p0 = Stopwatch.GetTimestamp();
@@ -339,7 +356,8 @@ public static class RaceBench
                 ms(physTicks) / Math.Max(1, steps), bareTimes.Count > 0 ? bareTimes.Average() : double.NaN,
                 $"{outcome} at x={runner.Transform.Position.X:F0}, {game.CurrentScene.Physics.BodyCount} bodies, {game.CurrentScene.Physics.ColliderCount} colliders, " +
                 $"{(game.CurrentScene.Physics.ShapeBuilds - startBuilds) / (double)Math.Max(1, frames):F2} shapes built a frame",
-                setupMs, wall.Elapsed.TotalMilliseconds - barePause * 1000.0 / Stopwatch.Frequency, jitMethods, jitMs);
+                setupMs, wall.Elapsed.TotalMilliseconds - barePause * 1000.0 / Stopwatch.Frequency, jitMethods, jitMs,
+                steadyLib / (double)Math.Max(1, steady), firstStepLib / (double)Math.Max(1, steady), steady);
             game.Shutdown();
             return result;
         }
@@ -382,7 +400,7 @@ public static class RaceBench
                           $"store {r.Store.P50:F3}/{r.Store.P99:F3}, draw {r.Draw.P50:F3}/{r.Draw.P99:F3}");
         Console.WriteLine($"    {r.BytesPerFrame:F0} B/frame (simulating {r.SimBytes:F0}, of it in Aether's step {r.LibraryBytes:F0}; drawing {r.DrawBytes:F0}; " +
                           $"frame end {r.StoreBytes:F0}); frames allocating nothing at all {r.SilentShare:P1} ({r.QuietShare:P1} outside Aether); " +
-                          $"steady frames (nothing made or removed) {r.SteadyBytes:F1} B/frame, {r.SteadySilentShare:P1} allocating nothing; gen0/1/2 {r.Gen0}/{r.Gen1}/{r.Gen2}" +
+                          $"steady frames (nothing made or removed) {r.SteadyBytes:F1} B/frame ({r.SteadyBytes - r.SteadyLibraryBytes:F1} outside Aether), {r.SteadySilentShare:P1} allocating nothing; gen0/1/2 {r.Gen0}/{r.Gen1}/{r.Gen2}" +
                           (double.IsNaN(r.BarePerStep) ? "" : $"; physics {r.PhysicsPerStep:F4} ms/step, bare Aether {r.BarePerStep:F4} ms/step ({r.PhysicsPerStep / r.BarePerStep:F2}x)"));
     }
 

@@ -48,6 +48,7 @@ internal static class RaceWindow
         if (code == 0 && results.Length == 2)
         {
             error = null;
+            foreach (var l in lines.Where(l => l.StartsWith(OwnersTag, StringComparison.Ordinal))) Console.WriteLine("  window, " + l[OwnersTag.Length..]);
             return new Result(results[0], results[1], paired, pictures, perVertex);
         }
         error = $"race-window: exit {code}: {err.Trim().Split('\n').LastOrDefault()}";
@@ -158,6 +159,7 @@ internal static class RaceWindow
                 if (perVertex != null) TimePerVertex(m);
             }
             var pictures = ComparePictures(window, target);
+            PrintOwners(game, frames);
             if (perVertex != null) Console.WriteLine(PerVertexTag + FrameStats.From(perVertexTimes, 0, 0, 0).Encode());
             game.Shutdown();
             fonts.Unload();
@@ -168,6 +170,30 @@ internal static class RaceWindow
                 pairs[pairs.Length / 2], pictures);
         }
     }
+
+    /// <summary>
+    /// Where the window frame's bytes come from: the race's next frames, as many again and not timed, with the bytes
+    /// counted by handler and frame part (the counting's own taken out).
+    /// </summary>
+    private static void PrintOwners(Game game, int frames)
+    {
+        var owners = new Dictionary<string, long>();
+        game.Profile.BytesByOwner = owners;
+        long all = 0;
+        for (var m = 0; m < frames; m++)
+        {
+            var b = GC.GetAllocatedBytesForCurrentThread();
+            game.RunFrame();
+            all += GC.GetAllocatedBytesForCurrentThread() - b - game.Profile.CountingBytes;
+        }
+        game.Profile.BytesByOwner = null;
+        Console.WriteLine(OwnersTag + $"the next {frames} frames: {all / (double)frames:F0} B/frame, of it:");
+        // A contact handler's bytes are in the physics step's part too.
+        foreach (var (k, v) in owners.Where(kv => !kv.Key.Contains(".contact: ", StringComparison.Ordinal)).OrderByDescending(kv => kv.Value).Take(8))
+            Console.WriteLine(OwnersTag + $"  {v / (double)frames,7:F1} B/frame  {k}");
+    }
+
+    internal const string OwnersTag = "OWNERS ";
 
     /// <summary>The engine's last frame against bare raylib's drawing of it: how many pixels differ, and by how much at most.</summary>
     private static string ComparePictures(RaylibBackend window, RenderTexture2D target)

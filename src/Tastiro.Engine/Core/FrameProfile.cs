@@ -33,7 +33,26 @@ public sealed class FrameProfile
 
     // Counted without the counting's own bytes, so a part holding handlers (the step and its contacts) is not
     // charged with their keys.
-    internal long OwnerBytesStart() => BytesByOwner != null ? GC.GetAllocatedBytesForCurrentThread() - CountingBytes : 0;
+    internal long OwnerBytesStart() => BytesByOwner != null ? GC.GetAllocatedBytesForCurrentThread() - CountingBytes - SyncBytes : 0;
+
+    /// <summary>
+    /// Bytes of the physics syncs that handlers' queries asked for (changes to bodies and shapes applied before the
+    /// query): the engine's, counted as a part of their own and not charged to the handler that asked.
+    /// </summary>
+    internal long SyncBytes { get; private set; }
+
+    internal const string SyncPart = "frame: physics sync asked by a query";
+
+    internal void SyncBytesEnd(long start)
+    {
+        if (BytesByOwner == null) return;
+        var end = GC.GetAllocatedBytesForCurrentThread();
+        var d = end - start;
+        if (d == 0) return;
+        SyncBytes += d;
+        BytesByOwner[SyncPart] = BytesByOwner.GetValueOrDefault(SyncPart) + d;
+        CountingBytes += GC.GetAllocatedBytesForCurrentThread() - end;
+    }
 
     /// <summary>Bytes the counting by owner allocated itself (its keys): not the frame's, taken out of its figures.</summary>
     public long CountingBytes { get; internal set; }
@@ -42,7 +61,7 @@ public sealed class FrameProfile
     {
         if (BytesByOwner == null) return;
         var end = GC.GetAllocatedBytesForCurrentThread();
-        var d = end - CountingBytes - start;
+        var d = end - CountingBytes - SyncBytes - start;
         if (d == 0) return;
         var key = owner.GetType().Name + "." + moment + " on " + owner.GameObject.Name;
         BytesByOwner[key] = BytesByOwner.GetValueOrDefault(key) + d;
@@ -54,7 +73,7 @@ public sealed class FrameProfile
     {
         if (BytesByOwner == null) return;
         var end = GC.GetAllocatedBytesForCurrentThread();
-        var d = end - CountingBytes - start;
+        var d = end - CountingBytes - SyncBytes - start;
         if (d == 0) return;
         BytesByOwner[part] = BytesByOwner.GetValueOrDefault(part) + d;
         CountingBytes += GC.GetAllocatedBytesForCurrentThread() - end;
@@ -66,6 +85,6 @@ public sealed class FrameProfile
     internal void Reset()
     {
         Physics = QuerySync = Behaviours = Draw = FrameEnd = 0;
-        AllocatedSimulating = AllocatedDrawing = AllocatedFrameEnd = AllocatedInLibrary = CountingBytes = 0;
+        AllocatedSimulating = AllocatedDrawing = AllocatedFrameEnd = AllocatedInLibrary = CountingBytes = SyncBytes = 0;
     }
 }

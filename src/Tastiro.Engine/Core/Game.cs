@@ -33,6 +33,8 @@ public sealed class Game
     private readonly List<Renderer> _nearView = new();
     private readonly List<(Renderer Renderer, float Depth)> _worldList = new();
     private readonly Canvas _canvas;
+    /// <summary>Renderers the frame's lists make room for at a scene's start, at most (a long level holds far more).</summary>
+    private const int MaxNearRenderers = 1024;
     private bool _quit;
     private bool _focused = true;
 
@@ -204,7 +206,11 @@ public sealed class Game
         _focused = focused;
         Snapshot(CurrentScene.Behaviours);
         foreach (var b in _iter)
-            if (b.IsActiveAndEnabled) SafeCall(b, () => b.OnApplicationFocus(focused));
+            if (b.IsActiveAndEnabled)
+            {
+                try { b.OnApplicationFocus(focused); }
+                catch (Exception e) { ReportError(b, e); }
+            }
         FocusChanged?.Invoke(focused);
     }
 
@@ -247,7 +253,9 @@ public sealed class Game
                 if (b.Started || b.GameObject.IsDestroyed) continue;
                 if (!b.IsActiveAndEnabled) { pending.Add(b); continue; }
                 b.Started = true;
-                SafeCall(b, b.Start);
+                // Directly: a method group would allocate a delegate for every start (objects switched on mid-race).
+                try { b.Start(); }
+                catch (Exception e) { ReportError(b, e); }
             }
             if (pending.Count == batch.Count) break; // all waiting for activation
         }
@@ -293,7 +301,8 @@ public sealed class Game
         list.RemoveRange(kept, list.Count - kept);
     }
 
-    private readonly Stack<Routine> _calls = new();
+    // Room for the delayed calls a race has done with at once: the first one done did not grow the stack mid-race.
+    private readonly Stack<Routine> _calls = new(16);
 
     /// <summary>A delayed call's record, from those done with.</summary>
     internal Routine TakeCall() => _calls.Count > 0 ? _calls.Pop() : new Routine();
@@ -454,6 +463,17 @@ public sealed class Game
         SceneLoaded?.Invoke(scene);
         // Bodies and shapes are made with the scene, those of objects waiting out of view too: the race builds none.
         scene.Physics.EnsureSynced();
+        var behaviours = scene.Reserve();
+        _iter.EnsureCapacity(behaviours);
+        _startBatch.EnsureCapacity(behaviours);
+        // What is near the view is a share of what the scene holds: room for that many in the frame's own lists.
+        var near = Math.Min(scene.Renderers.Count, MaxNearRenderers);
+        _visibility.EnsureCapacity(near);
+        _seen.EnsureCapacity(near);
+        _nearView.EnsureCapacity(near);
+        _worldList.EnsureCapacity(near);
+        _drawList.EnsureCapacity(near);
+        _screenList.EnsureCapacity(near);
     }
 
     internal void SafeCall(Behaviour b, Action a)

@@ -158,10 +158,13 @@ public sealed class Scene
                 if ((b.Moments & Moments.FixedUpdate) != 0) _fixedUpdaters.Add(b);
             }
             b.Awoken = true;
-            Game.SafeCall(b, b.Awake);
+            // Handlers are called directly: a method group would allocate a delegate at every call.
+            try { b.Awake(); }
+            catch (Exception e) { Game.ReportError(b, e); }
             if (b.Enabled && b.GameObject.ActiveInHierarchy)
             {
-                Game.SafeCall(b, b.OnEnable);
+                try { b.OnEnable(); }
+                catch (Exception e) { Game.ReportError(b, e); }
                 _pendingStart.Add(b);
             }
         }
@@ -217,6 +220,49 @@ public sealed class Scene
         root.SetDormant(true);
         // Where it starts is read at the next look, once it is built and placed.
         _waitingNew.Add((root, ahead));
+    }
+
+    /// <summary>
+    /// Once the scene is built: room for everything it holds in the lists its frames fill, so that the first frames,
+    /// which wake, place and touch a whole screenful at once, grow none of them. Returns how many behaviours the
+    /// scene holds, switched off or not.
+    /// </summary>
+    internal int Reserve()
+    {
+        // Whatever waits is a root or was built as one: the start handlers put the clouds to wait as well.
+        var roots = _roots.Count + _waitingNew.Count;
+        _waiting.EnsureCapacity(roots);
+        _waitingNew.EnsureCapacity(roots);
+        _passable.EnsureCapacity(roots);
+        _behind.EnsureCapacity(roots);
+        // Objects built switched off wake their parts when switched on (a panel, a pooled shot): room for those too.
+        int renderers = 0, screen = 0, behaviours = 0;
+        for (var i = 0; i < _roots.Count; i++) Count(_roots[i], ref renderers, ref screen, ref behaviours);
+        _renderers.EnsureCapacity(renderers);
+        _screenSpace.EnsureCapacity(screen);
+        _behaviours.EnsureCapacity(behaviours);
+        _updaters.EnsureCapacity(behaviours);
+        _fixedUpdaters.EnsureCapacity(behaviours);
+        _pendingStart.EnsureCapacity(behaviours);
+        Grid.Reserve(renderers);
+        Physics.Reserve();
+        return behaviours;
+
+        static void Count(GameObject o, ref int renderers, ref int screen, ref int behaviours)
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Renderer r)
+                {
+                    renderers++;
+                    if (r.ScreenSpace) screen++;
+                }
+                else if (comps[i] is Behaviour) behaviours++;
+            }
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++) Count(children[i], ref renderers, ref screen, ref behaviours);
+        }
     }
 
     /// <summary>Wakes what the view has come near and puts back to wait what it left far behind; each frame, before anything runs.</summary>
@@ -515,8 +561,13 @@ public sealed class Scene
             if (c is Behaviour b && b.Awoken)
             {
                 b.StopAllCoroutines();
-                if (b.Enabled && o.ActiveInHierarchy) Game.SafeCall(b, b.OnDisable);
-                Game.SafeCall(b, b.OnDestroy);
+                if (b.Enabled && o.ActiveInHierarchy)
+                {
+                    try { b.OnDisable(); }
+                    catch (Exception e) { Game.ReportError(b, e); }
+                }
+                try { b.OnDestroy(); }
+                catch (Exception e) { Game.ReportError(b, e); }
             }
         }
         foreach (var ch in o.Children.ToArray()) DestroyTree(ch);

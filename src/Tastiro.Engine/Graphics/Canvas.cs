@@ -17,7 +17,17 @@ public sealed class Canvas
     private readonly Stack<Color> _tints = new();
     private Matrix3x2 _m = Matrix3x2.Identity;
 
-    public Canvas(IRenderSurface surface) => Surface = surface;
+    public Canvas(IRenderSurface surface)
+    {
+        Surface = surface;
+        // Every count a circle or a corner can be drawn at, worked out now: a shape first seen mid-race (a panel, a
+        // medal) then makes no garbage in its frame. About 50 KB, once.
+        for (var seg = MinSegments; seg <= MaxSegments; seg++) UnitCircle(seg);
+        for (var seg = MinCornerSegments; seg <= MaxSegments / 4; seg++) CornerArcs(seg);
+    }
+
+    private const int MinSegments = 10;
+    private const int MinCornerSegments = 3;
 
     public IRenderSurface Surface { get; set; }
 
@@ -74,7 +84,7 @@ public sealed class Canvas
     private int Segments(float radius)
     {
         var px = radius * PixelScale;
-        return Math.Clamp((int)(px * 0.9f) + 8, 10, MaxSegments);
+        return Math.Clamp((int)(px * 0.9f) + 8, MinSegments, MaxSegments);
     }
 
     /// <summary>Fills a convex polygon.</summary>
@@ -167,7 +177,7 @@ public sealed class Canvas
     {
         radius = MathF.Max(0, MathF.Min(radius, MathF.Min(MathF.Abs(w), MathF.Abs(h)) / 2));
         if (radius <= 0) { Rect(x, y, w, h, color); return; }
-        var seg = Math.Max(3, Segments(radius) / 4);
+        var seg = Math.Max(MinCornerSegments, Segments(radius) / 4);
         var n = 0;
         Span<Vector2> corners = stackalloc Vector2[4];
         corners[0] = new(x + w - radius, y + h - radius);
@@ -187,7 +197,7 @@ public sealed class Canvas
     {
         radius = MathF.Max(width, MathF.Min(radius, MathF.Min(MathF.Abs(w), MathF.Abs(h)) / 2));
         var inner = radius - width;
-        var seg = Math.Max(3, Segments(radius) / 4);
+        var seg = Math.Max(MinCornerSegments, Segments(radius) / 4);
         Span<Vector2> corners = stackalloc Vector2[4];
         corners[0] = new(x + w - radius, y + h - radius);
         corners[1] = new(x + radius, y + h - radius);

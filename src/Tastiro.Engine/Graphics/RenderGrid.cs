@@ -65,6 +65,36 @@ internal sealed class RenderGrid
         _pending.Clear();
     }
 
+    /// <summary>Room a column keeps beyond what it held when the scene was built: for what moves in and out of it.</summary>
+    private const int SpareInColumn = 8;
+    /// <summary>Columns made empty at most (64 km of track): past that, only the columns in use get room.</summary>
+    private const int MaxReservedColumns = 16_384;
+
+    /// <summary>
+    /// Once the scene is built: every column between the leftmost and the rightmost renderer exists, with room for
+    /// things moving through it, and the lists of what moved have room for every renderer: a renderer running on into
+    /// a column nothing stood in, or into a crowded one, makes no garbage in a race.
+    /// </summary>
+    public void Reserve(int renderers)
+    {
+        Refresh();
+        _moved.EnsureCapacity(renderers);
+        _pending.EnsureCapacity(renderers);
+        if (_cells.Count == 0) return;
+        int lo = int.MaxValue, hi = int.MinValue;
+        foreach (var c in _cells.Keys)
+        {
+            lo = Math.Min(lo, c);
+            hi = Math.Max(hi, c);
+        }
+        // A track longer than that (or a renderer placed far off) has room made only in the columns already in use.
+        var fill = hi - (long)lo < MaxReservedColumns;
+        foreach (var list in _cells.Values) list.Capacity = Math.Max(list.Capacity, list.Count + SpareInColumn);
+        if (!fill) return;
+        for (var c = lo; c <= hi; c++)
+            if (!_cells.ContainsKey(c)) _cells[c] = new List<Renderer>(SpareInColumn);
+    }
+
     /// <summary>Adds every world renderer whose column range meets the rectangle's (each once).</summary>
     public void Query(Rect area, List<Renderer> into)
     {

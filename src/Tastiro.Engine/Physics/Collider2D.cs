@@ -41,8 +41,11 @@ public abstract class Collider2D : Component
     private List<DistanceProxy> _parkedProxies = new();
     private Body? _parkedOn;
     private bool _builtOnce;
-    // Room for a few contacts from the start: the first touch of a new coin or enemy then allocates nothing.
-    internal readonly List<ContactPair> Pairs = new(4);
+    /// <summary>Fixtures it has built, in the world or kept while it waits.</summary>
+    internal int BuiltFixtures => Fixtures.Count + _parked.Count;
+    // Room for a few contacts from the start: the first touch of a new coin or enemy then allocates nothing, nor the
+    // runner's box standing on the ground by a block, a coin and an enemy at once.
+    internal readonly List<ContactPair> Pairs = new(8);
     internal int SyncedVersion = -1;
     internal Matrix3x2 BuiltMatrix;
     /// <summary>The <see cref="FormKey"/> its bound body's shapes were last built or checked at.</summary>

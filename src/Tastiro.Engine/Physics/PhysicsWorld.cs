@@ -88,7 +88,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly HashSet<long> _candidateKeys = new(64);
 
     // Delivery state, read by the cached calls below.
-    private readonly List<Behaviour> _receivers = new();
+    private readonly List<Behaviour> _receivers = new(8);
     private readonly Action[] _calls;
     private Behaviour? _argBehaviour;
     private Collider2D? _argCollider;
@@ -246,7 +246,9 @@ public sealed class PhysicsWorld : IDisposable
         if (_moved.Count == 0 && _dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && Game.Layers.Version == _layersVersion) return;
         var prof = Game.Profile;
         var t0 = prof.Now();
+        var b0 = prof.BytesByOwner != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Sync();
+        prof.SyncBytesEnd(b0);
         if (prof.Enabled) prof.QuerySync += prof.Now() - t0;
     }
 
@@ -432,6 +434,106 @@ public sealed class PhysicsWorld : IDisposable
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
             && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
     }
+
+    /// <summary>
+    /// Once the scene is built: room in the lists a step fills for every body and collider the scene has, so that
+    /// the first steps, which wake and mark changed a whole screenful at once, grow none of them.
+    /// </summary>
+    internal void Reserve()
+    {
+        var objects = _bodies.Count + _colliders.Count;
+        _changed.EnsureCapacity(_colliders.Count);
+        _changedBoxes.EnsureCapacity(_colliders.Count);
+        _dirtyColliders.EnsureCapacity(_colliders.Count);
+        _dirtyBodies.EnsureCapacity(_bodies.Count);
+        _stepping.EnsureCapacity(_bodies.Count);
+        _moved.EnsureCapacity(objects);
+        ReservePairs();
+        ReserveSolver();
+        // The shared static body holds the fixtures of every static collider awake at once: those waiting ahead were
+        // built and taken off one by one, so its list would grow as the race wakes them.
+        if (_staticBody != null)
+        {
+            var statics = 0;
+            foreach (var c in _colliders)
+                if (c.BoundBody == null) statics += c.BuiltFixtures;
+            FixtureListOf(_staticBody.FixtureList).EnsureCapacity(statics);
+        }
+    }
+
+    /// <summary>
+    /// The library makes its island's arrays and its contact solver's pools of constraints at the first step that
+    /// solves anything: some 30 KB in the race's first frame, on every level. They are made here instead, at the
+    /// counts the world has now, by the calls its step makes (with nothing to solve). What the solver finds and does
+    /// is not touched: the next step sets them up again for what it solves.
+    /// </summary>
+    private void ReserveSolver()
+    {
+        var island = _world.Island;
+        island.Reset(_world.BodyList.Count, _world.ContactManager.ContactCount, _world.JointList.Count, _world.ContactManager);
+        const System.Reflection.BindingFlags Inside = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
+        // The solver's types are the library's own (not public): reached through reflection, once a scene.
+        if (typeof(Island).GetField("_contactSolver", Inside)?.GetValue(island) is not { } solver) return;
+        var reset = solver.GetType().GetMethod("Reset", Inside | System.Reflection.BindingFlags.Public);
+        if (reset == null) return;
+        var parameters = reset.GetParameters();
+        var args = new object?[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            var type = parameters[i].ParameterType;
+            if (type.IsByRef) type = type.GetElementType()!;
+            // No contacts to set up: the count is 0 and the arrays empty; the rest at their defaults.
+            args[i] = type.IsArray ? Array.CreateInstance(type.GetElementType()!, 0)
+                : type == typeof(int) ? (parameters[i].Name == "count" ? 0 : int.MaxValue)
+                : Activator.CreateInstance(type);
+        }
+        // Only room made early: a library that no longer takes these arguments makes it at its first step, as before.
+        try { reset.Invoke(solver, args); }
+        catch (Exception e) when (e is System.Reflection.TargetInvocationException or ArgumentException or MemberAccessException)
+        {
+            Game.Log.Once("physics:solver-room", $"Physics: the contact solver's room is made at the first step ({e.GetBaseException().Message})");
+        }
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_list")]
+    private static extern ref List<Fixture> FixtureListOf(FixtureCollection fixtures);
+
+    /// <summary>
+    /// The broad phase looks for new pairs of every proxy made or moved since it last looked, and the scene's build
+    /// (a whole level, each collider waiting ahead built and taken off in turn) leaves hundreds waiting for its first
+    /// look, which comes as the first body wakes in the race: the library's pair buffer then grew by some KB in a
+    /// race frame. It is made as large, here, as that look can fill: every waiting proxy's overlaps counted, with room
+    /// to spare for what the first frames add. Only the buffer's size changes: not what is found, nor in what order.
+    /// </summary>
+    private void ReservePairs()
+    {
+        if (_world.ContactManager.BroadPhase is not DynamicTreeBroadPhase broad) return;
+        var moves = MoveBuffer(broad);
+        var waiting = MoveCount(broad);
+        var pairs = 0;
+        BroadPhaseQueryCallback count = _ => { pairs++; return true; };
+        for (var i = 0; i < waiting && i < moves.Length; i++)
+        {
+            if (moves[i] < 0) continue;
+            broad.GetFatAABB(moves[i], out var box);
+            broad.Query(count, ref box);
+        }
+        pairs += pairs / 4 + 64;
+        ref var capacity = ref PairCapacity(broad);
+        if (capacity >= pairs) return;
+        // The buffer's element type is the library's own (not public): made through reflection, once a scene.
+        var buffer = typeof(DynamicTreeBroadPhase<FixtureProxy>).GetField("_pairBuffer",
+            System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+        if (buffer?.FieldType.GetElementType() is not { } pair) return;
+        buffer.SetValue(broad, Array.CreateInstance(pair, pairs));
+        capacity = pairs;
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_moveBuffer")]
+    private static extern ref int[] MoveBuffer(DynamicTreeBroadPhase<FixtureProxy> broad);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_pairCapacity")]
+    private static extern ref int PairCapacity(DynamicTreeBroadPhase<FixtureProxy> broad);
 
     // ---- stepping ----
 

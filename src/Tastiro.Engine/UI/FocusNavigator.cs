@@ -32,7 +32,8 @@ public sealed class FocusNavigator
     /// mashed as the race ends must not skip the results it brings up.
     /// </summary>
     public const double ConfirmGuard = 0.4;
-    private Predicate<UIElement>? _unreachable;
+    /// <summary>Made with the navigator: made at the first look, it was garbage in a race's first frame.</summary>
+    private readonly Predicate<UIElement> _unreachable;
     private Scene? _scene;
     private InputAction? _repeating;
     private bool _typing;
@@ -42,6 +43,7 @@ public sealed class FocusNavigator
     {
         _game = game;
         _ui = ui;
+        _unreachable = e => !IsReachable(e);
     }
 
     /// <summary>The focused element, or null.</summary>
@@ -213,7 +215,7 @@ public sealed class FocusNavigator
         var list = _game.CurrentScene.ScreenSpaceInOrder();
         for (var i = 0; i < list.Count; i++)
             if (list[i].Renderer is UIElement { ScreenSpace: true } e && e.CanFocus && e.ShouldDraw) _candidates.Add(e);
-        _candidates.RemoveAll(_unreachable ??= e => !IsReachable(e));
+        _candidates.RemoveAll(_unreachable);
         _candidates.Sort(ReadingOrder);
         return _candidates;
     }

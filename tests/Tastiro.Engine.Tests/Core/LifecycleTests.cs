@@ -280,4 +280,48 @@ public class LifecycleTests
         Assert.Contains("Focus:False", r.Events);
         Assert.False(game.HasFocus);
     }
+
+    /// <summary>Throws in the one moment it is told to.</summary>
+    private sealed class Faulty : Behaviour
+    {
+        public string Moment = "";
+        private void Fail(string moment)
+        {
+            if (moment == Moment) throw new InvalidOperationException("boom in " + moment);
+        }
+        public override void Awake() => Fail("Awake");
+        public override void OnEnable() => Fail("OnEnable");
+        public override void Start() => Fail("Start");
+        public override void OnDisable() => Fail("OnDisable");
+        public override void OnDestroy() => Fail("OnDestroy");
+        public override void OnApplicationFocus(bool hasFocus) => Fail("Focus");
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    [InlineData("Focus")]
+    public void A_handler_that_throws_is_logged_and_the_rest_of_the_object_and_the_frame_go_on(string moment)
+    {
+        GameObject o = null!;
+        Recorder after = null!;
+        var game = TestGame.With(s =>
+        {
+            o = s.CreateObject("faulty");
+            o.AddComponent(new Faulty { Moment = moment });
+            after = o.AddComponent<Recorder>();
+        });
+        var backend = (HeadlessBackend)game.Backend;
+        backend.Next.FocusChanged = false;
+        game.RunFrame();
+        game.CurrentScene.Destroy(o);
+        game.RunFrame();
+        Assert.True(game.Log.Contains("boom in " + moment), string.Join("\n", game.Log.Recent));
+        // The behaviour next to it heard every moment all the same.
+        foreach (var heard in new[] { "Awake", "OnEnable", "Start", "Focus:False" }) Assert.Contains(heard, after.Events);
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, after.Events.TakeLast(2));
+    }
 }
