@@ -115,6 +115,30 @@ public class GhostTests
     }
 
     [Fact]
+    public void Each_station_passed_shows_its_own_split_against_the_kept_run()
+    {
+        using var race = new AutopilotRace();
+        Assert.True(race.Run(1).finished);
+        Assert.True(race.Game.LoadSceneNow(SceneNames.Level(1)));
+        var ghost = race.Game.CurrentScene.FindFirst<GhostRace>()!;
+        var label = race.Game.CurrentScene.Find("SplitTime")!.GetComponent<Label>()!;
+        var culture = race.Game.Services.TryGet<AppSettings>()?.DeviceCulture ?? System.Globalization.CultureInfo.CurrentCulture;
+        var runner = race.Game.CurrentScene.FindWithTag(Tags.CurrentPlayer)!.GetComponent<PlayerController>()!;
+        var shown = new List<string>();
+        for (var frame = 0; frame < 60 * 240 && !runner.finished; frame++)
+        {
+            race.Game.RunFrame();
+            var splits = ghost.Splits;
+            if (!label.GameObject.ActiveInHierarchy || (shown.Count > 0 && shown[^1] == label.Text)) continue;
+            // What shows is the last station's split, never one left over from before it.
+            Assert.Equal(SplitDisplay.Text(splits.Times[splits.Last]!.Value, splits.Delta(splits.Last), culture), label.Text);
+            shown.Add(label.Text);
+        }
+        Assert.True(shown.Count >= 2, string.Join(" | ", shown));
+        Assert.Equal(shown.Count, shown.Distinct().Count());
+    }
+
+    [Fact]
     public void Splits_against_a_known_record_show_gains_and_losses()
     {
         // The record passes x = 10 at step 100 (2 s) and x = 20 at step 200 (4 s).
