@@ -121,6 +121,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         _store = Game.Services.Get<IProgressStore>();
         _body = GetComponent<Rigidbody2D>();
         _anim = GetComponentInChildren<Animator>();
+        if (_anim != null) Net.Poses.Declare(_anim);
         _sprite = GetComponentInChildren<SpriteRenderer>();
         _box = GetComponent<BoxCollider2D>();
         _touch = RunButton?.GetComponent<TouchControler>();
