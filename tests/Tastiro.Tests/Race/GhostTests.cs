@@ -44,6 +44,9 @@ public class GhostTests
         var old = Convert.FromBase64String(Written);
         Assert.NotEqual(first, Sample(400).Encode());
         Assert.Equal(first, Sample(40).Encode());
+        // Room made for a long race while the file's buffers hold a longer one: the same bytes still.
+        Ghost.KeepRoomFor(9000);
+        Assert.Equal(first, Sample(40).Encode());
         var again = Ghost.Decode(first, 40);
         Assert.Equal(Sample(40).Samples[39].X, again.Samples[39].X, 0.001f);
         var back = Ghost.Decode(old, 40);
