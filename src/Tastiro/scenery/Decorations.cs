@@ -200,7 +200,8 @@ public sealed class RaspadoColor : FoundColour
 
 /// <summary>
 /// Scatters the clouds of a race: shuffled, every other one left where it was put, the rest moved ahead of the view
-/// at heights under the top of the screen, one cloud distance apart.
+/// at heights under the top of the screen, one cloud distance apart, over the opening stretch only: a long race
+/// would otherwise open under a band of clouds far longer and thicker than the sky after it.
 /// </summary>
 public sealed class CloudSpawner : Behaviour
 {
@@ -209,6 +210,9 @@ public sealed class CloudSpawner : Behaviour
     public float minY, maxY;
     public float LastCloudPositionX;
     public float controlY;
+    /// <summary>How many views beyond the first the moved clouds may reach; the rest stay where they were put.</summary>
+    public float openingViews = 2;
+    private float _openingEnd = float.MaxValue;
 
     public override void Awake()
     {
@@ -220,6 +224,7 @@ public sealed class CloudSpawner : Behaviour
         maxY = corner.Y - 0.5f;
         // The first moved cloud stands one distance beyond the right edge of the view.
         LastCloudPositionX = corner.X;
+        _openingEnd = corner.X + openingViews * cam.ViewRect.Width;
         Shuffle();
         Place();
     }
@@ -243,10 +248,11 @@ public sealed class CloudSpawner : Behaviour
                 controlY = 1;
                 continue;
             }
+            controlY = 0;
+            if (LastCloudPositionX + distanceBetweenClouds > _openingEnd) continue;
             LastCloudPositionX += distanceBetweenClouds;
             var p = cloud.Transform.Position;
             cloud.Transform.Position = new Vector3(LastCloudPositionX, y, p.Z);
-            controlY = 0;
         }
     }
 }

@@ -11,15 +11,20 @@ public class SceneryTests
 {
     private static List<T> All<T>(MiniRace r) where T : class => r.Game.CurrentScene.FindAll<T>();
 
-    [Fact]
-    public void The_spawner_puts_every_other_cloud_ahead_of_the_view_a_cloud_distance_apart_under_the_top()
+    [Theory]
+    [InlineData(120)]
+    [InlineData(900)]
+    public void The_spawner_puts_every_other_cloud_ahead_of_the_view_a_cloud_distance_apart_over_the_opening_stretch(float length)
     {
-        var race = new MiniRace(length: 120);
+        var race = new MiniRace(length: length);
         var spawner = All<CloudSpawner>(race).Single();
         var view = race.Game.CurrentScene.MainCamera!.ViewRect;
         Assert.Equal(view.YMax - 3.5f, spawner.minY, 3);
         Assert.Equal(view.YMax - 0.5f, spawner.maxY, 3);
-        var moved = spawner.clouds.Where((_, i) => i % 2 == 1).Select(c => c.Transform.Position).ToList();
+        var openingEnd = view.XMax + spawner.openingViews * view.Width;
+        var others = spawner.clouds.Where((_, i) => i % 2 == 1).Select(c => c.Transform.Position).ToList();
+        // The moved ones come first in the shuffled order, until the stretch is full.
+        var moved = others.Take((int)MathF.Round((spawner.LastCloudPositionX - view.XMax) / spawner.distanceBetweenClouds)).ToList();
         Assert.NotEmpty(moved);
         for (var i = 0; i < moved.Count; i++)
         {
@@ -28,9 +33,16 @@ public class SceneryTests
             Assert.InRange(moved[i].Y, spawner.minY, spawner.maxY);
         }
         Assert.Equal(moved[^1].X, spawner.LastCloudPositionX, 3);
-        // The others stay spread along the track where the race put them.
-        var kept = spawner.clouds.Where((_, i) => i % 2 == 0).Select(c => c.Transform.Position.X).ToList();
-        Assert.True(kept.Max() > 60, "the kept clouds stay spread along the track");
+        Assert.True(spawner.LastCloudPositionX + spawner.distanceBetweenClouds > openingEnd || moved.Count == others.Count,
+            "the opening stretch was left short of clouds");
+
+        // Past the opening stretch the sky is as cloudy as the track's share: a long race does not open under a
+        // band of clouds many views long.
+        var all = spawner.clouds.Select(c => c.Transform.Position.X).ToList();
+        Assert.True(all.Max() > length / 2, "the kept clouds stay spread along the track");
+        var perUnit = all.Count / length;
+        var beyond = all.Count(x => x > openingEnd && x < openingEnd + 4 * view.Width);
+        Assert.InRange(beyond, 0, 4 * view.Width * perUnit * 1.6f + 2);
     }
 
     [Fact]
