@@ -12,7 +12,10 @@ namespace Tastiro.Bench;
 /// Ultra mode run headless by the autopilot on a runner that cannot die, to 100 km and to 500 km: the frame time,
 /// live and switched-off objects, physics bodies and managed memory at 1 km, 100 km and 500 km. Passed pieces are
 /// switched off, so the frame at 500 km should cost what the frame at 1 km costs.
-///   dotnet run -c Release --project bench/Tastiro.Bench -- ultra [--runs 3] [--window 1200] [--no-draw]
+///   dotnet run -c Release --project bench/Tastiro.Bench -- ultra [--runs 3] [--window 1200] [--no-draw] [--owners]
+/// With --owners every run also prints, at each checkpoint, the handlers that allocated in its steady frames (frames
+/// and bytes; Aether's own step apart), and the warm-up run its bytes by handler over all frames. The counting slows
+/// the frames it measures: read the times from a run without it.
 /// </summary>
 public static class UltraBench
 {
@@ -27,14 +30,15 @@ public static class UltraBench
                           $"{(draw ? "simulate and draw" : "simulate only")}; {Environment.ProcessorCount} threads, " +
                           $"{System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}");
         // A first run to 30 km warms the code up; it is not counted.
-        RunOnce(window, draw, seed: 99, null, upTo: 30, owners: args.Contains("--owners"));
+        var owners = args.Contains("--owners");
+        RunOnce(window, draw, seed: 99, null, upTo: 30, owners: owners, bursts: owners);
         // The shipped pieces (what is near the runner differs from one checkpoint to the next, and harder pieces
         // come later), then one piece repeated: the same stretch at every checkpoint, so only what was passed differs.
         var shipped = UltraPieceFile.LoadAll(new Log());
         var name = args.SkipWhile(a => a != "--piece").Skip(1).FirstOrDefault() ?? RepeatedPiece;
         var one = shipped.Where(p => p.Tier == 0 || p.Name == name).ToList();
-        Report("shipped pieces", runs, r => RunOnce(window, draw, seed: 1 + r, null));
-        Report($"{name} repeated", runs, r => RunOnce(window, draw, seed: 1 + r, one));
+        Report("shipped pieces", runs, r => RunOnce(window, draw, seed: 1 + r, null, bursts: owners));
+        Report($"{name} repeated", runs, r => RunOnce(window, draw, seed: 1 + r, one, bursts: owners));
         return 0;
     }
 
@@ -71,6 +75,8 @@ public static class UltraBench
             Row($"  managed MB at {Checkpoints[k]} km", p => p[k].ManagedMb);
             Row($"  B/frame at {Checkpoints[k]} km", p => p[k].BytesPerFrame);
             Row($"  steady frames' B/frame at {Checkpoints[k]} km", p => p[k].SteadyBytes);
+            Row($"    of it inside Aether's own step", p => p[k].SteadyLibraryBytes);
+            Row($"  steady frames allocating nothing outside Aether at {Checkpoints[k]} km, %", p => p[k].SteadyQuietShare * 100);
             Row($"  steady frames allocating nothing at {Checkpoints[k]} km, %", p => p[k].SteadySilentShare * 100);
         }
         Row("frame 100 km / 1 km", p => p[1].Mean / p[0].Mean);
@@ -81,16 +87,18 @@ public static class UltraBench
 
     public sealed record Checkpoint(float Km, double Mean, double P50, double P99, int Live, int Off, int Pieces, int Bodies,
         double ManagedMb, double BytesPerFrame, double GameSecondsPerWallSecond, double Physics, double Behaviours, double Drawing, int Rescues,
-        double SteadyBytes, double SteadySilentShare, double SteadyShare)
+        double SteadyBytes, double SteadySilentShare, double SteadyShare, double SteadyLibraryBytes, double SteadyQuietShare)
     {
         public override string ToString() =>
             $"{Km,5:0} km: frame mean {Mean:F3} ms (physics {Physics:F3}, behaviours {Behaviours:F3}, drawing {Drawing:F3}), p50 {P50:F3}, p99 {P99:F3}; {Live} live objects, {Off} switched off, " +
             $"{Pieces} pieces passed or ahead, {Bodies} bodies; {ManagedMb:F1} MB managed; {BytesPerFrame:F0} B/frame; " +
-            $"steady frames ({SteadyShare:P0} of them) {SteadyBytes:F1} B/frame, {SteadySilentShare:P1} allocating nothing; " +
+            $"steady frames ({SteadyShare:P0} of them) {SteadyBytes:F1} B/frame ({SteadyLibraryBytes:F1} in Aether's step), " +
+            $"{SteadySilentShare:P1} allocating nothing ({SteadyQuietShare:P1} outside Aether); " +
             $"{GameSecondsPerWallSecond:F0} game-s/wall-s so far; {Rescues} falls put back";
     }
 
-    private static Checkpoint[] RunOnce(int window, bool draw, int seed, IReadOnlyList<UltraPiece>? pieces, float upTo = float.MaxValue, bool owners = false)
+    private static Checkpoint[] RunOnce(int window, bool draw, int seed, IReadOnlyList<UltraPiece>? pieces, float upTo = float.MaxValue, bool owners = false,
+        bool bursts = false)
     {
         var data = Directory.CreateTempSubdirectory("tastiro-ultra-").FullName;
         try
@@ -134,24 +142,42 @@ public static class UltraBench
                 var times = new double[window];
                 var prof = game.Profile;
                 prof.Enabled = true;
-                prof.BytesByOwner = owners ? new Dictionary<string, long>() : null;
+                prof.BytesByOwner = owners || bursts ? new Dictionary<string, long>() : null;
+                var steadyBursts = bursts ? new Dictionary<string, (int frames, long bytes)>() : null;
+                var snap = bursts ? new Dictionary<string, long>() : null;
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                long physics = 0, behaviours = 0, drawing = 0, steadyBytes = 0;
-                int steady = 0, steadySilent = 0;
+                long physics = 0, behaviours = 0, drawing = 0, steadyBytes = 0, steadyLibrary = 0, counting = 0;
+                int steady = 0, steadySilent = 0, steadyQuiet = 0;
                 for (var i = 0; i < window; i++)
                 {
+                    if (snap != null)
+                    {
+                        var s0 = GC.GetAllocatedBytesForCurrentThread();
+                        snap.Clear();
+                        foreach (var (k, v) in prof.BytesByOwner!) snap[k] = v;
+                        counting += GC.GetAllocatedBytesForCurrentThread() - s0;
+                    }
                     var t0 = Stopwatch.GetTimestamp();
                     var made = scene.ObjectsMade;
                     var removed = scene.ObjectsRemoved;
                     game.RunFrame();
                     times[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+                    counting += prof.CountingBytes;
                     // Steady: no object made or removed (a piece built ahead, one passed and cleared) in the frame.
                     if (scene.ObjectsMade == made && scene.ObjectsRemoved == removed)
                     {
                         var b = prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd - prof.CountingBytes;
                         steady++;
                         steadyBytes += b;
+                        steadyLibrary += prof.AllocatedInLibrary;
                         if (b == 0) steadySilent++;
+                        if (b - prof.AllocatedInLibrary == 0) steadyQuiet++;
+                        if (steadyBursts != null)
+                        {
+                            var s0 = GC.GetAllocatedBytesForCurrentThread();
+                            AddBursts(steadyBursts, prof, snap!, b);
+                            counting += GC.GetAllocatedBytesForCurrentThread() - s0;
+                        }
                     }
                     physics += prof.Physics + prof.QuerySync;
                     behaviours += prof.Behaviours;
@@ -159,10 +185,17 @@ public static class UltraBench
                 }
                 double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / window;
                 frames += window;
-                if (prof.BytesByOwner != null)
-                    foreach (var (k, v) in prof.BytesByOwner.OrderByDescending(kv => kv.Value).Take(15))
+                // The counting's keys, snapshots and sums are the bench's bytes, not the frames'.
+                var bytes = (GC.GetAllocatedBytesForCurrentThread() - before - counting) / (double)window;
+                if (owners)
+                    foreach (var (k, v) in prof.BytesByOwner!.OrderByDescending(kv => kv.Value).Take(15))
                         Console.WriteLine($"    {km} km: {v / (double)window,8:F1} B/frame  {k}");
-                var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)window;
+                if (steadyBursts != null)
+                {
+                    Console.WriteLine($"    {km} km, steady frames: {(steadyBursts.Count == 0 ? "nothing allocated" : "")}");
+                    foreach (var (k, v) in steadyBursts.OrderByDescending(kv => kv.Value.bytes))
+                        Console.WriteLine($"      {v.frames,6} frames {v.bytes,9} B  {k}");
+                }
                 var stats = FrameStats.From(times, 0, 0, 0);
                 var objects = scene.AllObjects().ToList();
                 var live = objects.Count(o => o.ActiveInHierarchy);
@@ -172,7 +205,8 @@ public static class UltraBench
                 var managed = GC.GetTotalMemory(true) / (1024.0 * 1024.0);
                 points.Add(new Checkpoint(km, stats.Mean, stats.P50, stats.P99, live, objects.Count - live, built,
                     scene.Physics.BodyCount, managed, bytes, gameSpeed, Ms(physics), Ms(behaviours), Ms(drawing), keeper.Rescues,
-                    steadyBytes / (double)Math.Max(1, steady), steadySilent / (double)Math.Max(1, steady), steady / (double)window));
+                    steadyBytes / (double)Math.Max(1, steady), steadySilent / (double)Math.Max(1, steady), steady / (double)window,
+                    steadyLibrary / (double)Math.Max(1, steady), steadyQuiet / (double)Math.Max(1, steady)));
                 if (owners)
                     foreach (var g in scene.Roots.Where(o => o.ActiveInHierarchy).GroupBy(o => o.Name).OrderByDescending(g => g.Count()).Take(8))
                         Console.WriteLine($"    {km} km: {g.Count()} live roots named {g.Key}");
@@ -184,6 +218,32 @@ public static class UltraBench
         {
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
+        }
+    }
+
+    /// <summary>
+    /// One steady frame's bytes by handler or frame part, from the counts' growth since <paramref name="snap"/>:
+    /// Aether's own step apart, a contact handler's bytes counted once (they are in the physics part too), and what
+    /// no handler holds as "elsewhere".
+    /// </summary>
+    private static void AddBursts(Dictionary<string, (int frames, long bytes)> into, FrameProfile prof, Dictionary<string, long> snap, long frameBytes)
+    {
+        long attributed = 0;
+        foreach (var (k, v) in prof.BytesByOwner!)
+        {
+            var d = v - snap.GetValueOrDefault(k);
+            if (d <= 0) continue;
+            if (!k.Contains(".contact: ", StringComparison.Ordinal)) attributed += d;
+            if (k.StartsWith("frame: physics", StringComparison.Ordinal)) d -= prof.AllocatedInLibrary;
+            if (d > 0) Add(k, d);
+        }
+        if (frameBytes - attributed > 0) Add("frame: elsewhere (no handler)", frameBytes - attributed);
+        if (prof.AllocatedInLibrary > 0) Add("Aether's own step", prof.AllocatedInLibrary);
+
+        void Add(string key, long bytes)
+        {
+            var e = into.GetValueOrDefault(key);
+            into[key] = (e.frames + 1, e.bytes + bytes);
         }
     }
 
