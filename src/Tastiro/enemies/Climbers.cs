@@ -104,7 +104,7 @@ public sealed class HotDog : Behaviour
         if (other.GameObject.CompareTag(Tags.Fork))
         {
             EnemyRules.Flip(GameObject, FlipSteps.Turn | FlipSteps.Stop | FlipSteps.Idle | FlipSteps.Shapes, ref Now,
-                shapes: new[] { Poligi, Boxi }.OfType<Collider2D>());
+                EnemyRules.FlipScale, Poligi, Boxi);
         }
         else if (other.GameObject.CompareTag(Tags.CurrentPlayer))
         {
@@ -198,7 +198,7 @@ public sealed class GummyBear : Behaviour
             IsDead = true;
             var seen = run;
             EnemyRules.Flip(GameObject, FlipSteps.Turn | FlipSteps.Stop | FlipSteps.Fall | FlipSteps.Shapes, ref seen,
-                shapes: new[] { poli, Capsu }.OfType<Collider2D>());
+                EnemyRules.FlipScale, poli, Capsu);
             StopCoroutine(_stop);
         }
         else if (other.GameObject.CompareTag(Tags.CurrentPlayer))

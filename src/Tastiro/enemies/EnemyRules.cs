@@ -80,23 +80,33 @@ public static class EnemyRules
     /// <summary>Disables every contact shape on the object itself, whatever its kind.</summary>
     public static void DisableShapes(GameObject o)
     {
-        foreach (var c in o.GetComponents<Collider2D>()) c.Enabled = false;
+        // Read in place: a kill mid-race makes no list.
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider2D c) c.Enabled = false;
     }
 
     /// <summary>
     /// The flip death, with the steps the enemy takes. <paramref name="seen"/> is the enemy's own idle-until-seen flag
-    /// (cleared by <see cref="FlipSteps.Idle"/>); <paramref name="shapes"/> are the shapes to disable (all on the object
-    /// when not given). The object stays in the scene.
+    /// (cleared by <see cref="FlipSteps.Idle"/>); <see cref="FlipSteps.Shapes"/> disables every shape on the object.
+    /// The object stays in the scene.
     /// </summary>
-    public static void Flip(GameObject o, FlipSteps steps, ref bool seen, float s = FlipScale, IEnumerable<Collider2D>? shapes = null)
+    public static void Flip(GameObject o, FlipSteps steps, ref bool seen, float s = FlipScale) =>
+        FlipWith(o, steps, ref seen, s, all: true, []);
+
+    /// <summary>As above, <see cref="FlipSteps.Shapes"/> disabling only the shapes given (those missing are skipped).</summary>
+    public static void Flip(GameObject o, FlipSteps steps, ref bool seen, float s, params ReadOnlySpan<Collider2D?> shapes) =>
+        FlipWith(o, steps, ref seen, s, all: false, shapes);
+
+    private static void FlipWith(GameObject o, FlipSteps steps, ref bool seen, float s, bool all, ReadOnlySpan<Collider2D?> shapes)
     {
         var body = o.GetComponent<Rigidbody2D>();
         if ((steps & FlipSteps.Turn) != 0) o.Transform.LocalScale = new Vector3(s, -s, 0);
         if ((steps & FlipSteps.Stop) != 0 && body != null) body.Velocity = Vector2.Zero;
         if ((steps & FlipSteps.Shapes) != 0)
         {
-            if (shapes == null) DisableShapes(o);
-            else foreach (var c in shapes) c.Enabled = false;
+            if (all) DisableShapes(o);
+            else foreach (var c in shapes) if (c != null) c.Enabled = false;
         }
         if ((steps & FlipSteps.Idle) != 0) seen = false;
         if ((steps & FlipSteps.Fall) != 0 && body != null) body.BodyType = RigidbodyType2D.Dynamic;

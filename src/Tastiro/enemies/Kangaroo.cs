@@ -100,7 +100,7 @@ public sealed class Kangaroo : Behaviour
         if (IsDead) return;
         IsDead = true;
         EnemyRules.Flip(GameObject, FlipSteps.Turn | FlipSteps.Stop | FlipSteps.Idle | FlipSteps.Shapes, ref Now,
-            shapes: new[] { Poli, Boxi }.OfType<Collider2D>());
+            EnemyRules.FlipScale, Poli, Boxi);
         StartCoroutine(Die());
     }
 

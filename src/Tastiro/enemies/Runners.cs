@@ -141,7 +141,7 @@ public sealed class Axolote : Behaviour
         EnemyRules.ToTouchedLayer(GameObject);
     }
 
-    public void Dead() => EnemyRules.Flip(GameObject, FlipSteps.All, ref now, shapes: new[] { poli, boxi }.OfType<Collider2D>());
+    public void Dead() => EnemyRules.Flip(GameObject, FlipSteps.All, ref now, EnemyRules.FlipScale, poli, boxi);
 }
 
 /// <summary>A rooster that charges at the runner; a fork knocks it back without turning it over.</summary>
@@ -215,8 +215,10 @@ public sealed class Parrilla : Behaviour
         {
             // It keeps sliding left as it falls.
             var mobile = Mobile;
-            EnemyRules.Flip(GameObject, FlipSteps.Turn | FlipSteps.Stop | FlipSteps.Fall | FlipSteps.Shapes, ref mobile,
-                shapes: coli != null ? new[] { coli } : null);
+            const FlipSteps steps = FlipSteps.Turn | FlipSteps.Stop | FlipSteps.Fall | FlipSteps.Shapes;
+            // Its own shape, or every shape it has when it names none.
+            if (coli != null) EnemyRules.Flip(GameObject, steps, ref mobile, EnemyRules.FlipScale, coli);
+            else EnemyRules.Flip(GameObject, steps, ref mobile);
         }
         else if (other.GameObject.CompareTag(Tags.CurrentPlayer))
         {
@@ -271,8 +273,9 @@ public sealed class RoyalGuardEnemy : Behaviour
         else if (other.GameObject.CompareTag(Tags.Fork))
         {
             var marching = now;
-            EnemyRules.Flip(GameObject, FlipSteps.Turn | FlipSteps.Stop | FlipSteps.Fall | FlipSteps.Shapes, ref marching, s: 2,
-                shapes: box != null ? new[] { box } : null);
+            const FlipSteps steps = FlipSteps.Turn | FlipSteps.Stop | FlipSteps.Fall | FlipSteps.Shapes;
+            if (box != null) EnemyRules.Flip(GameObject, steps, ref marching, 2, box);
+            else EnemyRules.Flip(GameObject, steps, ref marching, s: 2);
         }
     }
 }

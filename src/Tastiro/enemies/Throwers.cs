@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tastiro.Engine;
 
@@ -85,8 +84,9 @@ public sealed class Bandolero : Behaviour
     public override void OnTriggerEnter(Collider2D other)
     {
         if (!other.GameObject.CompareTag(Tags.Fork)) return;
-        EnemyRules.Flip(GameObject, FlipSteps.Turn | FlipSteps.Idle | FlipSteps.Shapes | FlipSteps.Fall, ref Now, s: 2,
-            shapes: Coli != null ? new[] { Coli } : null);
+        const FlipSteps steps = FlipSteps.Turn | FlipSteps.Idle | FlipSteps.Shapes | FlipSteps.Fall;
+        if (Coli != null) EnemyRules.Flip(GameObject, steps, ref Now, 2, Coli);
+        else EnemyRules.Flip(GameObject, steps, ref Now, s: 2);
     }
 }
 
@@ -119,8 +119,6 @@ public sealed class NinjaRice : Behaviour
     public AudioSource? ThrowSound;
     public bool IsDead { get; private set; }
 
-    private Routine? _throw;
-
     public override void Start()
     {
         Rigi = GetComponent<Rigidbody2D>();
@@ -145,12 +143,14 @@ public sealed class NinjaRice : Behaviour
         if (Anim != null) Anim.Enabled = false;
         Show(T1);
         ShootOrNot = 2;
-        _throw = StartCoroutine(ChangeSprite());
+        // Delayed calls with delegates made once: a throw mid-race makes no garbage.
+        Invoke(_throwNow ??= ThrowNow, WindUp);
     }
 
-    private IEnumerator ChangeSprite()
+    private Action? _throwNow, _runAgain;
+
+    private void ThrowNow()
     {
-        yield return new WaitForSeconds(WindUp);
         Show(T2);
         if (Shuriken != null)
         {
@@ -158,7 +158,11 @@ public sealed class NinjaRice : Behaviour
             Spawn(Shuriken, at.Position, at.Rotation);
         }
         ThrowSound?.Play();
-        yield return new WaitForSeconds(AfterThrow);
+        Invoke(_runAgain ??= RunAgain, AfterThrow);
+    }
+
+    private void RunAgain()
+    {
         if (Anim != null) Anim.Enabled = true;
         Show(Running);
         ShootOrNot = 0;
@@ -179,10 +183,11 @@ public sealed class NinjaRice : Behaviour
         else if (other.GameObject.CompareTag(Tags.Fork))
         {
             IsDead = true;
-            StopCoroutine(_throw);
+            if (_throwNow != null) CancelInvoke(_throwNow);
+            if (_runAgain != null) CancelInvoke(_runAgain);
             ShootOrNot = 2;
             EnemyRules.Flip(GameObject, FlipSteps.Turn | FlipSteps.Stop | FlipSteps.Idle | FlipSteps.Shapes, ref Now,
-                shapes: new[] { Boxi, Circle }.OfType<Collider2D>());
+                EnemyRules.FlipScale, Boxi, Circle);
         }
     }
 }

@@ -31,15 +31,22 @@ public sealed class Autopilot : Behaviour
     public event Action? Jumped;
 
     private IRaceRunner? _runner;
-    private readonly List<(Rect box, Vector2 velocity, IAutopilotHazard? path)> _hazards = new();
-    private readonly Dictionary<GameObject, (Vector2 at, Vector2 velocity)> _tracks = new();
-    private readonly HashSet<GameObject> _seenThisStep = new();
+    // Sized for a crowded stretch up front, so a race does not grow them while it runs.
+    private readonly List<(Rect box, Vector2 velocity, IAutopilotHazard? path)> _hazards = new(64);
+    private readonly Dictionary<GameObject, (Vector2 at, Vector2 velocity)> _tracks = new(128);
+    private readonly HashSet<GameObject> _seenThisStep = new(128);
     // What the broad phase finds near the runner: the look-ahead costs the same on a short level and a long one.
-    private readonly List<Collider2D> _near = new();
-    private readonly List<GameObject> _stale = new();
+    private readonly List<Collider2D> _near = new(256);
+    private readonly List<GameObject> _stale = new(128);
     private float _lastJumpAt = -10;
 
-    public override void Start() => _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<IRaceRunner>();
+    public override void Start()
+    {
+        _runner = FindWithTag(Tags.CurrentPlayer)?.GetComponent<IRaceRunner>();
+        // Looked up while the scene loads: walking the scene for it mid-race is garbage.
+        _panel = Scene.FindFirst<PowerUpManager>();
+        _panelLooked = _panel != null;
+    }
 
     public override void FixedUpdate()
     {

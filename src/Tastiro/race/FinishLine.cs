@@ -232,7 +232,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     private void ShowBank(int coins)
     {
         _bankShown = coins;
-        SetText(BankDisplay, ResultTexts.Bank.En + coins.ToString("D3", CultureInfo.InvariantCulture));
+        SetCount(BankDisplay, ResultTexts.Bank.En, coins, "D3");
     }
 
     /// <summary>Seconds the winnings stay in view before they start to count over into the bank.</summary>
@@ -242,6 +242,18 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     {
         var label = o?.GetComponentInChildren<Label>();
         if (label != null) label.Text = text;
+    }
+
+    /// <summary>A caption and a number, written in place: the count-over changes them every frame.</summary>
+    private static void SetCount(GameObject? o, string caption, int value, string format)
+    {
+        var label = o?.GetComponentInChildren<Label>();
+        if (label == null) return;
+        // The captions are a few characters; an int takes at most eleven.
+        Span<char> text = stackalloc char[caption.Length + 12];
+        caption.AsSpan().CopyTo(text);
+        var n = value.TryFormat(text[caption.Length..], out var w, format, CultureInfo.InvariantCulture) ? w : 0;
+        label.SetText(text[..(caption.Length + n)]);
     }
 
     /// <summary>
@@ -267,7 +279,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
             var now = (int)MathF.Round(won * k);
             if (now == moved) continue;
             moved = now;
-            SetText(CoinsDisplay, ResultTexts.RaceCoins.En + (won - moved).ToString("D2", CultureInfo.InvariantCulture));
+            SetCount(CoinsDisplay, ResultTexts.RaceCoins.En, won - moved, "D2");
             ShowBank(from + (int)MathF.Round((to - from) * k));
             // A tick per step, never a buzz: at most one every 50 ms.
             if (CountSound != null && t - lastTick >= 0.05f)
@@ -278,7 +290,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
             }
         }
         if (won <= 0) yield return new WaitForSeconds(span);
-        SetText(CoinsDisplay, ResultTexts.RaceCoins.En + "0");
+        SetCount(CoinsDisplay, ResultTexts.RaceCoins.En, 0, "D1");
         ShowBank();
     }
 

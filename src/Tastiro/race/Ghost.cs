@@ -42,6 +42,17 @@ public sealed class Ghost
 
     public byte[] Encode() => EncodeKept().ToArray();
 
+    /// <summary>
+    /// Makes the kept buffers big enough for a run of that many steps (a few bytes each), while a race loads: the
+    /// first file written in a session then grows nothing at the finish.
+    /// </summary>
+    public static void KeepRoomFor(int steps)
+    {
+        var bytes = Math.Clamp(steps, 0, MaxSamples) * 8;
+        if ((_rawBuffer?.Capacity ?? 0) < bytes) (_rawBuffer ??= new MemoryStream()).Capacity = bytes;
+        if ((_fileBuffer?.Capacity ?? 0) < bytes / 2) (_fileBuffer ??= new MemoryStream()).Capacity = bytes / 2;
+    }
+
     /// <summary>The file's bytes in the kept buffer (whole until the next encode on this thread).</summary>
     private MemoryStream EncodeKept()
     {

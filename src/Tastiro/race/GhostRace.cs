@@ -79,8 +79,9 @@ public sealed class GhostRace : Behaviour
         if (level > 0 && _dataDir.Length > 0 && !Practice) Record = Ghost.Load(_dataDir, level, roster.Count, Game.Log.Write);
         var character = Math.Max(0, roster.ToList().FindIndex(e => e.Name == _runner?.CharacterName));
         Recording = new Ghost { Level = level, Character = character };
-        // Room for a long race up front: the steps of a race allocate nothing.
+        // Room for a long race up front: the steps of a race allocate nothing, nor does writing its ghost.
         Recording.Samples.Capacity = 50 * 60 * 6;
+        if (!Practice && _dataDir.Length > 0) Ghost.KeepRoomFor(50 * 60 * 3);
         var stations = Plan?.Objects.Where(p => p.Template.Name == Tags.HidratationPoint).Select(p => p.X).Order().ToList() ?? new List<float>();
         Splits = new Splits(stations, Record);
         if (Record != null && Game.Services.TryGet<Menus.SettingsFile>()?.Values.Ghost != false && Plan != null)

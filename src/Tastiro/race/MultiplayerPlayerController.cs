@@ -265,7 +265,7 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
                 if (_body != null) _body.Position += new Vector2(0.3f, 0);
                 else Transform.Translate(0.3f, 0);
                 _anim?.SetBool("fall", true);
-                StartCoroutine(Fall());
+                Invoke(_getUp ??= GetUp, 1f);
                 break;
             case Tags.FinishLine:
                 Speed = 0.8f;
@@ -314,7 +314,7 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
                 fallen = true;
                 Hitable = false;
                 _anim?.SetBool("Hit", true);
-                StartCoroutine(InsideJelly());
+                Invoke(_outOfJelly ??= OutOfJelly, 2f);
                 OnJellyMode = true;
                 break;
         }
@@ -342,7 +342,7 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
         _anim?.SetBool("Hit", true);
         Transform.LocalRotation += 90;
         if (_box != null) _box.Offset += new Vector2(0.04f, 0);
-        StartCoroutine(Hit());
+        Invoke(_recover ??= Recover, 1.5f);
     }
 
     private void TakeCoin(GameObject coin, string key, int value)
@@ -431,17 +431,18 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
         Ready = true;
     }
 
-    private IEnumerator Fall()
+    // Delayed calls with delegates made once: a routine started at every hit would be garbage mid-race.
+    private Action? _getUp, _recover, _outOfJelly;
+
+    private void GetUp()
     {
-        yield return new WaitForSeconds(1);
         _anim?.SetBool("fall", false);
         fallen = false;
         RestoreMode();
     }
 
-    private IEnumerator Hit()
+    private void Recover()
     {
-        yield return new WaitForSeconds(1.5f);
         if (_box != null) _box.Offset -= new Vector2(0.04f, 0);
         Transform.LocalRotation -= 90;
         _anim?.SetBool("Hit", false);
@@ -450,9 +451,8 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
         RestoreMode();
     }
 
-    private IEnumerator InsideJelly()
+    private void OutOfJelly()
     {
-        yield return new WaitForSeconds(2);
         _anim?.SetBool("Hit", false);
         fallen = false;
         Hitable = true;

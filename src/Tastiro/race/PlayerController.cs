@@ -121,6 +121,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         _store = Game.Services.Get<IProgressStore>();
         _body = GetComponent<Rigidbody2D>();
         _anim = GetComponentInChildren<Animator>();
+        if (_anim != null) Net.Poses.Declare(_anim);
         _sprite = GetComponentInChildren<SpriteRenderer>();
         _box = GetComponent<BoxCollider2D>();
         _touch = RunButton?.GetComponent<TouchControler>();
@@ -300,7 +301,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
                 if (_body != null) _body.Position += new Vector2(Tuning.TripPush, 0);
                 else Transform.Translate(Tuning.TripPush, 0);
                 _anim?.SetBool("fall", true);
-                StartCoroutine(Fall());
+                Invoke(_getUp ??= GetUp, 1f);
                 break;
             case Tags.FinishLine when FindWithTag(Tags.End) == null:
                 Speed = Tuning.FinishSpeed;
@@ -356,7 +357,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
                 fallen = true;
                 Hitable = false;
                 _anim?.SetBool("Hit", true);
-                StartCoroutine(InsideJelly());
+                Invoke(_outOfJelly ??= OutOfJelly, 2f);
                 OnJellyMode = true;
                 break;
             case Tags.Deadly:
@@ -409,7 +410,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
             _box.Size = new Vector2(s.Y - 0.1f, s.X);
         }
         Transform.LocalRotation += 90;
-        StartCoroutine(Hit());
+        Invoke(_recover ??= Recover, 1.5f);
     }
 
     public bool IsInBananaMode() => isInBananaMode;
@@ -504,17 +505,21 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         Ready = true;
     }
 
-    private IEnumerator Fall()
+    // The ends of a trip, a knock-down and a jelly are delayed calls with delegates made once: a routine started
+    // at every hit would be garbage mid-race.
+    private Action? _getUp, _recover, _outOfJelly;
+
+    /// <summary>A second after a trip.</summary>
+    private void GetUp()
     {
-        yield return new WaitForSeconds(1);
         _anim?.SetBool("fall", false);
         fallen = false;
         RestoreMode();
     }
 
-    private IEnumerator Hit()
+    /// <summary>A second and a half after a knock-down.</summary>
+    private void Recover()
     {
-        yield return new WaitForSeconds(1.5f);
         if (_box != null)
         {
             var s = _box.Size;
@@ -528,9 +533,9 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         RestoreMode();
     }
 
-    private IEnumerator InsideJelly()
+    /// <summary>Two seconds after being caught in a jelly.</summary>
+    private void OutOfJelly()
     {
-        yield return new WaitForSeconds(2);
         _anim?.SetBool("Hit", false);
         fallen = false;
         Hitable = true;

@@ -10,7 +10,7 @@ internal static class Thrown
     public static bool ForkHit(Behaviour thrown, Collider2D other)
     {
         if (!other.GameObject.CompareTag(Tags.Fork)) return false;
-        foreach (var c in thrown.GameObject.GetComponents<Collider2D>()) c.Enabled = false;
+        Enemies.EnemyRules.DisableShapes(thrown.GameObject);
         other.Enabled = false;
         thrown.Destroy(thrown.GameObject);
         return true;

@@ -61,9 +61,12 @@ public sealed class Timer : Behaviour
 
     private IEnumerator CountDown()
     {
-        yield return new WaitForSeconds(1);
+        // Both waits made with the scene: the second is reached a second into the race.
+        var set = new WaitForSeconds(1);
+        var go = new WaitForSeconds(2);
+        yield return set;
         Readys = 1;
-        yield return new WaitForSeconds(2);
+        yield return go;
         Readys = 2;
     }
 

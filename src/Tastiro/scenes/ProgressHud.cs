@@ -67,7 +67,14 @@ public sealed class SplitDisplay : Behaviour
     public override void Awake() =>
         _culture = Game.Services.TryGet<AppSettings>()?.DeviceCulture ?? CultureInfo.CurrentCulture;
 
-    public void Set(GhostRace race, Label label) => (_race, _label) = (race, label);
+    public void Set(GhostRace race, Label label)
+    {
+        (_race, _label) = (race, label);
+        // The label's own character buffer is made now, with the scene, and not at the first station.
+        var shown = label.Text;
+        label.SetText("00:00.00  +00.00");
+        label.Text = shown;
+    }
 
     public override void Update()
     {
@@ -80,7 +87,9 @@ public sealed class SplitDisplay : Behaviour
         if (!visible || last == _shown) return;
         _shown = last;
         var d = splits.Delta(last);
-        _label.Text = Text(splits.Times[last] ?? 0, d, _culture);
+        // Written in place: a station passed makes no string.
+        Span<char> text = stackalloc char[64];
+        _label.SetText(text[..Text(text, splits.Times[last] ?? 0, d, _culture)]);
         _label.TextColor = d is > 0 ? ProgressHud.Lost : ProgressHud.Gained;
     }
 
@@ -90,8 +99,19 @@ public sealed class SplitDisplay : Behaviour
     /// </summary>
     public static string Text(float time, float? delta, CultureInfo culture)
     {
-        var t = Race.Timer.ClockText(time, culture);
-        if (delta is not { } d) return t;
-        return t + "  " + (d > 0 ? "+" : "-") + MathF.Abs(d).ToString("0.00", culture);
+        Span<char> text = stackalloc char[64];
+        return new string(text[..Text(text, time, delta, culture)]);
+    }
+
+    /// <summary>As above into a buffer; returns the length written.</summary>
+    public static int Text(Span<char> into, float time, float? delta, CultureInfo culture)
+    {
+        var n = Race.Timer.ClockText(into, time, culture);
+        if (delta is not { } d) return n;
+        if (into.Length < n + 3) return n;
+        into[n++] = ' ';
+        into[n++] = ' ';
+        into[n++] = d > 0 ? '+' : '-';
+        return MathF.Abs(d).TryFormat(into[n..], out var w, "0.00", culture) ? n + w : n - 3;
     }
 }

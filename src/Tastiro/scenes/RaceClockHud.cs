@@ -215,7 +215,7 @@ public static class ClockIcons
         var housing = Color.Hex("#2B2B3A");
         c.RoundedRect(-1.3f, -0.5f, 2.6f, 1f, 0.45f, housing.Darken(0.45f));
         c.RoundedRect(-1.25f, -0.45f, 2.5f, 0.9f, 0.4f, housing);
-        var colors = new[] { Color.Hex("#F2613F"), Color.Hex("#F9C22E"), Color.Hex("#5DDB6C") };
+        ReadOnlySpan<Color> colors = [Color.Hex("#F2613F"), Color.Hex("#F9C22E"), Color.Hex("#5DDB6C")];
         for (var i = 0; i < 3; i++)
         {
             var at = new Vector2(-0.82f + i * 0.82f, 0);

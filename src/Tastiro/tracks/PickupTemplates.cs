@@ -20,7 +20,9 @@ public static class PickupTemplates
             o.Tag = Tags.PowerBox;
             Trigger(o, BoxTrigger, Vector2.Zero);
             var clock = o.Scene.Game.Time;
-            Draw(o, c => DrawBobbing(c, (float)clock.Time + o.Transform.Position.X, TrackArt.PowerBox.Draw), TrackArt.BoxBounds, order: 4);
+            // The picture's delegate made once, not at every frame it is drawn.
+            Action<Canvas> look = TrackArt.PowerBox.Draw;
+            Draw(o, c => DrawBobbing(c, (float)clock.Time + o.Transform.Position.X, look), TrackArt.BoxBounds, order: 4);
         }),
         new("SpecialBox", (o, p) =>
         {
@@ -32,8 +34,8 @@ public static class PickupTemplates
             Trigger(o, BoxTrigger, Vector2.Zero);
             var clock = o.Scene.Game.Time;
             // White is the box's own colour; the calling colour lights it up.
-            Draw(o, c => DrawBobbing(c, (float)clock.Time + o.Transform.Position.X,
-                cv => TrackArt.DrawSpecialBox(cv, mode, box.calling ? box.callingcolour : null)), TrackArt.BoxBounds, order: 4);
+            Action<Canvas> look = cv => TrackArt.DrawSpecialBox(cv, mode, box.calling ? box.callingcolour : null);
+            Draw(o, c => DrawBobbing(c, (float)clock.Time + o.Transform.Position.X, look), TrackArt.BoxBounds, order: 4);
         }, Int("Numer", 0)),
 
         new("FoodBag", (o, p) =>

@@ -33,8 +33,10 @@ public static class TrackTemplates
                 box.Offset = new Vector2(0, -0.06f);
                 box.Friction = 0;
                 o.AddComponent<OneWayPlatform>();
+                // The track is found while the level is built: looking it up at the first draw walked the scene.
+                var info = TrackInfo.Of(o);
                 GroundStyle? style = null;
-                Draw(o, c => TrackArt.DrawPlatform(c, w, style ??= Style(o)), TrackArt.PlatformBounds(w), order: 6);
+                Draw(o, c => TrackArt.DrawPlatform(c, w, style ??= info?.Ground ?? GroundStyle.Default), TrackArt.PlatformBounds(w), order: 6);
             }, Num("width", 2)),
 
             new("Water", (o, p) =>
@@ -137,8 +139,6 @@ public static class TrackTemplates
         Trigger(o, new Vector2(w * 0.7f, h), new Vector2(0, h / 2));
         Draw(o, look, order: 4);
     });
-
-    private static GroundStyle Style(GameObject o) => TrackInfo.Of(o)?.Ground ?? GroundStyle.Default;
 
     private static TrackTemplate Coin(CoinKind kind) => new(kind.Tag, (o, _) => MakeCoin(o, kind));
 

@@ -28,8 +28,16 @@ public sealed class UltraTiers : Behaviour
         return set;
     }
 
-    public override void Start() => Apply();
+    // The spawner's set, refilled in place when the tiers change: room for every piece is made at the start.
+    private readonly List<Template> _parts = new();
 
+    public override void Start()
+    {
+        var all = 0;
+        foreach (var tier in ByTier) all += tier.Count;
+        _parts.Capacity = Math.Max(_parts.Capacity, all);
+        Apply();
+    }
 
     public override void Update() => Apply();
 
@@ -39,7 +47,8 @@ public sealed class UltraTiers : Behaviour
         var set = TiersAt(Distance?.km ?? 0);
         if (set == InUse) return;
         InUse = set;
-        var parts = new List<Template>();
+        var parts = _parts;
+        parts.Clear();
         for (var t = 1; t < ByTier.Length; t++)
             if ((set & (1 << t)) != 0) parts.AddRange(ByTier[t]);
         // A set whose tiers hold no pieces would stop the track: then every piece there is is in use.

@@ -24,6 +24,20 @@ public class TrackArtTests
         return found;
     }
 
+    [Fact]
+    public void A_long_line_draws_the_same_whatever_longer_line_came_before_it()
+    {
+        // Lines too long for the stack share kept buffers: nothing of an earlier, longer line may show in a later one.
+        static Vector2[] Wave(int n, float amp) => Enumerable.Range(0, n).Select(i => new Vector2(i * 0.05f, amp * MathF.Sin(i * 0.3f))).ToArray();
+        var shorter = Wave(200, 0.2f);
+        var alone = Recording.Of(c => Ink.Trail(c, shorter, 0.04f, Color.White));
+        Recording.Of(c => Ink.Trail(c, Wave(500, 0.9f), 0.04f, Color.White));
+        var after = Recording.Of(c => Ink.Trail(c, shorter, 0.04f, Color.White));
+        Assert.Equal(alone.Fingerprint(), after.Fingerprint());
+        Assert.True(after.Extent().MaxX < 200 * 0.05f, "the strip runs past its own last point");
+        Assert.True(after.Extent().MaxY < 0.3f, "the strip holds points of the taller wave");
+    }
+
     public static TheoryData<string> SpriteNames() => new(AllSprites().Keys.OrderBy(k => k, StringComparer.Ordinal));
 
     [Theory]

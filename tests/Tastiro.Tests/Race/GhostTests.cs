@@ -44,6 +44,9 @@ public class GhostTests
         var old = Convert.FromBase64String(Written);
         Assert.NotEqual(first, Sample(400).Encode());
         Assert.Equal(first, Sample(40).Encode());
+        // Room made for a long race while the file's buffers hold a longer one: the same bytes still.
+        Ghost.KeepRoomFor(9000);
+        Assert.Equal(first, Sample(40).Encode());
         var again = Ghost.Decode(first, 40);
         Assert.Equal(Sample(40).Samples[39].X, again.Samples[39].X, 0.001f);
         var back = Ghost.Decode(old, 40);
@@ -112,6 +115,30 @@ public class GhostTests
             var at = ghost.Shown.Transform.Position.X;
             Assert.InRange(at, kept.At(ghost.Step).X - 0.1f, kept.At(ghost.Step + 1).X + 0.1f);
         }
+    }
+
+    [Fact]
+    public void Each_station_passed_shows_its_own_split_against_the_kept_run()
+    {
+        using var race = new AutopilotRace();
+        Assert.True(race.Run(1).finished);
+        Assert.True(race.Game.LoadSceneNow(SceneNames.Level(1)));
+        var ghost = race.Game.CurrentScene.FindFirst<GhostRace>()!;
+        var label = race.Game.CurrentScene.Find("SplitTime")!.GetComponent<Label>()!;
+        var culture = race.Game.Services.TryGet<AppSettings>()?.DeviceCulture ?? System.Globalization.CultureInfo.CurrentCulture;
+        var runner = race.Game.CurrentScene.FindWithTag(Tags.CurrentPlayer)!.GetComponent<PlayerController>()!;
+        var shown = new List<string>();
+        for (var frame = 0; frame < 60 * 240 && !runner.finished; frame++)
+        {
+            race.Game.RunFrame();
+            var splits = ghost.Splits;
+            if (!label.GameObject.ActiveInHierarchy || (shown.Count > 0 && shown[^1] == label.Text)) continue;
+            // What shows is the last station's split, never one left over from before it.
+            Assert.Equal(SplitDisplay.Text(splits.Times[splits.Last]!.Value, splits.Delta(splits.Last), culture), label.Text);
+            shown.Add(label.Text);
+        }
+        Assert.True(shown.Count >= 2, string.Join(" | ", shown));
+        Assert.Equal(shown.Count, shown.Distinct().Count());
     }
 
     [Fact]

@@ -38,15 +38,28 @@ public class UltraTiersTests
     public void The_spawner_picks_uniformly_within_the_set_in_use_at_the_runners_distance(float km, string set)
     {
         using var w = new UltraWorld(ThreeTiers, seed: 9);
+        var counts = DrawsAt(w, km, 600);
+        Assert.Equal(set, string.Join(" ", counts.Keys.Order(StringComparer.Ordinal)));
+        var even = 600 / (double)counts.Count;
+        Assert.All(counts.Values, n => Assert.InRange(n, even * 0.8, even * 1.2));
+    }
+
+    [Fact]
+    public void One_run_going_further_changes_the_set_each_time_and_keeps_nothing_of_the_last()
+    {
+        using var w = new UltraWorld(ThreeTiers, seed: 9);
+        foreach (var (km, set) in new[] { (5f, "Easy"), (50f, "Easy Hard Middle"), (95f, "Hard Middle") })
+            Assert.Equal(set, string.Join(" ", DrawsAt(w, km, 200).Keys.Order(StringComparer.Ordinal)));
+    }
+
+    /// <summary>The pieces the spawner draws with the runner that far along, by name (those drawn before left out).</summary>
+    private static Dictionary<string, int> DrawsAt(UltraWorld w, float km, int draws)
+    {
         var start = w.Distance.StartLine!.Transform.Position.X;
         w.Runner.Transform.Position = new Vector3(start + km * DistanceShow.UnitsPerKm, 30, 0);
         w.Game.Run(2);
-
-        const int draws = 600;
+        var before = w.Pieces.Skip(1).ToHashSet();
         for (var i = 0; i < draws; i++) w.Spawner.Spawn();
-        var counts = w.Pieces.Skip(1).GroupBy(p => p.Name).ToDictionary(g => g.Key, g => g.Count());
-        Assert.Equal(set, string.Join(" ", counts.Keys.Order(StringComparer.Ordinal)));
-        var even = draws / (double)counts.Count;
-        Assert.All(counts.Values, n => Assert.InRange(n, even * 0.8, even * 1.2));
+        return w.Pieces.Skip(1).Where(p => !before.Contains(p)).GroupBy(p => p.Name).ToDictionary(g => g.Key, g => g.Count());
     }
 }

@@ -12,7 +12,7 @@ public static class Flags
 {
     private static Vector2 V(float u, float v) => new(u, v);
 
-    private static void Bands(Canvas c, bool vertical, params Color[] cols)
+    private static void Bands(Canvas c, bool vertical, params ReadOnlySpan<Color> cols)
     {
         var n = cols.Length;
         for (var i = 0; i < n; i++)

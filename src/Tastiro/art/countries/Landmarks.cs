@@ -188,11 +188,11 @@ public static partial class Landmarks
     /// <summary>A city of skyscrapers, one with a stepped spire, 3.0 × 2.4.</summary>
     public static void Skyline(Canvas c, Paint p, float time)
     {
-        var blocks = new (float x, float w, float h, string col)[]
-        {
+        ReadOnlySpan<(float x, float w, float h, string col)> blocks =
+        [
             (-1.5f, 0.45f, 1.2f, "#7F93B5"), (-1.02f, 0.4f, 1.7f, "#9AA9C6"), (-0.58f, 0.5f, 1.35f, "#6F84A8"),
             (0.45f, 0.5f, 1.55f, "#8FA0C0"), (0.98f, 0.35f, 1.05f, "#7A8DB0"), (1.16f, 0.34f, 1.4f, "#A6B3CD"),
-        };
+        ];
         foreach (var (x, w, h, col) in blocks)
         {
             p.Rect(c, x, 0, w, h, Color.Hex(col));

@@ -115,14 +115,23 @@ internal static class Ink
         c.Polygon(p, fill);
     }
 
+    [ThreadStatic] private static Vector2[]? _trailLeft, _trailRight;
+
+    private static Span<Vector2> Kept(ref Vector2[]? buffer, int n)
+    {
+        if (buffer == null || buffer.Length < n) buffer = new Vector2[Math.Max(n, 2 * (buffer?.Length ?? 128))];
+        return buffer.AsSpan(0, n);
+    }
+
     /// <summary>A thick polyline as one mitred strip; round ends unless closed.</summary>
     public static void Trail(Canvas c, ReadOnlySpan<Vector2> pts, float thickness, Color color, bool closed = false, bool caps = true)
     {
         var n = pts.Length;
         if (n < 2) return;
         var h = thickness / 2;
-        Span<Vector2> left = n <= 128 ? stackalloc Vector2[n] : new Vector2[n];
-        Span<Vector2> right = n <= 128 ? stackalloc Vector2[n] : new Vector2[n];
+        // A long line (a wave across the view) uses kept buffers: one made at every frame is garbage.
+        Span<Vector2> left = n <= 128 ? stackalloc Vector2[n] : Kept(ref _trailLeft, n);
+        Span<Vector2> right = n <= 128 ? stackalloc Vector2[n] : Kept(ref _trailRight, n);
         for (var i = 0; i < n; i++)
         {
             Vector2 prev, next;

@@ -73,7 +73,9 @@ public static partial class TrackArt
         var light = TrackPalette.BroccoliLight;
         var dark = Color.Hex("#1F4A22");
         // Arch.
-        Ink.Poly(c, ArchBand(0.62f, 0.86f, 1.05f), head, concave: true);
+        Span<Vector2> arch = stackalloc Vector2[2 * ArchSteps];
+        ArchBand(arch, 0.62f, 0.86f, 1.05f);
+        Ink.Poly(c, arch, head, concave: true);
         Span<Vector2> p = stackalloc Vector2[4];
         Span<Vector2> v = stackalloc Vector2[9];
         Span<Vector2> t3 = stackalloc Vector2[3];
@@ -114,27 +116,27 @@ public static partial class TrackArt
         Florets(c, new Vector2(0, 2.05f), 0.28f, head, light);
     }
 
-    /// <summary>A half-ring polygon (outer arc then inner arc back) standing on y = baseY.</summary>
-    private static Vector2[] ArchBand(float inner, float outer, float baseY)
+    private const int ArchSteps = 14;
+
+    /// <summary>A half-ring polygon (outer arc then inner arc back) standing on y = baseY, into 2 × ArchSteps points.</summary>
+    private static void ArchBand(Span<Vector2> p, float inner, float outer, float baseY)
     {
-        const int n = 14;
-        var p = new Vector2[2 * n];
+        const int n = ArchSteps;
         for (var i = 0; i < n; i++)
         {
             var a = MathF.PI * i / (n - 1);
             p[i] = new Vector2(MathF.Cos(a) * outer, baseY + MathF.Sin(a) * outer);
             p[2 * n - 1 - i] = new Vector2(MathF.Cos(a) * inner, baseY + MathF.Sin(a) * inner);
         }
-        return p;
     }
 
     /// <summary>A broccoli crown: a cluster of florets with lighter buds.</summary>
     internal static void Florets(Canvas c, Vector2 center, float size, Color head, Color light)
     {
-        var offs = new (float x, float y, float r)[]
-        {
+        ReadOnlySpan<(float x, float y, float r)> offs =
+        [
             (-0.55f, -0.1f, 0.5f), (0.55f, -0.1f, 0.5f), (-0.28f, 0.3f, 0.55f), (0.3f, 0.3f, 0.55f), (0, -0.05f, 0.6f), (0, 0.5f, 0.45f),
-        };
+        ];
         foreach (var (x, y, r) in offs) c.Circle(center + new Vector2(x, y) * size, r * size + Ink.W, Ink.Dark(head));
         foreach (var (x, y, r) in offs) c.Circle(center + new Vector2(x, y) * size, r * size, head);
         foreach (var (x, y, r) in offs)

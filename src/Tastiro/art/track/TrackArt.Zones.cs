@@ -276,10 +276,10 @@ public static partial class TrackArt
         var thorn = Color.Hex("#A3342B");
         Span<Vector2> a = stackalloc Vector2[7];
         Span<Vector2> t = stackalloc Vector2[3];
-        var curls = new (float cx, float cy, float r, float a0, float a1)[]
-        {
+        ReadOnlySpan<(float cx, float cy, float r, float a0, float a1)> curls =
+        [
             (-0.12f, 0.2f, 0.16f, -60, 200), (0.13f, 0.22f, 0.15f, 240, -20), (0f, 0.28f, 0.14f, -80, 220),
-        };
+        ];
         foreach (var (cx, cy, r, a0, a1) in curls)
         {
             Ink.Arc(a, new Vector2(cx, cy), r, r, a0, a1);

@@ -12,6 +12,16 @@ public static class Poses
         ("fall", PoseFlags.Fall), ("Lose", PoseFlags.Lose), ("Finish", PoseFlags.Finish), ("ForkNinja", PoseFlags.ForkNinja),
     };
 
+    /// <summary>
+    /// Gives a runner's animator every parameter a pose holds, at the value it has: set first mid-race, each would
+    /// grow the animator's tables then.
+    /// </summary>
+    public static void Declare(Animator anim)
+    {
+        foreach (var (name, _) in Bools) anim.SetBool(name, anim.GetBool(name));
+        anim.SetFloat("vSpeed", anim.GetFloat("vSpeed"));
+    }
+
     public static RunnerPose Capture(GameObject runner, Animator? anim, Rigidbody2D? body, bool dead, bool banana)
     {
         var flags = PoseFlags.None;

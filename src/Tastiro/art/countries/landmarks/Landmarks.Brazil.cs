@@ -39,11 +39,11 @@ public static partial class Landmarks
     public static void Favela(Canvas c, Paint p, float time)
     {
         ReadOnlySpan<string> cols = ["#F48FB1", "#FFD54F", "#64B5F6", "#FF8A65", "#AED581", "#CE93D8"];
-        var boxes = new (float x, float y, float w, float h)[]
-        {
+        ReadOnlySpan<(float x, float y, float w, float h)> boxes =
+        [
             (-0.7f, 0, 0.45f, 0.4f), (-0.22f, 0, 0.4f, 0.5f), (0.22f, 0, 0.48f, 0.36f),
             (-0.55f, 0.4f, 0.38f, 0.32f), (-0.1f, 0.5f, 0.42f, 0.3f), (0.3f, 0.36f, 0.36f, 0.4f),
-        };
+        ];
         for (var i = 0; i < boxes.Length; i++)
         {
             var (x, y, w, h) = boxes[i];

@@ -15,7 +15,7 @@ public static partial class Landmarks
         var glow = Color.Hex("#F4E04D");
         p.Rect(c, -1.3f, 0, 2.6f, 0.9f, wall);
         for (var x = -1.3f; x < 1.25f; x += 0.2f) p.Fill(c, x, 0.9f, 0.11f, 0.1f, wall);
-        var towers = new (float x, float w, float h)[] { (-1.15f, 0.34f, 1.45f), (-0.45f, 0.4f, 1.9f), (0.35f, 0.46f, 2.15f), (1.1f, 0.32f, 1.35f) };
+        ReadOnlySpan<(float x, float w, float h)> towers = [ (-1.15f, 0.34f, 1.45f), (-0.45f, 0.4f, 1.9f), (0.35f, 0.46f, 2.15f), (1.1f, 0.32f, 1.35f)];
         foreach (var (x, w, h) in towers)
         {
             p.Rect(c, x - w / 2, 0, w, h, wall.Lighten(0.05f));

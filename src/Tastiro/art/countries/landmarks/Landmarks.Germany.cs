@@ -13,7 +13,7 @@ public static partial class Landmarks
         var slate = Color.Hex("#4F6FA0");
         p.Rect(c, -0.9f, 0, 1.8f, 0.7f, wall);
         if (p.Detailed) for (var x = -0.9f; x < 0.9f; x += 0.15f) c.Rect(x, 0.7f, 0.08f, 0.07f, p.F(wall));
-        var towers = new (float x, float w, float h)[] { (-0.8f, 0.26f, 1.3f), (-0.3f, 0.34f, 1.75f), (0.25f, 0.3f, 1.45f), (0.78f, 0.24f, 1.1f) };
+        ReadOnlySpan<(float x, float w, float h)> towers = [ (-0.8f, 0.26f, 1.3f), (-0.3f, 0.34f, 1.75f), (0.25f, 0.3f, 1.45f), (0.78f, 0.24f, 1.1f)];
         foreach (var (x, w, h) in towers)
         {
             p.Rect(c, x - w / 2, 0, w, h, wall);

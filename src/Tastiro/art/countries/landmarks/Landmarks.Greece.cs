@@ -27,7 +27,7 @@ public static partial class Landmarks
     public static void WhiteCubes(Canvas c, Paint p, float time)
     {
         var blue = Color.Hex("#1F6FC2");
-        var boxes = new (float x, float y, float w, float h)[] { (-0.7f, 0, 0.5f, 0.45f), (-0.2f, 0, 0.45f, 0.55f), (0.25f, 0, 0.45f, 0.4f), (-0.5f, 0.45f, 0.42f, 0.35f), (0.05f, 0.55f, 0.38f, 0.3f) };
+        ReadOnlySpan<(float x, float y, float w, float h)> boxes = [ (-0.7f, 0, 0.5f, 0.45f), (-0.2f, 0, 0.45f, 0.55f), (0.25f, 0, 0.45f, 0.4f), (-0.5f, 0.45f, 0.42f, 0.35f), (0.05f, 0.55f, 0.38f, 0.3f)];
         foreach (var (x, y, w, h) in boxes)
         {
             p.Rect(c, x, y, w, h, Whitewash);
