@@ -63,12 +63,13 @@ public sealed class Timer : Behaviour
         PrepareFinish();
     }
 
-    /// <summary>The finish's keys and the final time's buffer are made with the scene.</summary>
+    /// <summary>The finish's keys and the clock's and final time's buffers are made with the scene.</summary>
     private void PrepareFinish()
     {
         _ = CurrentTimeKey;
         _ = Keys.RecordTime(LevelName);
         _ = Keys.RecordHolder(LevelName);
+        LabelRoom.Keep(TimerText, "00:00.00");
         LabelRoom.Keep(FinalText, "00:00.00");
     }
 

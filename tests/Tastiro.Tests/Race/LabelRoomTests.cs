@@ -9,6 +9,7 @@ public class LabelRoomTests
     [InlineData(false, "x $007")]
     [InlineData(true, "01:02.03")] // written in place, as the clock writes
     [InlineData(false, "")]
+    [InlineData(false, "+ $0000000")] // already showing the sample
     public void Making_room_leaves_the_text_shown_and_later_writes_show(bool inPlace, string shown)
     {
         var label = new Label();
