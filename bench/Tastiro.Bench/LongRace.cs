@@ -27,7 +27,7 @@ public static class LongRace
         var data = Directory.CreateTempSubdirectory("tastiro-race-").FullName;
         try
         {
-            var game = new Game(new HeadlessBackend { DrawFrames = false }, seed: 1);
+            var game = new Game(new HeadlessBackend { DrawFrames = false }, seed: 1) { CollectBetweenScenes = true };
             using var session = TastiroApp.Install(game, new AppSettings
             {
                 DataDir = data, DeviceCulture = CultureInfo.GetCultureInfo("en"), Autopilot = true,

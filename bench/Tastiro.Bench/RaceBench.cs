@@ -221,7 +221,8 @@ public static class RaceBench
         try
         {
             var backend = new HeadlessBackend { DrawFrames = draw };
-            var game = new Game(backend, seed: 1);
+            // As in the program, where a race is never the first scene: the change collects what came before.
+            var game = new Game(backend, seed: 1) { CollectBetweenScenes = true };
             using var session = TastiroApp.Install(game, new AppSettings
             {
                 DataDir = data, DeviceCulture = CultureInfo.GetCultureInfo("en"), Autopilot = true,

@@ -235,7 +235,7 @@ internal static class RaceWindow
 
     private static Game NewRace(IBackend backend, string data, out IDisposable session, string scene = "Level1")
     {
-        var game = new Game(backend, seed: 1);
+        var game = new Game(backend, seed: 1) { CollectBetweenScenes = true };
         session = TastiroApp.Install(game, new AppSettings { DataDir = data, DeviceCulture = CultureInfo.GetCultureInfo("en"), Autopilot = true });
         game.Log.AddSink(_ => { });
         game.LoadSceneNow(scene);

@@ -104,7 +104,7 @@ public static class UltraBench
         try
         {
             var backend = new HeadlessBackend { DrawFrames = draw };
-            var game = new Game(backend, seed);
+            var game = new Game(backend, seed) { CollectBetweenScenes = true };
             using var session = TastiroApp.Install(game, new AppSettings
             {
                 DataDir = data, DeviceCulture = CultureInfo.GetCultureInfo("en"), Autopilot = true,

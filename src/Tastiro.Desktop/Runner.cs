@@ -86,7 +86,11 @@ internal sealed class Runner(Options options)
             if (frames == limit - 1 && options.WindowShot != null) WindowBackend.GrabNextFrame(backend, options.WindowShot, game.Log);
             game.RunFrame();
             frames++;
-            if (frames == 1) game.Log.Write(StartedLine((DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds));
+            if (frames == 1)
+            {
+                game.Log.Write(StartedLine((DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds));
+                game.CollectBetweenScenes = true;
+            }
             if (!paced) continue;
             var due = frames / 60.0 / options.Pace - clock.Elapsed.TotalSeconds;
             if (due > 0.001) Thread.Sleep(TimeSpan.FromSeconds(due));

@@ -83,7 +83,13 @@ public static class CountryTable
     public static Country? Of(int number) => number >= 1 && number <= All.Count ? All[number - 1] : null;
 
     /// <summary>The country of a level name (exact, case included), or null.</summary>
-    public static Country? Named(string? levelName) => All.FirstOrDefault(c => string.Equals(c.LevelName, levelName, StringComparison.Ordinal));
+    public static Country? Named(string? levelName)
+    {
+        // A plain loop: the finish asks, and a query with its closure would make garbage there.
+        for (var i = 0; i < All.Count; i++)
+            if (string.Equals(All[i].LevelName, levelName, StringComparison.Ordinal)) return All[i];
+        return null;
+    }
 
     /// <summary>The country after this one, or null after the last.</summary>
     public static Country? Next(this Country country) => Of(country.Number + 1);

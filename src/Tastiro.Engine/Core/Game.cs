@@ -88,6 +88,14 @@ public sealed class Game
 
     public void Quit() => _quit = true;
 
+    /// <summary>
+    /// Whether a scene change ends with a full collection. A race makes next to no garbage, but what the last scene and
+    /// the build left behind brings a collection due now and then in the race that follows, sometimes one of the older
+    /// generations; collected behind the scene change, the race starts with nothing owed. Off for the first scene,
+    /// whose start is timed, and for tests.
+    /// </summary>
+    public bool CollectBetweenScenes { get; set; }
+
     /// <summary>Loads a scene right away (start-up); later changes go through <see cref="SceneManager.Load"/>.</summary>
     public bool LoadSceneNow(string name)
     {
@@ -489,6 +497,7 @@ public sealed class Game
         _worldList.EnsureCapacity(near);
         _drawList.EnsureCapacity(near);
         _screenList.EnsureCapacity(near);
+        if (CollectBetweenScenes) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     internal void SafeCall(Behaviour b, Action a)

@@ -143,11 +143,16 @@ public sealed class NinjaRice : Behaviour
         if (Anim != null) Anim.Enabled = false;
         Show(T1);
         ShootOrNot = 2;
-        // Delayed calls with delegates made once: a throw mid-race makes no garbage.
-        Invoke(_throwNow ??= ThrowNow, WindUp);
+        ChangeSprite();
     }
 
     private Action? _throwNow, _runAgain;
+
+    /// <summary>
+    /// The throw's timed routine: the throwing picture and the star after a wind-up, running again a second later.
+    /// Delayed calls with delegates made once, so a throw mid-race makes no garbage.
+    /// </summary>
+    private void ChangeSprite() => Invoke(_throwNow ??= ThrowNow, WindUp);
 
     private void ThrowNow()
     {

@@ -197,7 +197,8 @@ public sealed class Autopilot : Behaviour
         _near.Clear();
         if (_tracks.Count > _seenThisStep.Count * 2 + 16)
         {
-            foreach (var k in _tracks.Keys)
+            // Over the pairs, not Keys: the key view is an object of its own, made the first time it is asked for.
+            foreach (var (k, _) in _tracks)
                 if (!_seenThisStep.Contains(k)) _stale.Add(k);
             foreach (var k in _stale) _tracks.Remove(k);
             _stale.Clear();

@@ -78,6 +78,34 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         AudioControler = SecondAudioControler = true;
         MedalsWon = -1;
         isFocus = Game.HasFocus;
+        PrepareResults();
+    }
+
+    /// <summary>Keys written at the finish, at most (the results, the prize, the record).</summary>
+    private const int ResultKeys = 16;
+
+    private IEnumerator? _countOver;
+    private WaitForSeconds? _countDelay, _countSpan;
+
+    /// <summary>
+    /// What the crossing needs is made with the scene: the store's room for the results, the level's keys, the
+    /// count-over and its waits, so the crossing itself writes into what is there.
+    /// </summary>
+    private void PrepareResults()
+    {
+        _store.KeepRoomFor(ResultKeys);
+        _ = Keys.Medals(Name);
+        _ = Keys.Finished(Name);
+        _ = Keys.CurrentTime(Name);
+        if (Character.Length > 0) _ = Keys.Character(Character);
+        _ = Keys.Character(CharacterNames.NeronBrocoli);
+        // The bank and the race's coins are written in place; a count needs a few digits more than its caption.
+        LabelRoom.Keep(BankDisplay?.GetComponentInChildren<Label>(), ResultTexts.Bank.En + "0000000");
+        LabelRoom.Keep(CoinsDisplay?.GetComponentInChildren<Label>(), ResultTexts.RaceCoins.En + "0000000");
+        _countDelay = new WaitForSeconds(CountDelay);
+        _countSpan = new WaitForSeconds(3 - CountDelay);
+        // Made now, run at the crossing: an iterator's body reads nothing until it is first stepped.
+        _countOver = Wait();
     }
 
     public override void OnApplicationFocus(bool hasFocus) => isFocus = hasFocus;
@@ -130,14 +158,14 @@ public sealed class FinishLine : Behaviour, IMedalJudge
             _store.AddInt(Keys.CurrentCoins, bonus);
             // Winnings never take from the bank, whatever a damaged save holds.
             _store.AddInt(Keys.Coins, Math.Max(0, _store.GetInt(Keys.CurrentCoins)));
-            SetText(CoinsDisplay, ResultTexts.RaceCoins.En + _store.GetInt(Keys.CurrentCoins).ToString("D2", CultureInfo.InvariantCulture));
+            SetCount(CoinsDisplay, ResultTexts.RaceCoins.En, _store.GetInt(Keys.CurrentCoins), "D2");
             if (NextLevel.Length > 0) _store.SetInt(NextLevel, 1);
             _store.SetInt(Keys.Finished(Name), 1);
         }
         if (MedalsWon == 0)
         {
             _store.SetInt(Keys.CurrentCoins, 0);
-            SetText(CoinsDisplay, ResultTexts.RaceCoins.En + 0.ToString("D2", CultureInfo.InvariantCulture));
+            SetCount(CoinsDisplay, ResultTexts.RaceCoins.En, 0, "D2");
         }
         if (Character.Length > 0 && _store.GetInt(Keys.Character(Character)) == 0 && MedalsWon > 1 && !final)
         {
@@ -265,7 +293,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         var won = MedalsWon > 0 ? _store.GetInt(Keys.CurrentCoins) : 0;
         var from = _bankShown;
         var to = _store.GetInt(Keys.Coins);
-        yield return new WaitForSeconds(CountDelay);
+        yield return _countDelay ?? new WaitForSeconds(CountDelay);
         const float span = 3 - CountDelay;
         var t = 0f;
         var moved = 0;
@@ -289,7 +317,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
                 lastTick = t;
             }
         }
-        if (won <= 0) yield return new WaitForSeconds(span);
+        if (won <= 0) yield return _countSpan ?? new WaitForSeconds(span);
         SetCount(CoinsDisplay, ResultTexts.RaceCoins.En, 0, "D1");
         ShowBank();
     }

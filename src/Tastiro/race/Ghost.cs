@@ -37,6 +37,8 @@ public sealed class Ghost
 
     public static string PathOf(string dataDir, int level) => Path.Combine(dataDir, Folder, $"Level{level}.ghost");
 
+    public static string FolderOf(string dataDir) => Path.Combine(dataDir, Folder);
+
     /// <summary>The encoder's two buffers, kept from one file to the next: writing at the finish makes little garbage.</summary>
     [ThreadStatic] private static MemoryStream? _rawBuffer, _fileBuffer;
 
@@ -131,16 +133,23 @@ public sealed class Ghost
     }
 
     /// <summary>Writes the ghost whole or not at all (a new file moved over the old one).</summary>
-    public void Save(string dataDir, Action<string> log)
+    public void Save(string dataDir, Action<string> log) => Save(GhostPlace.Of(dataDir, Level), log);
+
+    /// <summary>Writes the ghost to a place named beforehand (the race names its file when it loads).</summary>
+    public void Save(GhostPlace place, Action<string> log)
     {
-        var path = PathOf(dataDir, Level);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var tmp = path + ".new";
             var file = EncodeKept();
-            File.WriteAllBytes(tmp, file.GetBuffer().AsSpan(0, (int)file.Length));
-            File.Move(tmp, path, overwrite: true);
+            var bytes = file.GetBuffer().AsSpan(0, (int)file.Length);
+            // The race makes the folder when it loads; looking for it here would cost more than the write.
+            try { File.WriteAllBytes(place.Temporary, bytes); }
+            catch (DirectoryNotFoundException)
+            {
+                Directory.CreateDirectory(place.Folder);
+                File.WriteAllBytes(place.Temporary, bytes);
+            }
+            File.Move(place.Temporary, place.Path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -200,5 +209,15 @@ public sealed class Ghost
         var h = 14695981039346656037UL;
         foreach (var c in data) h = (h ^ c) * 1099511628211UL;
         return h;
+    }
+}
+
+/// <summary>A level's ghost file, the file it is first written to and their folder.</summary>
+public sealed record GhostPlace(string Path, string Temporary, string Folder)
+{
+    public static GhostPlace Of(string dataDir, int level)
+    {
+        var path = Ghost.PathOf(dataDir, level);
+        return new GhostPlace(path, path + ".new", Ghost.FolderOf(dataDir));
     }
 }

@@ -65,6 +65,8 @@ public sealed class GhostRace : Behaviour
     private bool _saved;
     private string _dataDir = "";
     private Timer? _timer;
+    private GhostPlace? _place;
+    private Action<string>? _log;
 
     public override void Start()
     {
@@ -81,7 +83,15 @@ public sealed class GhostRace : Behaviour
         Recording = new Ghost { Level = level, Character = character };
         // Room for a long race up front: the steps of a race allocate nothing, nor does writing its ghost.
         Recording.Samples.Capacity = 50 * 60 * 6;
-        if (!Practice && _dataDir.Length > 0) Ghost.KeepRoomFor(50 * 60 * 3);
+        if (!Practice && _dataDir.Length > 0)
+        {
+            Ghost.KeepRoomFor(50 * 60 * 3);
+            _place = GhostPlace.Of(_dataDir, level);
+            _log = Game.Log.Write;
+            // Its folder is made now: the finish only writes the file.
+            try { Directory.CreateDirectory(_place.Folder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
         var stations = Plan?.Objects.Where(p => p.Template.Name == Tags.HidratationPoint).Select(p => p.X).Order().ToList() ?? new List<float>();
         Splits = new Splits(stations, Record);
         if (Record != null && Game.Services.TryGet<Menus.SettingsFile>()?.Values.Ghost != false && Plan != null)
@@ -125,7 +135,7 @@ public sealed class GhostRace : Behaviour
         if (!timer.IsNewRecord || Recording.Samples.Count == 0) return;
         Recording.Time = Game.Services.Get<IProgressStore>().GetFloat(Keys.RecordTime(timer.LevelName));
         if (!(Recording.Time > 0)) Recording.Time = RaceSeconds;
-        Recording.Save(_dataDir, Game.Log.Write);
+        Recording.Save(_place ??= GhostPlace.Of(_dataDir, Recording.Level), _log ??= Game.Log.Write);
         Game.Log.Write($"Ghost of Level{Recording.Level} kept: {Recording.Samples.Count} steps");
     }
 }

@@ -265,7 +265,7 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
                 if (_body != null) _body.Position += new Vector2(0.3f, 0);
                 else Transform.Translate(0.3f, 0);
                 _anim?.SetBool("fall", true);
-                Invoke(_getUp ??= GetUp, 1f);
+                Invoke(_fall ??= Fall, 1f);
                 break;
             case Tags.FinishLine:
                 Speed = 0.8f;
@@ -314,7 +314,7 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
                 fallen = true;
                 Hitable = false;
                 _anim?.SetBool("Hit", true);
-                Invoke(_outOfJelly ??= OutOfJelly, 2f);
+                Invoke(_insideJelly ??= InsideJelly, 2f);
                 OnJellyMode = true;
                 break;
         }
@@ -342,7 +342,7 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
         _anim?.SetBool("Hit", true);
         Transform.LocalRotation += 90;
         if (_box != null) _box.Offset += new Vector2(0.04f, 0);
-        Invoke(_recover ??= Recover, 1.5f);
+        Invoke(_hit ??= Hit, 1.5f);
     }
 
     private void TakeCoin(GameObject coin, string key, int value)
@@ -432,16 +432,16 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
     }
 
     // Delayed calls with delegates made once: a routine started at every hit would be garbage mid-race.
-    private Action? _getUp, _recover, _outOfJelly;
+    private Action? _fall, _hit, _insideJelly;
 
-    private void GetUp()
+    private void Fall()
     {
         _anim?.SetBool("fall", false);
         fallen = false;
         RestoreMode();
     }
 
-    private void Recover()
+    private void Hit()
     {
         if (_box != null) _box.Offset -= new Vector2(0.04f, 0);
         Transform.LocalRotation -= 90;
@@ -451,7 +451,7 @@ public sealed class MultiplayerPlayerController : Behaviour, IRaceRunner, INetwo
         RestoreMode();
     }
 
-    private void OutOfJelly()
+    private void InsideJelly()
     {
         _anim?.SetBool("Hit", false);
         fallen = false;

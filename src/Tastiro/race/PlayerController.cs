@@ -301,7 +301,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
                 if (_body != null) _body.Position += new Vector2(Tuning.TripPush, 0);
                 else Transform.Translate(Tuning.TripPush, 0);
                 _anim?.SetBool("fall", true);
-                Invoke(_getUp ??= GetUp, 1f);
+                Invoke(_fall ??= Fall, 1f);
                 break;
             case Tags.FinishLine when FindWithTag(Tags.End) == null:
                 Speed = Tuning.FinishSpeed;
@@ -357,7 +357,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
                 fallen = true;
                 Hitable = false;
                 _anim?.SetBool("Hit", true);
-                Invoke(_outOfJelly ??= OutOfJelly, 2f);
+                Invoke(_insideJelly ??= InsideJelly, 2f);
                 OnJellyMode = true;
                 break;
             case Tags.Deadly:
@@ -410,7 +410,7 @@ public sealed class PlayerController : Behaviour, IRaceRunner
             _box.Size = new Vector2(s.Y - 0.1f, s.X);
         }
         Transform.LocalRotation += 90;
-        Invoke(_recover ??= Recover, 1.5f);
+        Invoke(_hit ??= Hit, 1.5f);
     }
 
     public bool IsInBananaMode() => isInBananaMode;
@@ -507,18 +507,18 @@ public sealed class PlayerController : Behaviour, IRaceRunner
 
     // The ends of a trip, a knock-down and a jelly are delayed calls with delegates made once: a routine started
     // at every hit would be garbage mid-race.
-    private Action? _getUp, _recover, _outOfJelly;
+    private Action? _fall, _hit, _insideJelly;
 
-    /// <summary>A second after a trip.</summary>
-    private void GetUp()
+    /// <summary>The trip's timed routine, called a second after it.</summary>
+    private void Fall()
     {
         _anim?.SetBool("fall", false);
         fallen = false;
         RestoreMode();
     }
 
-    /// <summary>A second and a half after a knock-down.</summary>
-    private void Recover()
+    /// <summary>The knock-down's timed routine, called a second and a half after it.</summary>
+    private void Hit()
     {
         if (_box != null)
         {
@@ -533,8 +533,8 @@ public sealed class PlayerController : Behaviour, IRaceRunner
         RestoreMode();
     }
 
-    /// <summary>Two seconds after being caught in a jelly.</summary>
-    private void OutOfJelly()
+    /// <summary>The jelly's timed routine, called two seconds after the runner is caught.</summary>
+    private void InsideJelly()
     {
         _anim?.SetBool("Hit", false);
         fallen = false;

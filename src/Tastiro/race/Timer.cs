@@ -45,6 +45,9 @@ public sealed class Timer : Behaviour
     private CultureInfo _culture = CultureInfo.InvariantCulture;
     private Label? _banner;
     private int _beeped = -1;
+    /// <summary>The clock as last shown: the final time is copied from it, not read back from the label.</summary>
+    private readonly char[] _clock = new char[32];
+    private int _clockLength;
 
     public override void Start()
     {
@@ -57,6 +60,17 @@ public sealed class Timer : Behaviour
         _banner = NewRecordText?.GetComponentInChildren<Label>();
         Readys = 0;
         StartCoroutine(CountDown());
+        PrepareFinish();
+    }
+
+    /// <summary>The finish's keys and the clock's and final time's buffers are made with the scene.</summary>
+    private void PrepareFinish()
+    {
+        _ = CurrentTimeKey;
+        _ = Keys.RecordTime(LevelName);
+        _ = Keys.RecordHolder(LevelName);
+        LabelRoom.Keep(TimerText, "00:00.00");
+        LabelRoom.Keep(FinalText, "00:00.00");
     }
 
     private IEnumerator CountDown()
@@ -140,8 +154,8 @@ public sealed class Timer : Behaviour
         if (runner.StopTimer == 0 && !check)
         {
             // Written in place every frame: the clock makes no garbage.
-            Span<char> clock = stackalloc char[32];
-            if (TimerText != null) TimerText.SetText(clock[..ClockText(clock, t, _culture)]);
+            _clockLength = ClockText(_clock, t, _culture);
+            if (TimerText != null) TimerText.SetText(_clock.AsSpan(0, _clockLength));
             _store.SetFloat(CurrentTimeKey, t);
         }
 
@@ -163,7 +177,12 @@ public sealed class Timer : Behaviour
     /// <summary>The first frame after the crossing: the time of the last running frame is final.</summary>
     private void FinishRace(IRaceRunner runner)
     {
-        if (FinalText != null) FinalText.Text = TimerText?.Text ?? "";
+        if (FinalText != null)
+        {
+            if (TimerText == null) FinalText.Text = "";
+            else if (_clockLength > 0) FinalText.SetText(_clock.AsSpan(0, _clockLength));
+            else FinalText.Text = TimerText.Text;
+        }
         var a = _store.GetFloat(Keys.CurrentTime(LevelName));
         if (Practice) return;
         var boards = GetComponent<SetLeaderBoards>();

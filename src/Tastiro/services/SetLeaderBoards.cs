@@ -22,8 +22,13 @@ public sealed class SetLeaderBoards : Behaviour
     private IProgressStore Store => Game.Services.Get<IProgressStore>();
     private IGamesService? Service => Game.Services.TryGet<IGamesService>();
 
+    private Action<bool>? _sent;
+
+    private void SentSaid(bool ok) => Game.Log.Write(ok ? "Sending leaderboard go well" : "Not Good Send");
+
     public override void Start()
     {
+        _sent = SentSaid;
         var timer = GetComponent<Race.Timer>();
         if (timer != null) NameOfLevel = timer.LevelName;
     }
@@ -41,8 +46,13 @@ public sealed class SetLeaderBoards : Behaviour
     public static long Milliseconds(float seconds)
     {
         // A double holds the float exactly, and its fixed-point text is rounded from that exact value.
-        var text = ((double)seconds).ToString("F4", CultureInfo.InvariantCulture).Replace(".", "", StringComparison.Ordinal);
-        return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var tenThousandths)
+        // Written in place: a float's largest fixed-point text is 39 digits, a sign, the point and four decimals.
+        Span<char> text = stackalloc char[64];
+        if (!((double)seconds).TryFormat(text, out var n, "F4", CultureInfo.InvariantCulture)) return 0;
+        var digits = 0;
+        foreach (var c in text[..n])
+            if (c != '.') text[digits++] = c;
+        return long.TryParse(text[..digits], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var tenThousandths)
             ? tenThousandths / 10
             : 0;
     }
@@ -56,9 +66,8 @@ public sealed class SetLeaderBoards : Behaviour
         if (service == null) return;
         if (NameOfLevel == "Spain")
         {
-            var log = Game.Log;
-            service.ReportScore(GoogleTime, board, ok => log.Write(ok ? "Sending leaderboard go well" : "Not Good Send"));
-            log.Write(NameOfLevel);
+            service.ReportScore(GoogleTime, board, _sent ??= SentSaid);
+            Game.Log.Write(NameOfLevel);
         }
         else service.ReportScore(GoogleTime, board);
     }

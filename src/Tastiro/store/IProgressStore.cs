@@ -36,6 +36,12 @@ public interface IProgressStore
         return value;
     }
 
+    /// <summary>
+    /// Makes room, when a scene loads, for this many keys not stored yet, so that the moment that first writes
+    /// them (a race's finish) grows no table.
+    /// </summary>
+    void KeepRoomFor(int newKeys) { }
+
     /// <summary>End of a frame: the frame's writes go out together.</summary>
     void CommitFrame() { }
 

@@ -39,7 +39,10 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     public const string LockFileName = "progress.lock";
 
     private readonly ProgressStoreOptions _options;
-    private readonly Dictionary<string, StoredValue> _dirty = new(StringComparer.Ordinal);
+    /// <summary>Keys a frame's batch has room for from the start (the batches swap with the writer's).</summary>
+    private const int FrameBatchRoom = 64;
+
+    private readonly Dictionary<string, StoredValue> _dirty = new(FrameBatchRoom, StringComparer.Ordinal);
     private readonly ConcurrentQueue<Dictionary<string, StoredValue>> _found = new();
     private readonly ConcurrentQueue<string> _said = new();
     private readonly long _frameInterval;
@@ -52,7 +55,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
 
     // Shared with the writer thread under _gate: the next batch to write.
     private readonly object _gate = new();
-    private Dictionary<string, StoredValue> _slot = new(StringComparer.Ordinal);
+    private Dictionary<string, StoredValue> _slot = new(FrameBatchRoom, StringComparer.Ordinal);
     private bool _slotClear;
     private bool _slotFull;
     private string? _slotDurable;
@@ -61,7 +64,7 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     private Thread? _writer;
 
     // The writer thread's own state (the constructor's before the thread starts).
-    private Dictionary<string, StoredValue> _work = new(StringComparer.Ordinal);
+    private Dictionary<string, StoredValue> _work = new(FrameBatchRoom, StringComparer.Ordinal);
     private readonly Dictionary<string, StoredValue> _mirror = new(StringComparer.Ordinal);
     private bool _workClear;
     private string? _workDurable;
@@ -244,6 +247,14 @@ public sealed class ProgressStore : ProgressStoreBase, IDisposable
     private protected override void OnWrite(string key, in StoredValue value)
     {
         if (_readOnlyReason == null) _dirty[key] = value;
+    }
+
+    private protected override void OnKeepRoom(int newKeys)
+    {
+        // A frame's batch holds the keys written since the last hand-off: the clock's and, at a finish, the results.
+        var batch = FrameBatchRoom + newKeys;
+        _dirty.EnsureCapacity(batch);
+        lock (_gate) _slot.EnsureCapacity(batch);
     }
 
     private protected override void OnDeleteAll()

@@ -51,6 +51,14 @@ public abstract class ProgressStoreBase : IProgressStore
         OnDeleteAll();
     }
 
+    public void KeepRoomFor(int newKeys)
+    {
+        Values.EnsureCapacity(Values.Count + Math.Max(0, newKeys));
+        OnKeepRoom(Math.Max(0, newKeys));
+    }
+
+    private protected virtual void OnKeepRoom(int newKeys) { }
+
     public virtual void CommitFrame() { }
 
     public virtual void CommitDurable(string reason) { }

@@ -31,6 +31,24 @@ public class ProgressStoreTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void Room_made_at_load_holds_no_key_back_however_many_come_in_one_frame(string kind)
+    {
+        using var t = new StoreUnderTest(kind);
+        var s = t.Store;
+        s.SetInt(Keys.Coins, 7);
+        s.KeepRoomFor(4);
+        // Far more new keys in one frame than the room made, and more than a frame's batch starts with.
+        for (var i = 0; i < 300; i++) s.SetInt("K" + i, i);
+        s.CommitFrame();
+        s.CommitDurable("test");
+        t.Reopen();
+        s = t.Store;
+        Assert.Equal(7, s.GetInt(Keys.Coins));
+        Assert.All(Enumerable.Range(0, 300), i => Assert.Equal(i, s.GetInt("K" + i)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void Each_key_keeps_its_kind_and_other_kinds_read_absent_with_one_log_line(string kind)
     {
         using var t = new StoreUnderTest(kind);

@@ -46,6 +46,16 @@ public class LeaderBoardTests
     }
 
     [Theory]
+    [InlineData(0f, 0L)]
+    [InlineData(0.00005f, 0L)]            // the float lies just under the half: rounds down
+    [InlineData(65.43215f, 65432L)]
+    [InlineData(-1.23456f, -1234L)]       // a sign is kept, the cut goes towards zero
+    [InlineData(1e10f, 10_000_000_000_000L)]
+    [InlineData(float.MaxValue, 0L)]      // too many digits for a score: none
+    public void Seconds_turn_into_the_boards_milliseconds_at_the_edges(float seconds, long ms) =>
+        Assert.Equal(ms, SetLeaderBoards.Milliseconds(seconds));
+
+    [Theory]
     [InlineData("South Africa", nameof(QuilletLeaderBoards.leaderboard_south_africas_marathon))]
     [InlineData("Brocoli", nameof(QuilletLeaderBoards.leaderboard_broccoli_fortress))]
     [InlineData("Greece", nameof(QuilletLeaderBoards.leaderboard_greeces_marathon))]
