@@ -315,6 +315,20 @@ public sealed class Game
     /// <summary>A delayed call's record, from those done with.</summary>
     internal Routine TakeCall() => _calls.Count > 0 ? _calls.Pop() : new Routine();
 
+    /// <summary>Delayed calls made ready at a load, at most: a behaviour rarely has more than one waiting at a time.</summary>
+    private const int MaxReadyCalls = 256;
+
+    /// <summary>
+    /// Made at the load, one for each behaviour (up to a bound): the first delayed calls of a race (an enemy's
+    /// turn, a power-up's end) take a record made here and not a new one mid-race; the lists they join have room too.
+    /// </summary>
+    private void ReserveCalls(int behaviours)
+    {
+        var want = Math.Min(behaviours, MaxReadyCalls);
+        while (_calls.Count < want) _calls.Push(new Routine());
+        Routines.EnsureCapacity(Routines.Count + want);
+    }
+
     private void UpdateVisibility(Scene scene)
     {
         var cam = scene.MainCamera;
@@ -472,6 +486,7 @@ public sealed class Game
         // Bodies and shapes are made with the scene, those of objects waiting out of view too: the race builds none.
         scene.Physics.EnsureSynced();
         var behaviours = scene.Reserve();
+        ReserveCalls(behaviours);
         _iter.EnsureCapacity(behaviours);
         _startBatch.EnsureCapacity(behaviours);
         // What is near the view is a share of what the scene holds: room for that many in the frame's own lists.

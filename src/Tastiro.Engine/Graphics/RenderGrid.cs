@@ -16,6 +16,8 @@ internal sealed class RenderGrid
     private readonly List<Renderer> _wide = new();
     private readonly List<GameObject> _moved = new();
     private readonly List<Renderer> _pending = new();
+    /// <summary>Lists of columns left empty: an endless run enters new columns as it leaves old ones behind.</summary>
+    private readonly Stack<List<Renderer>> _spareColumns = new();
     private int _stamp;
 
     public void Add(Renderer r)
@@ -90,6 +92,7 @@ internal sealed class RenderGrid
         // A track longer than that (or a renderer placed far off) has room made only in the columns already in use.
         var fill = hi - (long)lo < MaxReservedColumns;
         foreach (var list in _cells.Values) list.Capacity = Math.Max(list.Capacity, list.Count + SpareInColumn);
+        _spareColumns.EnsureCapacity(fill ? (int)(hi - (long)lo + 1) : _cells.Count);
         if (!fill) return;
         for (var c = lo; c <= hi; c++)
             if (!_cells.ContainsKey(c)) _cells[c] = new List<Renderer>(SpareInColumn);
@@ -124,6 +127,7 @@ internal sealed class RenderGrid
         _moved.Clear();
         _pending.Clear();
         _cells.Clear();
+        _spareColumns.Clear();
         _wide.Clear();
     }
 
@@ -159,7 +163,8 @@ internal sealed class RenderGrid
         }
         for (var c = lo; c <= hi; c++)
         {
-            if (!_cells.TryGetValue(c, out var list)) _cells[c] = list = new List<Renderer>();
+            if (!_cells.TryGetValue(c, out var list))
+                _cells[c] = list = _spareColumns.TryPop(out var spare) ? spare : new List<Renderer>(SpareInColumn);
             list.Add(r);
         }
     }
@@ -174,6 +179,13 @@ internal sealed class RenderGrid
             return;
         }
         for (var c = r.CellLo; c <= r.CellHi; c++)
-            if (_cells.TryGetValue(c, out var list)) list.Remove(r);
+        {
+            if (!_cells.TryGetValue(c, out var list)) continue;
+            list.Remove(r);
+            // A column nothing stands in any more gives its list to the next column something enters.
+            if (list.Count > 0) continue;
+            _cells.Remove(c);
+            _spareColumns.Push(list);
+        }
     }
 }

@@ -300,13 +300,33 @@ public abstract class Collider2D : Component
 
     private void Rebuild(PhysicsWorld pw)
     {
-        pw.ShapeBuilds++;
         _builtOnce = true;
         DropParked();
-        DestroyFixtures();
         var body = BoundBody != null ? BoundBody.Body : OwnBody;
-        if (body == null) return; // cannot happen after the body pass; stay out of the world rather than fail
         var m = BodyMatrix();
+        var form = new Form(m, Offset, FormParams());
+        var keeps = body != null && FixtureBody == body && Fixtures.Count > 0 && KeepsForms;
+        if (keeps)
+        {
+            // A form it had before comes back as it was; the first change of shape changes the fixture in place.
+            var first = _keptA == null && !Holds(_keptB, body!, form);
+            if (first && Reshape(pw, body!, m, attached: true))
+            {
+                _form = form;
+                Built(pw, body!, m);
+                return;
+            }
+            KeepFixtures(form);
+            if (TakeKept(body!, form) || Reshape(pw, body!, m, attached: false))
+            {
+                _form = form;
+                Built(pw, body!, m);
+                return;
+            }
+        }
+        DestroyFixtures();
+        if (body == null) return; // cannot happen after the body pass; stay out of the world rather than fail
+        pw.ShapeBuilds++;
         var shapes = pw.ShapeBuffer;
         shapes.Clear();
         try { BuildShapes(m, shapes); }
@@ -325,6 +345,12 @@ public abstract class Collider2D : Component
             Proxies.Add(new DistanceProxy(f.Shape, 0));
         }
         shapes.Clear();
+        _form = form;
+        Built(pw, body, m);
+    }
+
+    private void Built(PhysicsWorld pw, Body body, in Matrix3x2 m)
+    {
         FixtureBody = body;
         BuiltMatrix = m;
         BuiltForm = BoundBody != null ? FormKey() : -1;
@@ -333,6 +359,150 @@ public abstract class Collider2D : Component
         ApplyMaterial();
         pw.Count(this);
         if (BoundBody != null) pw.MarkMass(BoundBody);
+    }
+
+    /// <summary>What a collider's shapes are built from: the same form on the same body builds the same fixtures.</summary>
+    internal readonly record struct Form(Matrix3x2 M, Vector2 Offset, Vector4 Params)
+    {
+        // Bit for bit: a shape taken back must be the one a new build would make.
+        public bool Same(in Form o) => System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<Form>(in this))
+            .SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<Form>(in o)));
+    }
+
+    internal sealed class KeptForm
+    {
+        public Body? Body;
+        public Form Form;
+        public List<Fixture> Fixtures = new();
+        public List<DistanceProxy> Proxies = new();
+    }
+
+    /// <summary>
+    /// The last forms it left, with their fixtures off the body: a collider swapping between two sizes (the runner's
+    /// box and feet, an enemy laid flat and up again) takes its fixtures back instead of building them again.
+    /// </summary>
+    private KeptForm? _keptA, _keptB;
+    private Form _form;
+
+    /// <summary>Whether its shapes follow from <see cref="FormParams"/> alone (outlines given as arrays do not).</summary>
+    internal virtual bool KeepsForms => false;
+
+    /// <summary>The collider's own sizes its shapes are built from, with the matrix and the offset.</summary>
+    internal virtual Vector4 FormParams() => default;
+
+    /// <summary>Takes the fixtures off their body and keeps them under the form they were built for.</summary>
+    private void KeepFixtures(in Form next)
+    {
+        World?.Uncount(this);
+        var body = FixtureBody!;
+        foreach (var f in Fixtures) body.Remove(f);
+        // The newest form left is kept first; the older of the two goes, unless it is the one wanted now.
+        if (Holds(_keptB, body, next)) (_keptA, _keptB) = (_keptB, _keptA);
+        KeptForm slot;
+        if (Holds(_keptA, body, next)) slot = _keptB ??= World!.TakeKeptForm();
+        else
+        {
+            slot = _keptB ?? World!.TakeKeptForm();
+            _keptB = _keptA;
+            _keptA = slot;
+        }
+        // The fixtures of the form let go stay in Fixtures, off every body, to be reshaped for the new form.
+        (Fixtures, slot.Fixtures) = (slot.Fixtures, Fixtures);
+        (Proxies, slot.Proxies) = (slot.Proxies, Proxies);
+        slot.Body = body;
+        slot.Form = _form;
+        FixtureBody = null;
+    }
+
+    /// <summary>Puts back the fixtures kept for this form on this body, set as new ones are before their filter.</summary>
+    private bool TakeKept(Body body, in Form form)
+    {
+        var kept = Holds(_keptA, body, form) ? _keptA : Holds(_keptB, body, form) ? _keptB : null;
+        if (kept == null) return false;
+        (Fixtures, kept.Fixtures) = (kept.Fixtures, Fixtures);
+        (Proxies, kept.Proxies) = (kept.Proxies, Proxies);
+        kept.Body = null;
+        kept.Fixtures.Clear();
+        kept.Proxies.Clear();
+        foreach (var f in Fixtures) AddAsNew(f, body);
+        return true;
+    }
+
+    /// <summary>Puts a fixture taken off earlier on the body, set as a new one is before its filter and material.</summary>
+    private static void AddAsNew(Fixture f, Body body)
+    {
+        // Off a body the filter's setters cannot run (they refilter its contacts): the fields are set as a new
+        // fixture has them, and the filter then goes through the same setters as for a new one.
+        f.IsSensor = false;
+        CategoriesOf(f) = FixtureDefaults.Categories;
+        CollidesWithOf(f) = FixtureDefaults.CollidesWith;
+        GroupOf(f) = FixtureDefaults.Group;
+        f.Friction = FixtureDefaults.Friction;
+        f.Restitution = FixtureDefaults.Restitution;
+        body.Add(f);
+    }
+
+    /// <summary>
+    /// Gives its one fixture (on the body, or off every body) the shape a build under m would make, and puts it on
+    /// the body as that build would: the library removes and adds it as it would an old and a new one.
+    /// </summary>
+    private bool Reshape(PhysicsWorld pw, Body body, in Matrix3x2 m, bool attached)
+    {
+        if (Fixtures.Count != 1 || !ReshapeFits(m, Fixtures[0].Shape)) return false;
+        pw.ShapeBuilds++;
+        var f = Fixtures[0];
+        if (attached)
+        {
+            pw.Uncount(this);
+            FixtureBody!.Remove(f);
+            FixtureBody = null;
+        }
+        ReshapeApply(f.Shape);
+        // Fixtures kept from the shared static body weigh nothing; on a rigidbody they weigh as built.
+        var density = BoundBody != null ? 1f : 0f;
+        if (f.Shape.Density != density) f.Shape.Density = density;
+        AddAsNew(f, body);
+        Proxies.Clear();
+        Proxies.Add(new DistanceProxy(f.Shape, 0));
+        return true;
+    }
+
+    /// <summary>Whether the shape built under m would be one of this kind (worked out and held for the apply).</summary>
+    internal virtual bool ReshapeFits(in Matrix3x2 m, Shape shape) => false;
+
+    /// <summary>Gives the shape what <see cref="ReshapeFits"/> worked out.</summary>
+    internal virtual void ReshapeApply(Shape shape) { }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_collisionCategories")]
+    private static extern ref Category CategoriesOf(Fixture f);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_collidesWith")]
+    private static extern ref Category CollidesWithOf(Fixture f);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_collisionGroup")]
+    private static extern ref short GroupOf(Fixture f);
+
+    private static bool Holds(KeptForm? k, Body body, in Form form) => k != null && k.Body == body && k.Form.Same(form);
+
+    /// <summary>Lets the kept forms go (their fixtures are off every body already), back to the world's spares.</summary>
+    private void DropKept()
+    {
+        if (_keptA != null) { World?.GiveKeptForm(_keptA); _keptA = null; }
+        if (_keptB != null) { World?.GiveKeptForm(_keptB); _keptB = null; }
+    }
+
+    /// <summary>A new fixture's settings, read once from the library.</summary>
+    private static class FixtureDefaults
+    {
+        public static readonly Category Categories, CollidesWith;
+        public static readonly short Group;
+        public static readonly float Friction, Restitution;
+
+        static FixtureDefaults()
+        {
+            var f = new Fixture(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(1f, 1f));
+            (Categories, CollidesWith, Group, Friction, Restitution) = (f.CollisionCategories, f.CollidesWith, f.CollisionGroup, f.Friction, f.Restitution);
+        }
     }
 
     private void ApplyFilter(LayerMatrix layers)
@@ -414,6 +584,7 @@ public abstract class Collider2D : Component
     /// <summary>The body's own fixtures went with it; build again on the next refresh.</summary>
     internal void ForgetFixtures()
     {
+        DropKept();
         _parked.Clear();
         _parkedProxies.Clear();
         _parkedOn = null;
@@ -426,6 +597,7 @@ public abstract class Collider2D : Component
 
     internal void Teardown(PhysicsWorld pw)
     {
+        DropKept();
         DropParked();
         DestroyFixtures();
         OwnBody = null;

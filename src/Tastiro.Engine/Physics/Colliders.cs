@@ -13,17 +13,34 @@ public sealed class BoxCollider2D : Collider2D
 
     public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }
 
+    internal override bool KeepsForms => true;
+    internal override Vector4 FormParams() => new(_size, 0, 0);
+
     internal override void BuildShapes(in Matrix3x2 m, List<Shape> into)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Corners(c);
+        ShapeBuilder.AddConvex(into, c, m);
+    }
+
+    private void Corners(Span<Vector2> c)
     {
         var h = _size / 2;
         var o = Offset;
-        Span<Vector2> c = stackalloc Vector2[4];
         c[0] = new Vector2(o.X - h.X, o.Y - h.Y);
         c[1] = new Vector2(o.X + h.X, o.Y - h.Y);
         c[2] = new Vector2(o.X + h.X, o.Y + h.Y);
         c[3] = new Vector2(o.X - h.X, o.Y + h.Y);
-        ShapeBuilder.AddConvex(into, c, m);
     }
+
+    internal override bool ReshapeFits(in Matrix3x2 m, Shape shape)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Corners(c);
+        return shape is PolygonShape && ShapeBuilder.ConvexOutline(ShapeBuilder.Outline, c, m);
+    }
+
+    internal override void ReshapeApply(Shape shape) => ((PolygonShape)shape).Vertices = ShapeBuilder.Outline;
 
     internal override bool SameShapeUnder(in Matrix3x2 a, in Matrix3x2 b)
     {
@@ -52,11 +69,29 @@ public sealed class CircleCollider2D : Collider2D
 
     public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
-    internal override void BuildShapes(in Matrix3x2 m, List<Shape> into)
+    internal override bool KeepsForms => true;
+    internal override Vector4 FormParams() => new(_radius, 0, 0, 0);
+
+    internal override void BuildShapes(in Matrix3x2 m, List<Shape> into) => ShapeBuilder.AddCircle(into, Vector2.Transform(Offset, m), RadiusUnder(m));
+
+    // A squashed circle stays a circle, sized by the larger scale.
+    private float RadiusUnder(in Matrix3x2 m) => MathF.Abs(_radius) * MathF.Max(ShapeBuilder.ScaleX(m), ShapeBuilder.ScaleY(m));
+
+    private float _newRadius;
+    private Vector2 _newCenter;
+
+    internal override bool ReshapeFits(in Matrix3x2 m, Shape shape)
     {
-        // A squashed circle stays a circle, sized by the larger scale.
-        var r = MathF.Abs(_radius) * MathF.Max(ShapeBuilder.ScaleX(m), ShapeBuilder.ScaleY(m));
-        ShapeBuilder.AddCircle(into, Vector2.Transform(Offset, m), r);
+        _newRadius = RadiusUnder(m);
+        _newCenter = Vector2.Transform(Offset, m);
+        return shape is CircleShape && ShapeBuilder.CircleFits(_newRadius);
+    }
+
+    internal override void ReshapeApply(Shape shape)
+    {
+        var c = (CircleShape)shape;
+        c.Radius = _newRadius;
+        c.Position = new AVec(_newCenter.X, _newCenter.Y);
     }
 
     internal override bool SameShapeUnder(in Matrix3x2 a, in Matrix3x2 b) =>
@@ -72,6 +107,9 @@ public sealed class CapsuleCollider2D : Collider2D
 
     public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }
     public CapsuleDirection2D Direction { get => _direction; set { _direction = value; ShapeChanged(); } }
+
+    internal override bool KeepsForms => true;
+    internal override Vector4 FormParams() => new(_size, (float)_direction, 0);
 
     internal override void BuildShapes(in Matrix3x2 m, List<Shape> into)
     {
@@ -176,25 +214,39 @@ internal static class ShapeBuilder
     public static float ScaleX(in Matrix3x2 m) => MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
     public static float ScaleY(in Matrix3x2 m) => MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
 
+    public static bool CircleFits(float radius) => radius >= 1e-5f && float.IsFinite(radius);
+
     public static void AddCircle(List<Shape> into, Vector2 center, float radius)
     {
-        if (radius < 1e-5f || !float.IsFinite(radius)) return;
+        if (!CircleFits(radius)) return;
         into.Add(new CircleShape(radius, 1f) { Position = new AVec(center.X, center.Y) });
     }
+
+    [ThreadStatic] private static Vertices? _outline;
+
+    /// <summary>The outline a shape changed in place is given (the shape copies it); one per thread, as each game steps on its own.</summary>
+    public static Vertices Outline => _outline ??= new Vertices(nkast.Aether.Physics2D.Settings.MaxPolygonVertices);
 
     /// <summary>Adds a convex outline of at most eight points, mapped by m; a mirrored map is rewound.</summary>
     public static void AddConvex(List<Shape> into, ReadOnlySpan<Vector2> local, in Matrix3x2 m)
     {
         var v = new Vertices(local.Length);
+        if (ConvexOutline(v, local, m)) into.Add(new PolygonShape(v, 1f));
+    }
+
+    /// <summary>Fills v with the outline mapped by m, counter-clockwise; false if it makes no usable polygon.</summary>
+    public static bool ConvexOutline(Vertices v, ReadOnlySpan<Vector2> local, in Matrix3x2 m)
+    {
+        v.Clear();
         foreach (var p in local)
         {
             var w = Vector2.Transform(p, m);
-            if (!float.IsFinite(w.X) || !float.IsFinite(w.Y)) return;
+            if (!float.IsFinite(w.X) || !float.IsFinite(w.Y)) return false;
             v.Add(new AVec(w.X, w.Y));
         }
-        if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < MinArea) return;
+        if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < MinArea) return false;
         v.ForceCounterClockWise();
-        into.Add(new PolygonShape(v, 1f));
+        return true;
     }
 
     /// <summary>Splits an outline into convex parts of at most eight points, counter-clockwise.</summary>

@@ -125,6 +125,28 @@ public sealed class PhysicsWorld : IDisposable
 
     private Body? _staticBody;
 
+    /// <summary>
+    /// Kept forms of colliders that went (a jelly bomb reshaped once, then gone): the next object's reshaping takes
+    /// one rather than make it.
+    /// </summary>
+    private readonly List<Collider2D.KeptForm> _spareKept = new(16);
+
+    internal Collider2D.KeptForm TakeKeptForm()
+    {
+        if (_spareKept.Count == 0) return new Collider2D.KeptForm();
+        var k = _spareKept[^1];
+        _spareKept.RemoveAt(_spareKept.Count - 1);
+        return k;
+    }
+
+    internal void GiveKeptForm(Collider2D.KeptForm k)
+    {
+        k.Body = null;
+        k.Fixtures.Clear();
+        k.Proxies.Clear();
+        _spareKept.Add(k);
+    }
+
     /// <summary>The body at the origin that holds every collider without a rigidbody.</summary>
     internal Body StaticBody => _staticBody ??= _world.CreateBody(AVec.Zero, 0f, BodyType.Static);
     internal bool IsLocked => _world.IsLocked;

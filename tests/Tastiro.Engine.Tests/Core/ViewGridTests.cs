@@ -8,7 +8,7 @@ namespace Tastiro.Engine.Tests.Core;
 /// </summary>
 public class ViewGridTests
 {
-    public enum Way { Teleport, ParentMoved, BoundsGrew, Flipped, AddedLater, LongLevel }
+    public enum Way { Teleport, ParentMoved, BoundsGrew, Flipped, AddedLater, LongLevel, EndlessRun }
 
     [Theory]
     [InlineData(Way.Teleport)]
@@ -17,6 +17,7 @@ public class ViewGridTests
     [InlineData(Way.Flipped)]
     [InlineData(Way.AddedLater)]
     [InlineData(Way.LongLevel)]
+    [InlineData(Way.EndlessRun)]
     public void A_far_renderer_brought_into_view_is_seen_and_drawn_then_left_behind(Way way)
     {
         var drawn = new List<string>();
@@ -29,7 +30,7 @@ public class ViewGridTests
             s.CreateObject("cam").AddComponent<Camera>();
             parent = s.CreateObject("parent");
             o = s.CreateObject("thing", parent);
-            o.Transform.LocalPosition = new Vector3(way == Way.LongLevel ? 5000 : 30, 0, 0);
+            o.Transform.LocalPosition = new Vector3(way is Way.LongLevel or Way.EndlessRun ? 5000 : 30, 0, 0);
             rec = o.AddComponent<Recorder>();
             if (way != Way.AddedLater) r = Add(o);
             // Plenty of others along the track, none of them in view.
@@ -47,6 +48,29 @@ public class ViewGridTests
 
         switch (way)
         {
+            case Way.EndlessRun:
+                // On past the level's end, column after column, with another one on its heels: the columns they
+                // leave are taken again by the ones they enter.
+                var follower = game.CurrentScene.CreateObject("follower");
+                Add(follower);
+                var post = game.CurrentScene.CreateObject("post");
+                post.Transform.Position = new Vector3(5100, 0, 0);
+                var postRenderer = Add(post);
+                for (var x = 5000f; x < 5400; x += 1.5f)
+                {
+                    o.Transform.Position = new Vector3(x, 0, 0);
+                    follower.Transform.Position = new Vector3(x - 9, 0, 0);
+                    game.RunFrame();
+                }
+                Assert.Empty(drawn);
+                // What stands still in a column they went through is still found there, and only it.
+                var found = new List<Renderer>();
+                game.CurrentScene.Grid.Query(new Rect(5099, -1, 2, 2), found);
+                Assert.Contains(postRenderer, found);
+                Assert.DoesNotContain(r!, found);
+                Assert.DoesNotContain(follower.GetComponent<SpriteRenderer>()!, found);
+                o.Transform.Position = new Vector3(1, 0, 0);
+                break;
             case Way.Teleport:
             case Way.LongLevel:
                 o.Transform.Position = new Vector3(1, 0, 0);

@@ -49,6 +49,73 @@ public class ShapeTests
         Assert.True(target.Bounds.XMax >= 1.19f, $"{what}: bounds {target.Bounds}");
     }
 
+    public static TheoryData<string, Func<GameObject, Collider2D>, Action<Collider2D, bool>> Swaps => new()
+    {
+        { "box size", o => PhysicsScene.AddBox(o, 0.6f, 0.4f), (c, big) => ((BoxCollider2D)c).Size = big ? new Vector2(2.4f, 0.4f) : new Vector2(0.6f, 0.4f) },
+        { "box offset", o => PhysicsScene.AddBox(o, 0.6f, 0.4f), (c, big) => c.Offset = new Vector2(big ? 0.8f : 0, 0) },
+        { "circle radius", o => o.AddComponent<CircleCollider2D>(), (c, big) => ((CircleCollider2D)c).Radius = big ? 1f : 0.3f },
+        { "flipped and scaled", o => PhysicsScene.AddBox(o, 0.6f, 0.4f), (c, big) => c.Transform.LocalScale = big ? new Vector3(-3.6f, 1.5f, 1) : Vector3.One },
+    };
+
+    // The runner's box and an enemy's swap between two sizes: the fixture changed in place, or taken back from an
+    // earlier size, must be the very shape a new build makes, and follow the trigger and layer set meanwhile.
+    [Theory]
+    [MemberData(nameof(Swaps))]
+    public void A_shape_swapped_back_and_forth_is_the_one_a_new_build_makes(string what, Func<GameObject, Collider2D> make, Action<Collider2D, bool> swap)
+    {
+        var s = new PhysicsScene();
+        var o = s.Object("runner");
+        PhysicsScene.AddBody(o, RigidbodyType2D.Dynamic, gravityScale: 0);
+        var c = make(o);
+        s.Game.Layers.IgnoreLayerCollision(3, 0);
+        var probeObj = s.Object("probe", 0.9f, 0);
+        PhysicsScene.AddBody(probeObj, RigidbodyType2D.Kinematic);
+        PhysicsScene.AddBox(probeObj, 0.2f, 0.2f, trigger: true);
+        var rec = probeObj.AddComponent<Recorder>();
+        s.Steps(1);
+        for (var round = 0; round < 6; round++)
+        {
+            var big = round % 2 == 0;
+            // Third time big it is a trigger on a layer the probe does not meet; the fourth, solid on its own layer again.
+            if (round == 4) { c.IsTrigger = true; o.Layer = 3; }
+            if (round == 5) { c.IsTrigger = false; o.Layer = 0; }
+            swap(c, big);
+            o.Transform.LocalPosition = Vector3.Zero;
+            var before = rec.Count("TriggerEnter", c);
+            s.Steps(2);
+            var met = big && round != 4;
+            Assert.True((rec.Count("TriggerEnter", c) > before) == met, $"{what}, round {round}: met {met}");
+            Assert.Equal(round == 4, c.IsTrigger && c.Fixtures.TrueForAll(f => f.IsSensor));
+
+            var fresh = new PhysicsScene();
+            var twin = fresh.Object("twin");
+            PhysicsScene.AddBody(twin, RigidbodyType2D.Dynamic, gravityScale: 0);
+            var tc = make(twin);
+            swap(tc, big);
+            fresh.Steps(1);
+            AssertSameShapes(what, tc, c);
+            Assert.Equal(tc.AttachedRigidbody!.Mass, c.AttachedRigidbody!.Mass);
+        }
+    }
+
+    private static void AssertSameShapes(string what, Collider2D expected, Collider2D actual)
+    {
+        Assert.Equal(expected.Fixtures.Count, actual.Fixtures.Count);
+        for (var i = 0; i < expected.Fixtures.Count; i++)
+        {
+            var (e, a) = (expected.Fixtures[i].Shape, actual.Fixtures[i].Shape);
+            Assert.Equal(e.GetType(), a.GetType());
+            Assert.True(e.MassData == a.MassData && e.Radius == a.Radius, $"{what}: mass {a.MassData.Mass} against {e.MassData.Mass}");
+            if (e is nkast.Aether.Physics2D.Collision.Shapes.PolygonShape ep && a is nkast.Aether.Physics2D.Collision.Shapes.PolygonShape ap)
+            {
+                Assert.Equal(ep.Vertices, ap.Vertices);
+                Assert.Equal(ep.Normals, ap.Normals);
+            }
+            if (e is nkast.Aether.Physics2D.Collision.Shapes.CircleShape ec && a is nkast.Aether.Physics2D.Collision.Shapes.CircleShape ac)
+                Assert.Equal(ec.Position, ac.Position);
+        }
+    }
+
     // A turning enemy far along the track: it turns every step and flips about now and then. A shape that looks the
     // same flipped keeps its fixtures; one off its centre is built again on its mirrored side.
     [Theory]
