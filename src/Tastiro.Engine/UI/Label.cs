@@ -52,6 +52,18 @@ public sealed class Label : UIElement
         _inChars = true;
     }
 
+    /// <summary>
+    /// Makes room for texts of up to that many characters written in place, while a scene loads: the first such
+    /// write mid-race then makes nothing. What the label shows does not change.
+    /// </summary>
+    public void KeepRoomFor(int characters)
+    {
+        if (_chars != null && _chars.Length >= characters) return;
+        var room = new char[Math.Max(16, characters)];
+        if (_inChars) _chars.AsSpan(0, _length).CopyTo(room);
+        _chars = room;
+    }
+
     private ReadOnlySpan<char> Current => _inChars ? _chars.AsSpan(0, _length) : _text.AsSpan();
     public float FontSize { get; set; } = 28;
     public Color TextColor { get; set; } = DarkBrown;

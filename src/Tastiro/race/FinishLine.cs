@@ -100,8 +100,8 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         if (Character.Length > 0) _ = Keys.Character(Character);
         _ = Keys.Character(CharacterNames.NeronBrocoli);
         // The bank and the race's coins are written in place; a count needs a few digits more than its caption.
-        LabelRoom.Keep(BankDisplay?.GetComponentInChildren<Label>(), ResultTexts.Bank.En + "0000000");
-        LabelRoom.Keep(CoinsDisplay?.GetComponentInChildren<Label>(), ResultTexts.RaceCoins.En + "0000000");
+        BankDisplay?.GetComponentInChildren<Label>()?.KeepRoomFor(ResultTexts.Bank.En.Length + 7);
+        CoinsDisplay?.GetComponentInChildren<Label>()?.KeepRoomFor(ResultTexts.RaceCoins.En.Length + 7);
         _countDelay = new WaitForSeconds(CountDelay);
         _countSpan = new WaitForSeconds(3 - CountDelay);
         // Made now, run at the crossing: an iterator's body reads nothing until it is first stepped.

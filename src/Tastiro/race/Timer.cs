@@ -69,8 +69,8 @@ public sealed class Timer : Behaviour
         _ = CurrentTimeKey;
         _ = Keys.RecordTime(LevelName);
         _ = Keys.RecordHolder(LevelName);
-        LabelRoom.Keep(TimerText, "00:00.00");
-        LabelRoom.Keep(FinalText, "00:00.00");
+        TimerText?.KeepRoomFor("00:00.00".Length);
+        FinalText?.KeepRoomFor("00:00.00".Length);
     }
 
     private IEnumerator CountDown()

@@ -71,9 +71,7 @@ public sealed class SplitDisplay : Behaviour
     {
         (_race, _label) = (race, label);
         // The label's own character buffer is made now, with the scene, and not at the first station.
-        var shown = label.Text;
-        label.SetText("00:00.00  +00.00");
-        label.Text = shown;
+        label.KeepRoomFor("00:00.00  +00.00".Length);
     }
 
     public override void Update()

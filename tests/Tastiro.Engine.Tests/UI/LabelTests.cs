@@ -137,4 +137,24 @@ public class LabelDrawingTests
         probe.SetText("x".AsSpan());
         Assert.Equal("x", probe.Text);
     }
+
+    [Theory]
+    [InlineData(false, "x $007", 10)]
+    [InlineData(true, "01:02.03", 40)] // written in place, as the clock writes
+    [InlineData(true, "a text longer than the room asked", 4)]
+    [InlineData(false, "", 10)]
+    public void Room_kept_for_later_texts_leaves_the_text_shown_and_later_writes_show(bool inPlace, string shown, int room)
+    {
+        var label = new Label();
+        if (inPlace) label.SetText(shown);
+        else label.Text = shown;
+
+        label.KeepRoomFor(room);
+        Assert.Equal(shown, label.Text);
+
+        label.SetText("+ $205");
+        Assert.Equal("+ $205", label.Text);
+        label.SetText(shown);
+        Assert.Equal(shown, label.Text);
+    }
 }
