@@ -832,6 +832,7 @@ public sealed class PhysicsWorld : IDisposable
             a.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
             if (Touches(b, cb, ref _qBox, ref _qProxy, ref _qXf, 0f)) Sensed(ca, cb);
         }
+        SpareBodies.TriggerPassDone();
     }
 
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = "FindNewContacts")]

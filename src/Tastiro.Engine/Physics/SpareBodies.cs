@@ -8,7 +8,9 @@ namespace Tastiro.Engine;
 
 /// <summary>
 /// Bodies of objects that went, out of the world and set back to what a new body is: the next object's body is one of
-/// them instead of a new one (a cannon's doll, a thrown fork or a shuriken each made a body in a race frame).
+/// them instead of a new one (a cannon's doll, a thrown fork or a shuriken each made a body in a race frame). Their
+/// one-part fixtures are kept too, for new colliders whose shape is of the same kind (reshaped as a collider reshapes
+/// its own).
 /// </summary>
 internal sealed class SpareBodies
 {
@@ -16,6 +18,9 @@ internal sealed class SpareBodies
     internal const int Kept = 32;
 
     private readonly Stack<Body> _spare = new(Kept);
+    /// <summary>Fixtures given since the last trigger pass, which may still name them, and those it has let go.</summary>
+    private readonly List<Fixture> _waitingFixtures = new(Kept);
+    private readonly List<Fixture> _fixtures = new(Kept);
 
     internal int Count => _spare.Count;
 
@@ -34,12 +39,52 @@ internal sealed class SpareBodies
     internal void Give(Body body)
     {
         if (body.World != null || _spare.Count >= Kept || _spare.Contains(body)) return;
-        FixturesOf(body.FixtureList).Clear();
+        var fixtures = FixturesOf(body.FixtureList);
+        foreach (var f in fixtures)
+        {
+            // Only a fixture out of the broad phase, of one part (the proxies array fits any shape of its kind).
+            if (f.ProxyCount != 0 || f.Shape.ChildCount != 1 || _waitingFixtures.Count + _fixtures.Count >= Kept) continue;
+            BodyOf(f) = null;
+            f.Tag = null;
+            _waitingFixtures.Add(f);
+        }
+        fixtures.Clear();
         Fresh.Reset(body);
         _spare.Push(body);
     }
 
-    internal void Clear() => _spare.Clear();
+    /// <summary>The trigger pass has dropped every pair it kept of a gone fixture: those given before it may go to new colliders.</summary>
+    internal void TriggerPassDone()
+    {
+        if (_waitingFixtures.Count == 0) return;
+        _fixtures.AddRange(_waitingFixtures);
+        _waitingFixtures.Clear();
+    }
+
+    /// <summary>A kept fixture whose shape the collider can give the form it builds under m, off every body; null when none fits.</summary>
+    internal Fixture? TakeFixture(Collider2D c, in System.Numerics.Matrix3x2 m)
+    {
+        for (var i = _fixtures.Count - 1; i >= 0; i--)
+        {
+            var f = _fixtures[i];
+            if (!c.ReshapeFits(m, f.Shape)) continue;
+            _fixtures.RemoveAt(i);
+            return f;
+        }
+        return null;
+    }
+
+    internal int FixtureCount => _fixtures.Count + _waitingFixtures.Count;
+
+    internal void Clear()
+    {
+        _spare.Clear();
+        _fixtures.Clear();
+        _waitingFixtures.Clear();
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<Body>k__BackingField")]
+    private static extern ref Body? BodyOf(Fixture f);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
     private static extern ref List<Fixture> FixturesOf(FixtureCollection fixtures);

@@ -8,7 +8,9 @@ namespace Tastiro.Engine.Tests.Physics;
 public class SpareBodyTests
 {
     /// <summary>Objects that lived a while (falling, spinning, pushed, resting, waiting out of view), then went.</summary>
-    private static List<Body> MakeAndDestroy(PhysicsScene s)
+    private static List<Body> MakeAndDestroy(PhysicsScene s, int settle = 2) => MakeAndDestroy(s, new List<Fixture>(), settle);
+
+    private static List<Body> MakeAndDestroy(PhysicsScene s, List<Fixture> fixtures, int settle)
     {
         PhysicsScene.AddBox(s.Object("old ground", 0, -5), 40, 1);
         var objects = new List<GameObject>();
@@ -38,10 +40,13 @@ public class SpareBodyTests
         {
             var rb = o.GetComponent<Rigidbody2D>()!;
             bodies.Add((rb.Body ?? rb.Parked)!);
+            fixtures.AddRange(bodies[^1].FixtureList);
             rb.AddForce(new Vector2(5, 5));
             s.Scene.Destroy(o);
         }
-        s.Steps(2);
+        // Gone at the frame's end; the new objects' bodies and shapes are made in the next step's sync.
+        s.Game.RunFrame();
+        s.Steps(settle);
         return bodies;
     }
 
@@ -84,21 +89,28 @@ public class SpareBodyTests
         return log;
     }
 
-    [Fact]
-    public void Objects_on_bodies_of_objects_that_went_fall_touch_and_rest_as_on_new_bodies()
+    // Made at once after the others went (their fixtures may still be named by the trigger pass), or some steps later.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Objects_on_bodies_of_objects_that_went_fall_touch_and_rest_as_on_new_bodies(int settle)
     {
         var fresh = new PhysicsScene();
-        MakeAndDestroy(fresh);
+        MakeAndDestroy(fresh, settle);
         fresh.World.SpareBodies.Clear();
         var freshLog = Race(fresh, new List<Rigidbody2D>());
 
         var reused = new PhysicsScene();
-        var gone = MakeAndDestroy(reused);
+        var goneFixtures = new List<Fixture>();
+        var gone = MakeAndDestroy(reused, goneFixtures, settle);
         var made = new List<Rigidbody2D>();
         var reusedLog = Race(reused, made);
 
-        // Every old body went to a new object.
+        // Every old body went to a new object, and so did the old box and ball shapes once the trigger pass let them go.
         Assert.All(gone, b => Assert.Contains(made, rb => rb.Body == b));
+        var fixturesTaken = made.Count(rb => rb.Colliders.Any(c => c.Fixtures.Any(goneFixtures.Contains)));
+        if (settle > 0) Assert.True(fixturesTaken >= 3, $"{fixturesTaken} fixtures taken");
+        else Assert.Equal(0, fixturesTaken);
         Assert.Equal(freshLog.Count, reusedLog.Count);
         for (var i = 0; i < freshLog.Count; i++) Assert.Equal(freshLog[i], reusedLog[i]);
         Assert.Contains(freshLog, l => l.Contains("TriggerEnter zone"));
