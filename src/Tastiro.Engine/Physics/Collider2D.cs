@@ -326,6 +326,19 @@ public abstract class Collider2D : Component
         }
         DestroyFixtures();
         if (body == null) return; // cannot happen after the body pass; stay out of the world rather than fail
+        if (pw.SpareBodies.TakeFixture(this, m) is { } spare)
+        {
+            // A gone object's fixture of this kind, reshaped and put on as a new one would be.
+            Fixtures.Add(spare);
+            if (Reshape(pw, body, m, attached: false))
+            {
+                spare.Tag = this;
+                _form = form;
+                Built(pw, body, m);
+                return;
+            }
+            Fixtures.Clear();
+        }
         pw.ShapeBuilds++;
         var shapes = pw.ShapeBuffer;
         shapes.Clear();

@@ -125,6 +125,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private Body? _staticBody;
 
+    /// <summary>Bodies of objects that went, for the next objects' bodies.</summary>
+    internal readonly SpareBodies SpareBodies = new();
+
     /// <summary>
     /// Kept forms of colliders that went (a jelly bomb reshaped once, then gone): the next object's reshaping takes
     /// one rather than make it.
@@ -829,6 +832,7 @@ public sealed class PhysicsWorld : IDisposable
             a.Shape.ComputeAABB(out _qBox, ref _qXf, 0);
             if (Touches(b, cb, ref _qBox, ref _qProxy, ref _qXf, 0f)) Sensed(ca, cb);
         }
+        SpareBodies.TriggerPassDone();
     }
 
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = "FindNewContacts")]
@@ -1453,6 +1457,7 @@ public sealed class PhysicsWorld : IDisposable
         _pool.Clear();
         _candidates.Clear();
         _candidateKeys.Clear();
+        SpareBodies.Clear();
     }
 }
 

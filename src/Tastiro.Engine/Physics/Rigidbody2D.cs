@@ -190,7 +190,8 @@ public sealed class Rigidbody2D : Component
     internal void CreateBody(World world)
     {
         var pos = Transform.Position2.ToAether();
-        var body = world.CreateBody(pos, Transform.Rotation * PhysicsWorld.DegToRad, ToAether(_type));
+        var rot = Transform.Rotation * PhysicsWorld.DegToRad;
+        var body = World != null ? World.SpareBodies.Take(world, pos, rot, ToAether(_type)) : world.CreateBody(pos, rot, ToAether(_type));
         body.Tag = this;
         // Sleeping bodies miss contacts with teleported neighbours; the game's bodies rarely rest for long anyway.
         body.SleepingAllowed = false;
@@ -253,9 +254,10 @@ public sealed class Rigidbody2D : Component
 
     internal void ForgetParked()
     {
-        if (Parked == null) return;
+        if (Parked is not { } parked) return;
         Parked = null;
         foreach (var c in Colliders) c.ForgetFixtures();
+        World?.SpareBodies.Give(parked);
     }
 
     internal void DestroyBody(World world)
@@ -264,8 +266,10 @@ public sealed class Rigidbody2D : Component
         if (Body == null) return;
         KeepSpeeds(Body);
         foreach (var c in Colliders) c.ForgetFixtures();
-        world.Remove(Body);
+        var body = Body;
+        world.Remove(body);
         Body = null;
+        World?.SpareBodies.Give(body);
     }
 
     internal void ApplySettings()
