@@ -22,6 +22,9 @@ internal sealed class SpareBodies
     private readonly List<Fixture> _waitingFixtures = new(Kept);
     private readonly List<Fixture> _fixtures = new(Kept);
 
+    // The reset is made with the first world, while its scene loads.
+    internal SpareBodies() => Fresh.Ready();
+
     internal int Count => _spare.Count;
 
     /// <summary>A body in the world at the pose, as the library's CreateBody makes one: the same setters in the same order, then added last.</summary>
@@ -97,9 +100,19 @@ internal sealed class SpareBodies
     private static class Fresh
     {
         private static readonly Body Model = new();
-        private static readonly Action<Body, Body> Copy = MakeCopy();
+        private static readonly Action<Body, Body> Copy = Compiled(MakeCopy());
+
+        /// <summary>Run once here, where the first world is made: compiled then, not at the first body a race lets go.</summary>
+        private static Action<Body, Body> Compiled(Action<Body, Body> copy)
+        {
+            copy(Model, new Body());
+            return copy;
+        }
 
         internal static void Reset(Body body) => Copy(Model, body);
+
+        /// <summary>Makes the copy, if not made yet.</summary>
+        internal static void Ready() => GC.KeepAlive(Copy);
 
         private static Action<Body, Body> MakeCopy()
         {
