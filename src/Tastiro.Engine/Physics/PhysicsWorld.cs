@@ -263,6 +263,12 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- keeping the world in line with the scene ----
 
+    /// <summary>
+    /// Builds and moves now what was made or moved since the last step, as the next query would: objects made in a
+    /// frame are then built in that frame, not at the next frame's first query.
+    /// </summary>
+    public void SyncTransforms() => EnsureSynced();
+
     /// <summary>Applies pending changes and transform moves (no-op while the world steps).</summary>
     internal void EnsureSynced()
     {

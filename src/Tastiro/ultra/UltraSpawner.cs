@@ -39,9 +39,9 @@ public sealed class UltraSpawner : Behaviour
         if (LastPosition == null) return;
         Clone.Tag = Tags.Containers;
         var pick = Game.Random.Range(0, Parts.Count);
-        var piece = Scene.Spawn(Parts[pick], LastPosition.Position);
+        Scene.Spawn(Parts[pick], LastPosition.Position);
         // Its shapes (and the spawner's box, moved just before) are built now, in the frame that made it, not at the
         // next frame's first physics query.
-        _ = piece.GetComponent<BoxCollider2D>()?.Bounds;
+        Scene.Physics.SyncTransforms();
     }
 }
