@@ -91,8 +91,8 @@ public sealed class Game
     /// <summary>
     /// Whether a scene change ends with a full collection. A race makes next to no garbage, but what the last scene and
     /// the build left behind brings a collection due now and then in the race that follows, sometimes one of the older
-    /// generations; collected behind the scene change, the race starts with nothing owed. Off for the first scene,
-    /// whose start is timed, and for tests.
+    /// generations; collected behind the scene change, the race starts with nothing owed. Off unless turned on: the
+    /// program turns it on after its first frame (the start is timed), tests leave it off.
     /// </summary>
     public bool CollectBetweenScenes { get; set; }
 
