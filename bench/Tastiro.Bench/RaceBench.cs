@@ -61,6 +61,7 @@ public static class RaceBench
             Console.WriteLine($"  steady frames: outside Aether {rr.SteadyBytes - rr.SteadyLibraryBytes:F1} B/frame; inside Aether {rr.SteadyLibraryBytes:F1} B/frame, " +
                               $"of it {rr.SteadyFirstStepBytes:F1} the race's first step (the library's own first allocations), " +
                               $"the rest its sweep's {(rr.SteadyLibraryBytes - rr.SteadyFirstStepBytes) * rr.SteadyFrames / ImpactBytes:F0} impacts or so at {ImpactBytes} B (a new Body[2] each)");
+            Console.WriteLine($"  the physics sweep's impact solver: {ImpactSolver.Shared.Status}");
             foreach (var (title, bursts) in new[] { ("all frames", Bursts), ("steady frames", SteadyBursts) })
             {
                 Console.WriteLine($"  {title}:");
@@ -94,6 +95,7 @@ public static class RaceBench
         }
         var window = !args.Contains("--headless-only") && Engine.Raylib.RaylibBackend.HasDisplay;
         Console.WriteLine($"Tastiro race benchmark: {runs} run(s); {RuntimeInfo()}");
+        Console.WriteLine($"  the physics sweep's impact solver: {ImpactSolver.Shared.Status}");
         var level1 = LevelText("level01-spain.level");
 
         // Each figure per run; the table shows the first run and the range over all of them.

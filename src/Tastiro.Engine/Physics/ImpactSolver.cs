@@ -1,0 +1,401 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Tastiro.Engine;
+
+/// <summary>
+/// The library's world step without the garbage of its sweep: the sweep (continuous collision) makes a new two-body
+/// array for every impact it solves, hundreds a race, most of them in frames that make nothing else. The library's
+/// own compiled step and sweep are copied once into dynamic methods, byte for byte but for two instructions: the
+/// sweep loads an array kept per thread instead of making one, and the step calls that copy instead of the original.
+/// Branch offsets do not move, so the physics is the library's own, bit for bit. If the library is not as expected,
+/// or a trial impact does not match the library's own step, its own step is used and <see cref="Status"/> says why.
+/// </summary>
+internal sealed class ImpactSolver
+{
+    private const string SweepName = "SolveTOI";
+
+    // Worlds of other threads (tests run side by side) must not share the pair the sweep fills.
+    [ThreadStatic] private static Body[]? t_pair;
+
+    private static readonly FieldInfo PairField =
+        typeof(ImpactSolver).GetField(nameof(t_pair), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>The one used by every world of the process (after the field it loads).</summary>
+    internal static readonly ImpactSolver Shared = new(typeof(Body));
+
+    private delegate void StepCall(World world, float dt, ref SolverIterations iterations);
+
+    private readonly StepCall? _step;
+
+    /// <param name="pairElement">The element type of the array the sweep makes (a test asks for one that is not there).</param>
+    internal ImpactSolver(Type pairElement)
+    {
+        try
+        {
+            _step = Build(pairElement, out var why);
+            if (_step != null && !MatchesLibrary(_step, out why)) _step = null;
+            Status = _step != null ? "on: the sweep reuses its body pair" : "off, the library's own sweep: " + why;
+        }
+        catch (Exception e)
+        {
+            _step = null;
+            Status = "off, the library's own sweep: " + e.GetType().Name + ": " + e.Message;
+        }
+    }
+
+    public bool IsOn => _step != null;
+
+    public string Status { get; }
+
+    /// <summary>One step of the world, as <see cref="World.Step(float)"/> takes it.</summary>
+    public void Step(World world, float dt, Log? log = null)
+    {
+        var step = _step;
+        if (step == null)
+        {
+            log?.Once("impact-solver", "Physics: impact solver " + Status);
+            world.Step(dt);
+            return;
+        }
+        var iterations = Iterations();
+        var pair = t_pair ??= new Body[2];
+        try
+        {
+            step(world, dt, ref iterations);
+        }
+        finally
+        {
+            // The pair would otherwise keep the last two bodies that met alive.
+            pair[0] = null!;
+            pair[1] = null!;
+        }
+    }
+
+    /// <summary>What <see cref="World.Step(float)"/> passes on.</summary>
+    private static SolverIterations Iterations() => new SolverIterations
+        {
+            PositionIterations = Settings.PositionIterations,
+            VelocityIterations = Settings.VelocityIterations,
+            TOIPositionIterations = Settings.TOIPositionIterations,
+            TOIVelocityIterations = Settings.TOIVelocityIterations,
+            AutoClearForces = true,
+        };
+
+    private static StepCall? Build(Type pairElement, out string why)
+    {
+        const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var sweep = typeof(World).GetMethod(SweepName, Instance);
+        var step = typeof(World).GetMethod(nameof(World.Step), Instance, null,
+            new[] { typeof(float), typeof(SolverIterations).MakeByRefType() }, null);
+        if (sweep == null || step == null)
+        {
+            why = "the world has no " + (sweep == null ? SweepName : "Step(float, ref SolverIterations)");
+            return null;
+        }
+        var sweepCopy = MethodCopy.Make(sweep, new NewArrayToField(pairElement, 2, PairField), out why);
+        if (sweepCopy == null) return null;
+        var stepCopy = MethodCopy.Make(step, new CallToCopy(sweep, sweepCopy), out why);
+        return (StepCall?)stepCopy?.CreateDelegate(typeof(StepCall));
+    }
+
+    /// <summary>
+    /// A ball thrown fast at a thin wall, stepped by the library and by the copy: the copy is compiled here, and kept
+    /// only if it lands the ball exactly where the library does.
+    /// </summary>
+    private static bool MatchesLibrary(StepCall step, out string why)
+    {
+        var own = TrialWorld(out var ownBall);
+        var copy = TrialWorld(out var copyBall);
+        var saved = t_pair;
+        t_pair = new Body[2];
+        try
+        {
+            var iterations = Iterations();
+            for (var i = 0; i < 20; i++)
+            {
+                own.Step(1f / 60f);
+                var it = iterations;
+                step(copy, 1f / 60f, ref it);
+            }
+        }
+        finally
+        {
+            t_pair = saved;
+        }
+        var same = ownBall.Position == copyBall.Position && ownBall.LinearVelocity == copyBall.LinearVelocity;
+        // The trial only proves something if the ball was stopped by the sweep rather than flying through.
+        var stopped = ownBall.Position.X < 1.5f;
+        why = !stopped ? "the trial ball went through the wall" : same ? "" : "the copy's trial impact differs from the library's";
+        return same && stopped;
+    }
+
+    private static World TrialWorld(out Body ball)
+    {
+        var world = new World(new AVec(0, 0));
+        var wall = world.CreateBody(new AVec(1.5f, 0), 0, BodyType.Static);
+        wall.CreateRectangle(0.05f, 4f, 1f, AVec.Zero);
+        ball = world.CreateBody(new AVec(0, 0), 0, BodyType.Dynamic);
+        ball.CreateCircle(0.1f, 1f);
+        ball.LinearVelocity = new AVec(200f, 0);
+        return world;
+    }
+}
+
+/// <summary>One change a <see cref="MethodCopy"/> makes: it finds its instructions and writes same-length ones.</summary>
+internal abstract class CopyEdit
+{
+    /// <summary>The offset of the instructions to replace, if they are at <paramref name="i"/>, else -1.</summary>
+    public abstract int Match(IReadOnlyList<MethodCopy.Instruction> code, int i);
+
+    public abstract void Write(byte[] il, int offset, DynamicILInfo info);
+
+    /// <summary>The bytes replaced: no branch may land after the first of them.</summary>
+    public abstract int Length { get; }
+
+    public abstract string Describe();
+}
+
+/// <summary><c>ldc.i4.N; newarr T</c> becomes <c>ldsfld kept; nop</c>.</summary>
+internal sealed class NewArrayToField(Type element, int length, FieldInfo kept) : CopyEdit
+{
+    public override int Length => 6;
+
+    public override int Match(IReadOnlyList<MethodCopy.Instruction> code, int i)
+    {
+        if (i + 1 >= code.Count || length is < 0 or > 8) return -1;
+        var a = code[i];
+        var b = code[i + 1];
+        return a.Op.Value == OpCodes.Ldc_I4_0.Value + length && b.Op == OpCodes.Newarr && Equals(b.Operand, element)
+            ? a.Offset
+            : -1;
+    }
+
+    public override void Write(byte[] il, int offset, DynamicILInfo info)
+    {
+        il[offset] = (byte)OpCodes.Ldsfld.Value;
+        BitConverter.TryWriteBytes(il.AsSpan(offset + 1, 4), info.GetTokenFor(kept.FieldHandle));
+        il[offset + 5] = (byte)OpCodes.Nop.Value;
+    }
+
+    public override string Describe() => $"new {element.Name}[{length}]";
+}
+
+/// <summary><c>call target</c> becomes a call of a copied method of the same signature.</summary>
+internal sealed class CallToCopy(MethodInfo target, DynamicMethod copy) : CopyEdit
+{
+    public override int Length => 5;
+
+    public override int Match(IReadOnlyList<MethodCopy.Instruction> code, int i) =>
+        code[i].Op == OpCodes.Call && code[i].Operand is MethodInfo m && m.Module == target.Module &&
+        m.MetadataToken == target.MetadataToken
+            ? code[i].Offset
+            : -1;
+
+    public override void Write(byte[] il, int offset, DynamicILInfo info) =>
+        BitConverter.TryWriteBytes(il.AsSpan(offset + 1, 4), info.GetTokenFor(copy));
+
+    public override string Describe() => "a call of " + target.Name;
+}
+
+/// <summary>
+/// A compiled method copied into a dynamic method (its owner's private members still in reach), its instance as the
+/// first parameter: every token is carried from the method's module into the copy, with its locals and exception
+/// clauses, and one edit is made, found exactly once.
+/// </summary>
+internal static class MethodCopy
+{
+    internal readonly record struct Instruction(int Offset, OpCode Op, object? Operand);
+
+    private static readonly OpCode?[] OneByte = new OpCode?[256];
+    private static readonly OpCode?[] TwoByte = new OpCode?[256];
+
+    static MethodCopy()
+    {
+        foreach (var f in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (f.GetValue(null) is not OpCode op) continue;
+            var v = (ushort)op.Value;
+            // The prefix bytes themselves (0xF8-0xFF) are read as the first byte of a two-byte instruction.
+            if (op.Size == 1 && v >= 0xF8) continue;
+            if (op.Size == 1) OneByte[v] = op;
+            else TwoByte[v & 0xFF] = op;
+        }
+    }
+
+    public static DynamicMethod? Make(MethodInfo source, CopyEdit edit, out string why)
+    {
+        var body = source.GetMethodBody();
+        var owner = source.DeclaringType;
+        if (body == null || owner == null || source.IsStatic || source.IsGenericMethod || owner.IsGenericType)
+        {
+            why = source.Name + " has no plain instance body to copy";
+            return null;
+        }
+        var il = body.GetILAsByteArray()!;
+        var parameters = source.GetParameters();
+        var types = new Type[parameters.Length + 1];
+        types[0] = owner;
+        for (var i = 0; i < parameters.Length; i++) types[i + 1] = parameters[i].ParameterType;
+        var copy = new DynamicMethod(source.Name + "Copy", source.ReturnType, types, owner, skipVisibility: true)
+        {
+            InitLocals = body.InitLocals,
+        };
+        var info = copy.GetDynamicILInfo();
+        var code = new List<Instruction>();
+        var targets = new HashSet<int>();
+        var output = (byte[])il.Clone();
+        if (!Read(source.Module, il, output, info, code, targets, out why)) return null;
+
+        var found = new List<int>();
+        for (var i = 0; i < code.Count; i++)
+        {
+            var at = edit.Match(code, i);
+            if (at >= 0) found.Add(at);
+        }
+        if (found.Count != 1)
+        {
+            why = $"{source.Name} has {found.Count} of {edit.Describe()}, not one";
+            return null;
+        }
+        var offset = found[0];
+        for (var k = offset + 1; k < offset + edit.Length; k++)
+        {
+            if (targets.Contains(k))
+            {
+                why = $"a branch of {source.Name} lands inside {edit.Describe()}";
+                return null;
+            }
+        }
+        edit.Write(output, offset, info);
+
+        var locals = SignatureHelper.GetLocalVarSigHelper();
+        foreach (var l in body.LocalVariables) locals.AddArgument(l.LocalType, l.IsPinned);
+        info.SetLocalSignature(locals.GetSignature());
+        info.SetCode(output, body.MaxStackSize);
+        if (body.ExceptionHandlingClauses.Count > 0) info.SetExceptions(Clauses(body.ExceptionHandlingClauses, info));
+        why = "";
+        return copy;
+    }
+
+    /// <summary>Walks the instructions, rewriting every token operand in <paramref name="output"/> for the copy.</summary>
+    private static bool Read(Module module, byte[] il, byte[] output, DynamicILInfo info, List<Instruction> code,
+        HashSet<int> targets, out string why)
+    {
+        var pos = 0;
+        while (pos < il.Length)
+        {
+            var start = pos;
+            OpCode? found = il[pos] == 0xFE && pos + 1 < il.Length ? TwoByte[il[pos + 1]] : OneByte[il[pos]];
+            if (found is not { } op)
+            {
+                why = $"unknown instruction 0x{il[pos]:X2} at {pos}";
+                return false;
+            }
+            pos += op.Size;
+            object? operand = null;
+            switch (op.OperandType)
+            {
+                case OperandType.InlineNone:
+                    break;
+                case OperandType.ShortInlineBrTarget:
+                    targets.Add(pos + 1 + (sbyte)il[pos]);
+                    pos += 1;
+                    break;
+                case OperandType.ShortInlineI:
+                case OperandType.ShortInlineVar:
+                    pos += 1;
+                    break;
+                case OperandType.InlineVar:
+                    pos += 2;
+                    break;
+                case OperandType.InlineI:
+                case OperandType.ShortInlineR:
+                    pos += 4;
+                    break;
+                case OperandType.InlineI8:
+                case OperandType.InlineR:
+                    pos += 8;
+                    break;
+                case OperandType.InlineBrTarget:
+                    targets.Add(pos + 4 + BitConverter.ToInt32(il, pos));
+                    pos += 4;
+                    break;
+                case OperandType.InlineSwitch:
+                {
+                    var n = BitConverter.ToInt32(il, pos);
+                    pos += 4;
+                    var next = pos + 4 * n;
+                    for (var k = 0; k < n; k++) targets.Add(next + BitConverter.ToInt32(il, pos + 4 * k));
+                    pos = next;
+                    break;
+                }
+                case OperandType.InlineString:
+                case OperandType.InlineField:
+                case OperandType.InlineMethod:
+                case OperandType.InlineType:
+                case OperandType.InlineTok:
+                {
+                    var token = BitConverter.ToInt32(il, pos);
+                    operand = op.OperandType == OperandType.InlineString
+                        ? module.ResolveString(token)
+                        : module.ResolveMember(token);
+                    BitConverter.TryWriteBytes(output.AsSpan(pos, 4), TokenFor(info, operand));
+                    pos += 4;
+                    break;
+                }
+                default:
+                    // A signature blob holds the module's own tokens, which mean nothing to the copy.
+                    why = $"{op.Name} at {start} cannot be carried over";
+                    return false;
+            }
+            code.Add(new Instruction(start, op, operand));
+        }
+        why = "";
+        return true;
+    }
+
+    private static int TokenFor(DynamicILInfo info, object? member) => member switch
+    {
+        string s => info.GetTokenFor(s),
+        Type t => info.GetTokenFor(t.TypeHandle),
+        FieldInfo f when f.DeclaringType is { IsGenericType: true } d => info.GetTokenFor(f.FieldHandle, d.TypeHandle),
+        FieldInfo f => info.GetTokenFor(f.FieldHandle),
+        MethodBase m when m.DeclaringType is { IsGenericType: true } d => info.GetTokenFor(m.MethodHandle, d.TypeHandle),
+        MethodBase m => info.GetTokenFor(m.MethodHandle),
+        _ => throw new NotSupportedException("a token for " + member),
+    };
+
+    /// <summary>The clauses as a fat exception section, as a method body stores them.</summary>
+    private static byte[] Clauses(IList<ExceptionHandlingClause> clauses, DynamicILInfo info)
+    {
+        var size = 4 + 24 * clauses.Count;
+        var eh = new byte[size];
+        eh[0] = 0x41; // exception table, fat form
+        eh[1] = (byte)size;
+        eh[2] = (byte)(size >> 8);
+        eh[3] = (byte)(size >> 16);
+        var span = eh.AsSpan(4);
+        for (var i = 0; i < clauses.Count; i++)
+        {
+            var c = clauses[i];
+            var at = span.Slice(24 * i, 24);
+            BitConverter.TryWriteBytes(at[..4], (int)c.Flags);
+            BitConverter.TryWriteBytes(at.Slice(4, 4), c.TryOffset);
+            BitConverter.TryWriteBytes(at.Slice(8, 4), c.TryLength);
+            BitConverter.TryWriteBytes(at.Slice(12, 4), c.HandlerOffset);
+            BitConverter.TryWriteBytes(at.Slice(16, 4), c.HandlerLength);
+            var last = c.Flags switch
+            {
+                ExceptionHandlingClauseOptions.Clause => info.GetTokenFor(c.CatchType!.TypeHandle),
+                ExceptionHandlingClauseOptions.Filter => c.FilterOffset,
+                _ => 0,
+            };
+            BitConverter.TryWriteBytes(at.Slice(20, 4), last);
+        }
+        return eh;
+    }
+}
