@@ -45,11 +45,14 @@ internal sealed class ImpactSolver
             _step = null;
             Status = "off, the library's own sweep: " + e.GetType().Name + ": " + e.Message;
         }
+        _logLine = "Physics: impact solver " + Status;
     }
 
     public bool IsOn => _step != null;
 
     public string Status { get; }
+
+    private readonly string _logLine;
 
     /// <summary>One step of the world, as <see cref="World.Step(float)"/> takes it.</summary>
     public void Step(World world, float dt, Log? log = null)
@@ -57,7 +60,7 @@ internal sealed class ImpactSolver
         var step = _step;
         if (step == null)
         {
-            log?.Once("impact-solver", "Physics: impact solver " + Status);
+            log?.Once("impact-solver", _logLine);
             world.Step(dt);
             return;
         }
