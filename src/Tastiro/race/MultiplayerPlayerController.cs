@@ -16,6 +16,7 @@ public sealed class MultiplayerPlayerController : RaceRunner, INetworkState
     // A fuller bar, a smaller drink and shallower water than the single runner's.
     private static readonly RunnerTuning Own = RunnerTuning.Standard with { MaxHydration = 850f, DrinkShare = 0.2f, WaterSlowdown = 0.25f };
 
+    // The shared hydration, banana mode and game-over code, under this runner's own names.
     public ref float CurrentHidratation => ref _hydration;
     public ref bool BananaMode => ref _bananaMode;
     public ref int GameOver => ref _gameOver;

@@ -12,6 +12,7 @@ namespace Tastiro.Race;
 /// </summary>
 public sealed class PlayerController : RaceRunner
 {
+    // The shared hydration, banana mode and game-over code, under this runner's own names.
     public ref float currentHidratation => ref _hydration;
     public ref bool isInBananaMode => ref _bananaMode;
     public bool SaunaMode;
