@@ -60,7 +60,7 @@ public static class RaceBench
                               $"inside Aether {rr.LibraryBytes:F1} B/frame");
             Console.WriteLine($"  steady frames: outside Aether {rr.SteadyBytes - rr.SteadyLibraryBytes:F1} B/frame; inside Aether {rr.SteadyLibraryBytes:F1} B/frame, " +
                               $"of it {rr.SteadyFirstStepBytes:F1} the race's first step (the library's own first allocations), " +
-                              $"the rest its sweep's {(rr.SteadyLibraryBytes - rr.SteadyFirstStepBytes) * rr.SteadyFrames / ImpactBytes:F0} impacts or so at {ImpactBytes} B (a new Body[2] each)");
+                              $"the rest {rr.SteadyLibraryBytes - rr.SteadyFirstStepBytes:F1}, {(ImpactSolver.Shared.IsOn ? "none of it the sweep's (its impact solver reuses its body pair and proxies): the library growing its pools, e.g. a new contact (264 B) the first time a world has that many at once" : "most of it the sweep's, its impact solver off: a new Body[2] an impact and two new proxy vertex arrays a time of impact")}");
             Console.WriteLine($"  the physics sweep's impact solver: {ImpactSolver.Shared.Status}");
             foreach (var (title, bursts) in new[] { ("all frames", Bursts), ("steady frames", SteadyBursts) })
             {

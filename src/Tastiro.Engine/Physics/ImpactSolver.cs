@@ -1,18 +1,25 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Tastiro.Engine;
 
 /// <summary>
-/// The library's world step without the garbage of its sweep: the sweep (continuous collision) makes a new two-body
-/// array for every impact it solves, hundreds a race, most of them in frames that make nothing else. The library's
-/// own compiled step and sweep are copied once into dynamic methods, byte for byte but for two instructions: the
-/// sweep loads an array kept per thread instead of making one, and the step calls that copy instead of the original.
-/// Branch offsets do not move, so the physics is the library's own, bit for bit. If the library is not as expected,
-/// or a trial impact does not match the library's own step, its own step is used and <see cref="Status"/> says why.
+/// The library's world step without the garbage of its sweep: the sweep (continuous collision) makes two shape proxies,
+/// each with a new vertex array, for every time of impact it computes, and a new two-body array for every impact it
+/// solves: thousands a race, most of them in frames that make nothing else. The library's own compiled step and sweep
+/// are copied once into dynamic methods, byte for byte but for four instructions: the sweep loads a body pair kept per
+/// thread instead of making one, makes its two proxies through <see cref="KeptProxies"/>, and the step calls that copy
+/// instead of the original. Branch offsets do not move, so the physics is the library's own, bit for bit. If the
+/// library is not as expected, our proxies differ from its own, or a trial impact does not match its own step, its own
+/// step is used and <see cref="Status"/> says why.
 /// </summary>
 internal sealed class ImpactSolver
 {
@@ -32,13 +39,16 @@ internal sealed class ImpactSolver
     private readonly StepCall? _step;
 
     /// <param name="pairElement">The element type of the array the sweep makes (a test asks for one that is not there).</param>
-    internal ImpactSolver(Type pairElement)
+    /// <param name="proxyA">The input field the sweep's first proxy is stored in.</param>
+    /// <param name="proxyB">The input field of its second proxy.</param>
+    internal ImpactSolver(Type pairElement, string proxyA = "ProxyA", string proxyB = "ProxyB")
     {
         try
         {
-            _step = Build(pairElement, out var why);
+            var why = "";
+            _step = KeptProxies.MatchLibrary(out why) ? Build(pairElement, proxyA, proxyB, out why) : null;
             if (_step != null && !MatchesLibrary(_step, out why)) _step = null;
-            Status = _step != null ? "on: the sweep reuses its body pair" : "off, the library's own sweep: " + why;
+            Status = _step != null ? "on: the sweep reuses its body pair and proxies" : "off, the library's own sweep: " + why;
         }
         catch (Exception e)
         {
@@ -65,7 +75,13 @@ internal sealed class ImpactSolver
             return;
         }
         var iterations = Iterations();
-        var pair = t_pair ??= new Body[2];
+        var pair = t_pair;
+        if (pair == null)
+        {
+            // Once per thread, before its first step: a race never makes them.
+            t_pair = pair = new Body[2];
+            KeptProxies.Prepare();
+        }
         try
         {
             step(world, dt, ref iterations);
@@ -88,7 +104,7 @@ internal sealed class ImpactSolver
             AutoClearForces = true,
         };
 
-    private static StepCall? Build(Type pairElement, out string why)
+    private static StepCall? Build(Type pairElement, string proxyA, string proxyB, out string why)
     {
         const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var sweep = typeof(World).GetMethod(SweepName, Instance);
@@ -99,20 +115,32 @@ internal sealed class ImpactSolver
             why = "the world has no " + (sweep == null ? SweepName : "Step(float, ref SolverIterations)");
             return null;
         }
-        var sweepCopy = MethodCopy.Make(sweep, new NewArrayToField(pairElement, 2, PairField), out why);
+        var proxy = typeof(DistanceProxy).GetConstructor(new[] { typeof(Shape), typeof(int) });
+        if (proxy == null)
+        {
+            why = "the proxy has no constructor of a shape and a child";
+            return null;
+        }
+        var sweepCopy = MethodCopy.Make(sweep, new CopyEdit[]
+        {
+            new NewArrayToField(pairElement, 2, PairField),
+            new NewToCall(proxy, proxyA, KeptProxies.ForAMethod),
+            new NewToCall(proxy, proxyB, KeptProxies.ForBMethod),
+        }, out why);
         if (sweepCopy == null) return null;
-        var stepCopy = MethodCopy.Make(step, new CallToCopy(sweep, sweepCopy), out why);
+        var stepCopy = MethodCopy.Make(step, new CopyEdit[] { new CallToCopy(sweep, sweepCopy) }, out why);
         return (StepCall?)stepCopy?.CreateDelegate(typeof(StepCall));
     }
 
     /// <summary>
-    /// A ball thrown fast at a thin wall, stepped by the library and by the copy: the copy is compiled here, and kept
-    /// only if it lands the ball exactly where the library does.
+    /// Fast bodies thrown at thin walls, stepped by the library and by the copy: the copy is compiled here, and kept
+    /// only if it lands every body exactly where the library does. The lanes meet every kind of proxy: a ball at a
+    /// box, a five-sided stone at a chain, a box at an edge.
     /// </summary>
     private static bool MatchesLibrary(StepCall step, out string why)
     {
-        var own = TrialWorld(out var ownBall);
-        var copy = TrialWorld(out var copyBall);
+        var own = TrialWorld(out var ownMovers);
+        var copy = TrialWorld(out var copyMovers);
         var saved = t_pair;
         t_pair = new Body[2];
         try
@@ -129,23 +157,175 @@ internal sealed class ImpactSolver
         {
             t_pair = saved;
         }
-        var same = ownBall.Position == copyBall.Position && ownBall.LinearVelocity == copyBall.LinearVelocity;
-        // The trial only proves something if the ball was stopped by the sweep rather than flying through.
-        var stopped = ownBall.Position.X < 1.5f;
-        why = !stopped ? "the trial ball went through the wall" : same ? "" : "the copy's trial impact differs from the library's";
-        return same && stopped;
+        for (var i = 0; i < ownMovers.Length; i++)
+        {
+            Body a = ownMovers[i], b = copyMovers[i];
+            // The trial only proves something if the body was stopped by the sweep rather than flying through.
+            if (a.Position.X >= TrialWallX)
+            {
+                why = $"trial body {i} went through its wall";
+                return false;
+            }
+            if (a.Position != b.Position || a.Rotation != b.Rotation || a.LinearVelocity != b.LinearVelocity ||
+                a.AngularVelocity != b.AngularVelocity)
+            {
+                why = $"the copy's trial impact {i} differs from the library's";
+                return false;
+            }
+        }
+        why = "";
+        return true;
     }
 
-    private static World TrialWorld(out Body ball)
+    private const float TrialWallX = 1.5f;
+
+    private static World TrialWorld(out Body[] movers)
     {
         var world = new World(new AVec(0, 0));
-        var wall = world.CreateBody(new AVec(1.5f, 0), 0, BodyType.Static);
-        wall.CreateRectangle(0.05f, 4f, 1f, AVec.Zero);
-        ball = world.CreateBody(new AVec(0, 0), 0, BodyType.Dynamic);
-        ball.CreateCircle(0.1f, 1f);
-        ball.LinearVelocity = new AVec(200f, 0);
+        var walls = world.CreateBody(AVec.Zero, 0, BodyType.Static);
+        walls.CreateRectangle(0.05f, 4f, 1f, new AVec(TrialWallX, 0));
+        walls.CreateChainShape(new Vertices { new(TrialWallX, 8f), new(TrialWallX, 10f), new(TrialWallX, 12f) });
+        walls.CreateEdge(new AVec(TrialWallX, 18f), new AVec(TrialWallX, 22f));
+        movers = new Body[3];
+        for (var i = 0; i < movers.Length; i++)
+        {
+            var b = movers[i] = world.CreateBody(new AVec(0, 10f * i + 0.3f), 0.2f, BodyType.Dynamic);
+            if (i == 0) b.CreateCircle(0.1f, 1f);
+            else if (i == 1) b.CreatePolygon(PolygonTools.CreateCircle(0.15f, 5), 1f);
+            else b.CreateRectangle(0.2f, 0.1f, 1f, AVec.Zero);
+            b.LinearVelocity = new AVec(200f, 3f);
+            b.AngularVelocity = 4f;
+        }
         return world;
     }
+}
+
+/// <summary>
+/// The sweep's two shape proxies, their vertices written into arrays kept per thread instead of the new array the
+/// library's constructor makes every time. Each proxy has its own set, one array per vertex count; the time of impact
+/// computed right after reads them before the next pair of proxies is made, so refilling them is safe.
+/// </summary>
+internal static class KeptProxies
+{
+    [ThreadStatic] private static AVec[][]? t_a;
+    [ThreadStatic] private static AVec[][]? t_b;
+
+    internal static readonly MethodInfo ForAMethod = typeof(KeptProxies).GetMethod(nameof(ForA))!;
+    internal static readonly MethodInfo ForBMethod = typeof(KeptProxies).GetMethod(nameof(ForB))!;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    internal static extern ref AVec[] VerticesOf(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
+    internal static extern ref float RadiusOf(ref DistanceProxy proxy);
+
+    public static void Prepare()
+    {
+        t_a ??= NewSet();
+        t_b ??= NewSet();
+    }
+
+    /// <summary>Stands for <c>new DistanceProxy(shape, index)</c> where the sweep makes its first proxy.</summary>
+    public static DistanceProxy ForA(Shape shape, int index) => Make(shape, index, t_a ??= NewSet());
+
+    /// <summary>Its second proxy: never the first's arrays.</summary>
+    public static DistanceProxy ForB(Shape shape, int index) => Make(shape, index, t_b ??= NewSet());
+
+    internal static AVec[][] NewSet()
+    {
+        var set = new AVec[Math.Max(Settings.MaxPolygonVertices, 2) + 1][];
+        for (var n = 0; n < set.Length; n++) set[n] = new AVec[n];
+        return set;
+    }
+
+    /// <summary>The proxy the library would make, same vertices in the same order and the shape's radius.</summary>
+    internal static DistanceProxy Make(Shape shape, int index, AVec[][] set)
+    {
+        AVec[] v;
+        var radius = 0f;
+        switch (shape.ShapeType)
+        {
+            case ShapeType.Circle:
+            {
+                var circle = (CircleShape)shape;
+                v = Kept(set, 1);
+                v[0] = circle.Position;
+                radius = circle.Radius;
+                break;
+            }
+            case ShapeType.Polygon:
+            {
+                var polygon = (PolygonShape)shape;
+                var vertices = polygon.Vertices;
+                v = Kept(set, vertices.Count);
+                for (var i = 0; i < v.Length; i++) v[i] = vertices[i];
+                radius = polygon.Radius;
+                break;
+            }
+            case ShapeType.Chain:
+            {
+                var chain = (ChainShape)shape;
+                var vertices = chain.Vertices;
+                v = Kept(set, 2);
+                v[0] = vertices[index];
+                v[1] = index + 1 < vertices.Count ? vertices[index + 1] : vertices[0];
+                radius = chain.Radius;
+                break;
+            }
+            case ShapeType.Edge:
+            {
+                var edge = (EdgeShape)shape;
+                v = Kept(set, 2);
+                v[0] = edge.Vertex1;
+                v[1] = edge.Vertex2;
+                radius = edge.Radius;
+                break;
+            }
+            default:
+                v = Kept(set, 0);
+                break;
+        }
+        var proxy = default(DistanceProxy);
+        VerticesOf(ref proxy) = v;
+        RadiusOf(ref proxy) = radius;
+        return proxy;
+    }
+
+    // A polygon with more vertices than the library allowed when the set was made gets its own, as the library's would.
+    private static AVec[] Kept(AVec[][] set, int count) => count < set.Length ? set[count] : new AVec[count];
+
+    /// <summary>Whether our proxies of a circle, a box, a five-sided polygon, an edge and each child of a chain are the library's own.</summary>
+    internal static bool MatchLibrary(out string why)
+    {
+        var set = NewSet();
+        var shapes = new (string Name, Shape Shape)[]
+        {
+            ("circle", new CircleShape(0.3f, 1f) { Position = new AVec(0.25f, -0.5f) }),
+            ("box", new PolygonShape(PolygonTools.CreateRectangle(0.4f, 0.2f, new AVec(1f, 2f), 0.3f), 1f)),
+            ("five-sided polygon", new PolygonShape(PolygonTools.CreateCircle(0.7f, 5), 1f)),
+            ("edge", new EdgeShape(new AVec(-1f, 0.5f), new AVec(2f, 1.25f))),
+            ("chain", new ChainShape(new Vertices { new(0f, 0f), new(1f, 0.5f), new(2f, -0.25f), new(3f, 1f) }, createLoop: true)),
+        };
+        foreach (var (name, shape) in shapes)
+        {
+            for (var child = 0; child < shape.ChildCount; child++)
+            {
+                var own = new DistanceProxy(shape, child);
+                var ours = Make(shape, child, set);
+                if (!Same(ref own, ref ours))
+                {
+                    why = $"our proxy of a {name} (child {child}) differs from the library's";
+                    return false;
+                }
+            }
+        }
+        why = "";
+        return true;
+    }
+
+    internal static bool Same(ref DistanceProxy a, ref DistanceProxy b) =>
+        BitConverter.SingleToInt32Bits(RadiusOf(ref a)) == BitConverter.SingleToInt32Bits(RadiusOf(ref b)) &&
+        MemoryMarshal.AsBytes(VerticesOf(ref a).AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(VerticesOf(ref b).AsSpan()));
 }
 
 /// <summary>One change a <see cref="MethodCopy"/> makes: it finds its instructions and writes same-length ones.</summary>
@@ -187,6 +367,29 @@ internal sealed class NewArrayToField(Type element, int length, FieldInfo kept) 
     public override string Describe() => $"new {element.Name}[{length}]";
 }
 
+/// <summary>
+/// <c>newobj ctor; stfld field</c> becomes <c>call make; stfld field</c>: a static method taking the constructor's
+/// arguments and returning the value it would make.
+/// </summary>
+internal sealed class NewToCall(ConstructorInfo ctor, string field, MethodInfo make) : CopyEdit
+{
+    public override int Length => 5;
+
+    public override int Match(IReadOnlyList<MethodCopy.Instruction> code, int i) =>
+        i + 1 < code.Count && code[i].Op == OpCodes.Newobj && Equals(code[i].Operand, ctor) &&
+        code[i + 1].Op == OpCodes.Stfld && code[i + 1].Operand is FieldInfo f && f.Name == field
+            ? code[i].Offset
+            : -1;
+
+    public override void Write(byte[] il, int offset, DynamicILInfo info)
+    {
+        il[offset] = (byte)OpCodes.Call.Value;
+        BitConverter.TryWriteBytes(il.AsSpan(offset + 1, 4), info.GetTokenFor(make.MethodHandle));
+    }
+
+    public override string Describe() => $"new {ctor.DeclaringType?.Name} into {field}";
+}
+
 /// <summary><c>call target</c> becomes a call of a copied method of the same signature.</summary>
 internal sealed class CallToCopy(MethodInfo target, DynamicMethod copy) : CopyEdit
 {
@@ -207,7 +410,7 @@ internal sealed class CallToCopy(MethodInfo target, DynamicMethod copy) : CopyEd
 /// <summary>
 /// A compiled method copied into a dynamic method (its owner's private members still in reach), its instance as the
 /// first parameter: every token is carried from the method's module into the copy, with its locals and exception
-/// clauses, and one edit is made, found exactly once.
+/// clauses, and each edit is made, found exactly once and apart from the others.
 /// </summary>
 internal static class MethodCopy
 {
@@ -229,7 +432,7 @@ internal static class MethodCopy
         }
     }
 
-    public static DynamicMethod? Make(MethodInfo source, CopyEdit edit, out string why)
+    public static DynamicMethod? Make(MethodInfo source, IReadOnlyList<CopyEdit> edits, out string why)
     {
         var body = source.GetMethodBody();
         var owner = source.DeclaringType;
@@ -253,27 +456,37 @@ internal static class MethodCopy
         var output = (byte[])il.Clone();
         if (!Read(source.Module, il, output, info, code, targets, out why)) return null;
 
-        var found = new List<int>();
-        for (var i = 0; i < code.Count; i++)
+        var taken = new bool[il.Length];
+        foreach (var edit in edits)
         {
-            var at = edit.Match(code, i);
-            if (at >= 0) found.Add(at);
-        }
-        if (found.Count != 1)
-        {
-            why = $"{source.Name} has {found.Count} of {edit.Describe()}, not one";
-            return null;
-        }
-        var offset = found[0];
-        for (var k = offset + 1; k < offset + edit.Length; k++)
-        {
-            if (targets.Contains(k))
+            var found = new List<int>();
+            for (var i = 0; i < code.Count; i++)
             {
-                why = $"a branch of {source.Name} lands inside {edit.Describe()}";
+                var at = edit.Match(code, i);
+                if (at >= 0) found.Add(at);
+            }
+            if (found.Count != 1)
+            {
+                why = $"{source.Name} has {found.Count} of {edit.Describe()}, not one";
                 return null;
             }
+            var offset = found[0];
+            for (var k = offset; k < offset + edit.Length; k++)
+            {
+                if (k > offset && targets.Contains(k))
+                {
+                    why = $"a branch of {source.Name} lands inside {edit.Describe()}";
+                    return null;
+                }
+                if (taken[k])
+                {
+                    why = $"{edit.Describe()} overlaps another change of {source.Name}";
+                    return null;
+                }
+                taken[k] = true;
+            }
+            edit.Write(output, offset, info);
         }
-        edit.Write(output, offset, info);
 
         var locals = SignatureHelper.GetLocalVarSigHelper();
         foreach (var l in body.LocalVariables) locals.AddArgument(l.LocalType, l.IsPinned);

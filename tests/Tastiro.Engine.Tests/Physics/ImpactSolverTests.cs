@@ -1,4 +1,8 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -11,8 +15,9 @@ public class ImpactSolverTests
     private const int Steps = 400;
 
     /// <summary>
-    /// A walled box with a thin static bar, a kinematic paddle and two sensors in it, and fast boxes, circles and
-    /// bullets thrown about inside, bouncing: hundreds of impacts for the sweep.
+    /// A walled box (boxes, an edge) with a thin static bar, a zigzag chain, a kinematic paddle and two sensors in it,
+    /// and fast boxes, circles, five- and seven-sided stones and bullets thrown about inside, bouncing: hundreds of
+    /// impacts for the sweep, of every kind of shape.
     /// </summary>
     private sealed class Arena
     {
@@ -33,6 +38,11 @@ public class ImpactSolverTests
             walls.CreateRectangle(6f, 0.05f, 1f, new AVec(7f, 4f));
             Bodies.Add(walls);
 
+            var chain = World.CreateBody(AVec.Zero, 0, BodyType.Static);
+            chain.Tag = "chain";
+            chain.CreateChainShape(new Vertices { new(1f, 9f), new(3f, 10.5f), new(5f, 9f), new(7f, 10.5f), new(9f, 9f) });
+            Bodies.Add(chain);
+
             var paddle = World.CreateBody(new AVec(14f, 6f), 0.3f, BodyType.Kinematic);
             paddle.Tag = "paddle";
             paddle.CreateRectangle(0.1f, 5f, 1f, AVec.Zero);
@@ -52,8 +62,14 @@ public class ImpactSolverTests
             for (var i = 0; i < 16; i++)
             {
                 var b = World.CreateBody(new AVec(2f + i % 8 * 2f, 2f + i / 8 * 6f), 0, BodyType.Dynamic);
-                b.Tag = "mover" + i;
-                var f = i % 2 == 0 ? b.CreateCircle(0.15f, 1f) : b.CreateRectangle(0.3f, 0.2f, 1f, AVec.Zero);
+                b.Tag = $"mover{i}-{(i % 4) switch { 0 => "circle", 1 => "box", 2 => "five", _ => "seven" }}";
+                var f = (i % 4) switch
+                {
+                    0 => b.CreateCircle(0.15f, 1f),
+                    1 => b.CreateRectangle(0.3f, 0.2f, 1f, AVec.Zero),
+                    2 => b.CreatePolygon(PolygonTools.CreateCircle(0.18f, 5), 1f),
+                    _ => b.CreatePolygon(PolygonTools.CreateCircle(0.2f, 7), 1f),
+                };
                 f.Restitution = 0.7f;
                 f.Friction = 0.3f;
                 b.IsBullet = i % 3 == 0;
@@ -124,20 +140,33 @@ public class ImpactSolverTests
         var copy = new Arena();
         var copyStates = Run(copy, w => ImpactSolver.Shared.Step(w, Dt));
 
-        // The scene does test the sweep: many impacts, and no fast body left the thin-walled box.
+        // The scene does test the sweep: many impacts, the chain and the many-sided stones among them, and no fast body
+        // left the thin-walled box.
         Assert.True(own.Events.Count(e => e.Contains(" solved ") && e.Contains("mover")) > 300, $"few impacts: {own.Events.Count}");
+        foreach (var met in new[] { "chain/", "-five", "-seven" })
+            Assert.Contains(own.Events, e => e.Contains(" solved ") && e.Contains(met));
         foreach (var b in own.Movers)
             Assert.True(b.Position.X is > 0f and < 20f && b.Position.Y is > 0f and < 12f, $"{b.Tag} went through a wall");
         AssertSameRace(own, ownStates, copy, copyStates);
     }
 
-    [Fact]
-    public void Without_the_expected_array_the_library_sweeps_itself()
+    public static TheoryData<Type, string, string, string> UnexpectedSweeps => new()
     {
-        // The library's sweep makes no array of fixtures: that copy cannot be made, and the library's step is used.
-        var solver = new ImpactSolver(typeof(Fixture));
+        // The library's sweep makes no array of fixtures.
+        { typeof(Fixture), "ProxyA", "ProxyB", "SolveTOI has 0 of new Fixture[2]" },
+        // Nor does it store a proxy into a field of that name.
+        { typeof(Body), "ProxyC", "ProxyB", "SolveTOI has 0 of new DistanceProxy into ProxyC" },
+        // Two changes of the same instructions.
+        { typeof(Body), "ProxyB", "ProxyB", "overlaps another change of SolveTOI" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnexpectedSweeps))]
+    public void When_the_sweep_is_not_as_expected_the_library_sweeps_itself(Type pairElement, string proxyA, string proxyB, string why)
+    {
+        var solver = new ImpactSolver(pairElement, proxyA, proxyB);
         Assert.False(solver.IsOn);
-        Assert.Contains("SolveTOI has 0 of new Fixture[2]", solver.Status);
+        Assert.Contains(why, solver.Status);
 
         var log = new Log();
         var own = new Arena();
@@ -147,6 +176,50 @@ public class ImpactSolverTests
         AssertSameRace(own, ownStates, fallback, fallbackStates);
         Assert.Single(log.Recent, l => l.Contains("impact solver off"));
     }
+
+    public static TheoryData<string, int> Shapes => new()
+    {
+        { "circle", 0 }, { "box", 0 }, { "five-sided", 0 }, { "eight-sided", 0 }, { "edge", 0 },
+        { "chain", 0 }, { "chain", 2 }, { "loop", 3 },
+    };
+
+    private static Shape MakeShape(string name) => name switch
+    {
+        "circle" => new CircleShape(0.4f, 1f) { Position = new AVec(-0.3f, 0.7f) },
+        "box" => new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.25f, new AVec(2f, -1f), 0.6f), 1f) { Radius = 0.02f },
+        "five-sided" => new PolygonShape(PolygonTools.CreateCircle(0.33f, 5), 1f),
+        "eight-sided" => new PolygonShape(PolygonTools.CreateCircle(1.1f, 8), 1f),
+        "edge" => new EdgeShape(new AVec(-2f, 0.1f), new AVec(3f, 0.9f)),
+        "chain" => new ChainShape(new Vertices { new(0f, 0f), new(1f, 0.3f), new(2.5f, -0.2f), new(4f, 0.6f) }),
+        _ => new ChainShape(new Vertices { new(0f, 0f), new(1f, 1f), new(2f, 0f) }, createLoop: true),
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_kept_proxies_are_the_librarys_own_and_the_two_never_share_vertices(string name, int child)
+    {
+        var shape = MakeShape(name);
+        var own = new DistanceProxy(shape, child);
+        // Each filled twice from a shape of another kind first, so a stale vertex would show.
+        KeptProxies.ForA(MakeShape(name == "edge" ? "circle" : "edge"), 0);
+        KeptProxies.ForB(MakeShape(name == "box" ? "edge" : "box"), 0);
+        var a = KeptProxies.ForA(shape, child);
+        var b = KeptProxies.ForB(shape, child);
+
+        foreach (var ours in new[] { a, b })
+        {
+            var p = ours;
+            var o = own;
+            Assert.Equal(BitConverter.SingleToInt32Bits(KeptProxies.RadiusOf(ref o)), BitConverter.SingleToInt32Bits(KeptProxies.RadiusOf(ref p)));
+            Assert.Equal(Bits(KeptProxies.VerticesOf(ref o)), Bits(KeptProxies.VerticesOf(ref p)));
+        }
+        Assert.NotSame(KeptProxies.VerticesOf(ref a), KeptProxies.VerticesOf(ref b));
+        // A proxy filled again for the same kind reuses its array rather than making one.
+        var again = KeptProxies.ForA(shape, child);
+        Assert.Same(KeptProxies.VerticesOf(ref a), KeptProxies.VerticesOf(ref again));
+    }
+
+    private static int[] Bits(AVec[] v) => MemoryMarshal.Cast<AVec, int>(v.AsSpan()).ToArray();
 
     [Fact]
     public void The_kept_pair_does_not_keep_a_finished_world_alive()
