@@ -31,8 +31,21 @@ internal sealed class ImpactSolver
     private static readonly FieldInfo PairField =
         typeof(ImpactSolver).GetField(nameof(t_pair), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    /// <summary>The one used by every world of the process (after the field it loads).</summary>
-    internal static readonly ImpactSolver Shared = new(typeof(Body));
+    /// <summary>The one used by every world of the process, built the first time a world with bodies steps.</summary>
+    internal static ImpactSolver Shared => Built.Solver;
+
+    // Building it costs a few milliseconds: not on the splash's frames, whose worlds are empty.
+    private static class Built
+    {
+        internal static readonly ImpactSolver Solver = new(typeof(Body));
+    }
+
+    /// <summary>One step of a world, as <see cref="World.Step(float)"/> takes it; an empty world needs no sweep.</summary>
+    public static void StepWorld(World world, float dt, Log? log)
+    {
+        if (world.BodyList.Count == 0) world.Step(dt);
+        else Shared.Step(world, dt, log);
+    }
 
     private delegate void StepCall(World world, float dt, ref SolverIterations iterations);
 

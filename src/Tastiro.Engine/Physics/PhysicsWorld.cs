@@ -596,7 +596,7 @@ public sealed class PhysicsWorld : IDisposable
         SenseTriggers();
         _resting.BeforeStep(dt);
         var a0 = prof.Bytes();
-        ImpactSolver.Shared.Step(_world, dt, Game.Log);
+        ImpactSolver.StepWorld(_world, dt, Game.Log);
         // The library's contact solver makes a little garbage of its own every step (a bare world does the same).
         if (prof.Enabled) prof.AllocatedInLibrary += prof.Bytes() - a0;
 
