@@ -15,9 +15,9 @@ namespace Tastiro.Engine;
 /// The library's world step without the garbage of its sweep: the sweep (continuous collision) makes two shape proxies,
 /// each with a new vertex array, for every time of impact it computes, and a new two-body array for every impact it
 /// solves: thousands a race, most of them in frames that make nothing else. The library's own compiled step and sweep
-/// are copied once into dynamic methods, byte for byte but for four instructions: the sweep loads a body pair kept per
-/// thread instead of making one, makes its two proxies through <see cref="KeptProxies"/>, and the step calls that copy
-/// instead of the original. Branch offsets do not move, so the physics is the library's own, bit for bit. If the
+/// are copied once into dynamic methods, byte for byte but for a few instructions: the sweep loads a body pair kept per
+/// thread instead of making one and makes its two proxies through <see cref="KeptProxies"/>, and the step calls that
+/// copy instead of the original. Branch offsets do not move, so the physics is the library's own, bit for bit. If the
 /// library is not as expected, our proxies differ from its own, or a trial impact does not match its own step, its own
 /// step is used and <see cref="Status"/> says why.
 /// </summary>
@@ -58,8 +58,7 @@ internal sealed class ImpactSolver
     {
         try
         {
-            var why = "";
-            _step = KeptProxies.MatchLibrary(out why) ? Build(pairElement, proxyA, proxyB, out why) : null;
+            _step = KeptProxies.MatchLibrary(out var why) ? Build(pairElement, proxyA, proxyB, out why) : null;
             if (_step != null && !MatchesLibrary(_step, out why)) _step = null;
             Status = _step != null ? "on: the sweep reuses its body pair and proxies" : "off, the library's own sweep: " + why;
         }
@@ -179,8 +178,8 @@ internal sealed class ImpactSolver
                 why = $"trial body {i} went through its wall";
                 return false;
             }
-            if (a.Position != b.Position || a.Rotation != b.Rotation || a.LinearVelocity != b.LinearVelocity ||
-                a.AngularVelocity != b.AngularVelocity)
+            if (!Same(a.Position, b.Position) || !Same(a.Rotation, b.Rotation) || !Same(a.LinearVelocity, b.LinearVelocity) ||
+                !Same(a.AngularVelocity, b.AngularVelocity))
             {
                 why = $"the copy's trial impact {i} differs from the library's";
                 return false;
@@ -189,6 +188,10 @@ internal sealed class ImpactSolver
         why = "";
         return true;
     }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(AVec a, AVec b) => Same(a.X, b.X) && Same(a.Y, b.Y);
 
     private const float TrialWallX = 1.5f;
 

@@ -183,16 +183,23 @@ public class ImpactSolverTests
         { "chain", 0 }, { "chain", 2 }, { "loop", 3 },
     };
 
-    private static Shape MakeShape(string name) => name switch
+    /// <summary>The named shape, moved by <paramref name="d"/>.</summary>
+    private static Shape MakeShape(string name, float d = 0f) => name switch
     {
-        "circle" => new CircleShape(0.4f, 1f) { Position = new AVec(-0.3f, 0.7f) },
-        "box" => new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.25f, new AVec(2f, -1f), 0.6f), 1f) { Radius = 0.02f },
-        "five-sided" => new PolygonShape(PolygonTools.CreateCircle(0.33f, 5), 1f),
-        "eight-sided" => new PolygonShape(PolygonTools.CreateCircle(1.1f, 8), 1f),
-        "edge" => new EdgeShape(new AVec(-2f, 0.1f), new AVec(3f, 0.9f)),
-        "chain" => new ChainShape(new Vertices { new(0f, 0f), new(1f, 0.3f), new(2.5f, -0.2f), new(4f, 0.6f) }),
-        _ => new ChainShape(new Vertices { new(0f, 0f), new(1f, 1f), new(2f, 0f) }, createLoop: true),
+        "circle" => new CircleShape(0.4f + d, 1f) { Position = new AVec(-0.3f + d, 0.7f) },
+        "box" => new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.25f, new AVec(2f + d, -1f), 0.6f), 1f) { Radius = 0.02f + d },
+        "five-sided" => Moved(new PolygonShape(PolygonTools.CreateCircle(0.33f, 5), 1f), d),
+        "eight-sided" => Moved(new PolygonShape(PolygonTools.CreateCircle(1.1f, 8), 1f), d),
+        "edge" => new EdgeShape(new AVec(-2f + d, 0.1f), new AVec(3f, 0.9f + d)),
+        "chain" => new ChainShape(new Vertices { new(0f, 0f), new(1f, 0.3f + d), new(2.5f + d, -0.2f), new(4f, 0.6f) }),
+        _ => new ChainShape(new Vertices { new(0f + d, 0f), new(1f, 1f), new(2f, 0f + d) }, createLoop: true),
     };
+
+    private static PolygonShape Moved(PolygonShape shape, float d)
+    {
+        if (d != 0f) shape.Vertices = new Vertices(shape.Vertices.Select(v => v + new AVec(d, -d)));
+        return shape;
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -200,9 +207,9 @@ public class ImpactSolverTests
     {
         var shape = MakeShape(name);
         var own = new DistanceProxy(shape, child);
-        // Each filled twice from a shape of another kind first, so a stale vertex would show.
-        KeptProxies.ForA(MakeShape(name == "edge" ? "circle" : "edge"), 0);
-        KeptProxies.ForB(MakeShape(name == "box" ? "edge" : "box"), 0);
+        // The kept arrays hold a moved copy's vertices first, so a stale vertex or radius would show.
+        KeptProxies.ForA(MakeShape(name, 0.5f), child);
+        KeptProxies.ForB(MakeShape(name, 0.25f), child);
         var a = KeptProxies.ForA(shape, child);
         var b = KeptProxies.ForB(shape, child);
 
