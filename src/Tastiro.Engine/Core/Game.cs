@@ -40,6 +40,7 @@ public sealed class Game
 
     public Game(IBackend backend, int? seed = null)
     {
+        CastCacheFill.Start();
         Backend = backend;
         Time = new GameTime();
         Input = new Input(this);
