@@ -6,20 +6,21 @@ namespace Tastiro.Engine;
 /// The runtime keeps one table of answered type casts for the whole process (its compiler's questions, ours, the
 /// libraries'), and doubles it whenever a bucket of it fills, up to 4,096 entries, on whichever thread asked. Left to
 /// itself it doubles a few times over the first races, now and then in the middle of one: 49 KB at once, on the game
-/// thread if that is the one asking. Asked some ten thousand different questions at start, off the game thread, the
-/// table reaches its full size there and never grows again.
+/// thread if that is the one asking. Asked some sixteen thousand different questions behind the first scene change
+/// that collects (about 10 ms, once a process, after the timed start), the table reaches its full size there and
+/// never grows again.
 /// </summary>
 internal static class CastCacheFill
 {
-    /// <summary>Type pairs asked: well past what takes the table to its full size (about 4,000 pairs do).</summary>
+    /// <summary>Types asked about two by two (16,384 pairs): well past the 4,000 to 9,000 pairs that fill the table.</summary>
     private const int Types = 128;
 
     private static int _started;
 
-    public static void Start()
+    public static void Once()
     {
         if (Interlocked.Exchange(ref _started, 1) != 0) return;
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Fill(), null);
+        Fill();
     }
 
     internal static int Fill()

@@ -40,7 +40,6 @@ public sealed class Game
 
     public Game(IBackend backend, int? seed = null)
     {
-        CastCacheFill.Start();
         Backend = backend;
         Time = new GameTime();
         Input = new Input(this);
@@ -498,7 +497,11 @@ public sealed class Game
         _worldList.EnsureCapacity(near);
         _drawList.EnsureCapacity(near);
         _screenList.EnsureCapacity(near);
-        if (CollectBetweenScenes) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (CollectBetweenScenes)
+        {
+            CastCacheFill.Once();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
     }
 
     internal void SafeCall(Behaviour b, Action a)
