@@ -108,6 +108,9 @@ public sealed class PhysicsWorld : IDisposable
         _resting = RestingContacts.Install(_world);
         // Pairs for the contacts a race has at once, made with the scene and not in its frames.
         for (var i = 0; i < 64; i++) _pool.Push(new ContactPair());
+        SpareContacts.Fill(_world);
+        // Kept forms for the first colliders to swap sizes (the runner, a flattened enemy).
+        for (var i = 0; i < 16; i++) _spareKept.Add(new Collider2D.KeptForm());
         _rayCallback = OnRayHit;
         _calls = new Action[]
         {
