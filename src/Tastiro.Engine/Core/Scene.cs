@@ -7,6 +7,8 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    /// <summary>Room in a known tag's list, for the objects retagged in a race (thrown forks become coins).</summary>
+    private const int TagRoom = 16;
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _updaters = new();
     private readonly List<Behaviour> _fixedUpdaters = new();
@@ -23,6 +25,7 @@ public sealed class Scene
         Game = game;
         Name = name;
         Physics = new PhysicsWorld(this);
+        foreach (var tag in game.KnownTags) _byTag.TryAdd(tag, new List<GameObject>(TagRoom));
         Play = game.ScenePlays.GetValueOrDefault(name);
         game.ScenePlays[name] = Play + 1;
     }
