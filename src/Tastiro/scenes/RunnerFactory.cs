@@ -41,38 +41,20 @@ public static class RunnerFactory
         var anim = o.AddComponent<Animator>();
         AddFigure(o, entry, anim, body, box);
 
-        if (networked)
-        {
-            var mp = o.AddComponent<MultiplayerPlayerController>();
-            mp.CharacterName = entry.Name;
-            mp.HidratationBar = hud.HydrationBar;
-            mp.Panel = hud.DefeatPanel;
-            mp.JumpButton = hud.JumpButton;
-            mp.RunButton = hud.RunButton;
-            mp.SoundOfJump = Source(o, "SoundOfJump", Sound.Sounds.SoundOfJump);
-            mp.CoinSound = Source(o, "CoinSound", Sound.Sounds.CoinSound);
-            mp.PowerUpSound = Source(o, "PowerUpSound", Sound.Sounds.PowerUpSound);
-            mp.InsideJellySound = Source(o, "InsideJellySound", Sound.Sounds.InsideJellySound);
-            mp.HitedSound = Source(o, "HitedSound", Sound.Sounds.HitedSound);
-            mp.GrabBagSound = Source(o, "GrabBagSound", Sound.Sounds.GrabBagSound);
-            mp.DrinkSound = Source(o, "DrinkSound", Sound.Sounds.DrinkSound);
-            return o;
-        }
-
-        var pc = o.AddComponent<PlayerController>();
-        pc.CharacterName = entry.Name;
-        pc.HidratationBar = hud.HydrationBar;
-        pc.Panel = hud.DefeatPanel;
-        pc.JumpButton = hud.JumpButton;
-        pc.RunButton = hud.RunButton;
-        pc.SoundOfJump = Source(o, "SoundOfJump", Sound.Sounds.SoundOfJump);
-        pc.CoinSound = Source(o, "CoinSound", Sound.Sounds.CoinSound);
-        pc.PowerUpSound = Source(o, "PowerUpSound", Sound.Sounds.PowerUpSound);
-        pc.InsideJellySound = Source(o, "InsideJellySound", Sound.Sounds.InsideJellySound);
-        pc.HitedSound = Source(o, "HitedSound", Sound.Sounds.HitedSound);
-        pc.GrabBagSound = Source(o, "GrabBagSound", Sound.Sounds.GrabBagSound);
-        pc.DrinkSound = Source(o, "DrinkSound", Sound.Sounds.DrinkSound);
-        o.AddComponent<Characters.DeathAchivement>();
+        RaceRunner runner = networked ? o.AddComponent<MultiplayerPlayerController>() : o.AddComponent<PlayerController>();
+        runner.CharacterName = entry.Name;
+        runner.HidratationBar = hud.HydrationBar;
+        runner.Panel = hud.DefeatPanel;
+        runner.JumpButton = hud.JumpButton;
+        runner.RunButton = hud.RunButton;
+        runner.SoundOfJump = Source(o, "SoundOfJump", Sound.Sounds.SoundOfJump);
+        runner.CoinSound = Source(o, "CoinSound", Sound.Sounds.CoinSound);
+        runner.PowerUpSound = Source(o, "PowerUpSound", Sound.Sounds.PowerUpSound);
+        runner.InsideJellySound = Source(o, "InsideJellySound", Sound.Sounds.InsideJellySound);
+        runner.HitedSound = Source(o, "HitedSound", Sound.Sounds.HitedSound);
+        runner.GrabBagSound = Source(o, "GrabBagSound", Sound.Sounds.GrabBagSound);
+        runner.DrinkSound = Source(o, "DrinkSound", Sound.Sounds.DrinkSound);
+        if (!networked) o.AddComponent<Characters.DeathAchivement>();
         return o;
     }
 
