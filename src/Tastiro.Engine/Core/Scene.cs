@@ -261,7 +261,12 @@ public sealed class Scene
                     renderers++;
                     if (r.ScreenSpace) screen++;
                 }
-                else if (comps[i] is Behaviour) behaviours++;
+                else if (comps[i] is Behaviour b)
+                {
+                    behaviours++;
+                    // Room for its first delayed calls and routines (an enemy's turn, a fish's leap).
+                    b.Routines.EnsureCapacity(2);
+                }
             }
             var children = o.Children;
             for (var i = 0; i < children.Count; i++) Count(children[i], ref renderers, ref screen, ref behaviours);
