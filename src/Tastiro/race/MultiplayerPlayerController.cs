@@ -60,12 +60,6 @@ public sealed class MultiplayerPlayerController : RaceRunner, INetworkState
         ShowThirst();
     }
 
-    private void BananaColours()
-    {
-        if (!BananaMode || _sprite == null) return;
-        _sprite.Color = finished ? NormalColor : Game.Random.ColorHSV(0f, 1f, 0f, 1f, 0.8f, 1f);
-    }
-
     /// <summary>
     /// As the single runner's, except that the clock is left alone. The contact shape goes off at death: a dead runner
     /// takes no more coins or boxes and crosses no finish line.

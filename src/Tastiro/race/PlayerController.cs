@@ -38,12 +38,8 @@ public sealed class PlayerController : RaceRunner
     public override void Start()
     {
         base.Start();
-        if (_anim != null) Net.Poses.Declare(_anim);
         _ultra = GetComponent<UltraPlayer>();
         SaunaMode = trowable = false;
-        // The race's buttons are held and tapped, never focused: Space and A jump, they do not press a button.
-        if (RunButton != null) RunButton.Focusable = false;
-        if (JumpButton != null) JumpButton.Focusable = false;
     }
 
     public override void FixedUpdate()
@@ -65,14 +61,6 @@ public sealed class PlayerController : RaceRunner
             UltraHydrationLink();
         }
         DeathCheck();
-    }
-
-    private float _flashWait;
-
-    private void BananaColours()
-    {
-        if (!isInBananaMode || _sprite == null) return;
-        _sprite.Color = finished ? NormalColor : Menus.Comfort.Flash(Game, ref _flashWait, _sprite.Color, 0f, 1f, 0.8f, 1f);
     }
 
     private void UltraHydrationLink()

@@ -145,6 +145,10 @@ public abstract class RaceRunner : Behaviour, IRaceRunner
         StartCoroutine(GetReady());
         PowerUpPanel = PowerUpCtrl != null && PowerUpCtrl.Children.Count > 0 ? PowerUpCtrl.Children[0] : null;
         if (Acts) JumpButton?.AddListener(Jump);
+        if (_anim != null) Net.Poses.Declare(_anim);
+        // The race's buttons are held and tapped, never focused: Space and A jump, they do not press a button.
+        if (RunButton != null) RunButton.Focusable = false;
+        if (JumpButton != null) JumpButton.Focusable = false;
     }
 
     public override void Update()
@@ -161,6 +165,15 @@ public abstract class RaceRunner : Behaviour, IRaceRunner
     }
 
     protected void Jog() => SetHorizontalSpeed(Speed);
+
+    private float _flashWait;
+
+    /// <summary>Banana mode's colours, slowed and softened when the player asked for less flashing.</summary>
+    protected void BananaColours()
+    {
+        if (!_bananaMode || _sprite == null) return;
+        _sprite.Color = finished ? NormalColor : Menus.Comfort.Flash(Game, ref _flashWait, _sprite.Color, 0f, 1f, 0.8f, 1f);
+    }
 
     /// <summary>Sprints once for each held control (the touch button and the run key), at this hydration per sprint.</summary>
     protected void SprintControl(float cost)

@@ -17,6 +17,8 @@ public class BothRunnersTests
     [InlineData("water in banana mode", "2 3.5")]
     [InlineData("water then ground", "3 1.25 2")]
     [InlineData("death", "Dead -2 box off, panel up")]
+    [InlineData("banana, less flashing", "1 to 3 changes a second")]
+    [InlineData("run button", "never focused")]
     public void Both_runners_share_these(string row, string expected)
     {
         Assert.Equal((expected, expected), (Run(row, networked: false), Run(row, networked: true)));
@@ -72,6 +74,20 @@ public class BothRunnersTests
                 r.PowerUpMode();
                 f.Touch(thing!);
                 return $"{N(r.Speed)} {N(r.JumpForce)}";
+            case "banana, less flashing":
+                Tastiro.Menus.SettingsHookup.Of(f.Game).Change(g => g.ReducedFlashing = true);
+                r.PowerUpModes = RunnerMode.Banana;
+                r.PowerUpMode();
+                var colours = new List<Color>();
+                for (var i = 0; i < 60; i++)
+                {
+                    f.Game.RunFrame();
+                    colours.Add(r.Sprite!.Color);
+                }
+                var changes = colours.Zip(colours.Skip(1)).Count(p => p.First != p.Second);
+                return changes is >= 1 and <= 3 ? "1 to 3 changes a second" : $"{changes} changes";
+            case "run button":
+                return f.RunButton.Focusable ? "focusable" : "never focused";
             case "water then ground":
                 f.Touch(thing!);
                 f.Touch(ground!);
