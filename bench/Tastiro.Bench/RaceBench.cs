@@ -16,6 +16,7 @@ namespace Tastiro.Bench;
 /// the very frames the engine drew.
 ///   dotnet run -c Release --project bench/Tastiro.Bench -- race [--runs 3] [--headless-only] [--immediate-drawing]
 ///   ... -- race --alloc-bursts [--level Level16] [--draw]   (per handler, the frames it allocated in: all frames, steady frames)
+///   ... -- race --hunt-bursts [--loops 30]   (each steady frame over 4 KB described, races in a loop: see BurstHunt)
 ///   ... -- race --simulate-only [--repeat N]   (Level 1, or its file N times, undrawn again and again: for a profiler)
 ///   ... -- race --late [--repeat 10] [--frames N]   (far along a long level against its start: see LongRace)
 /// </summary>
@@ -45,6 +46,10 @@ public static class RaceBench
             return 0;
         }
         var runs = IntArg(args, "--runs", 3);
+        // Any run: describe each steady frame over --over bytes (--hunt-events: with the runtime's events).
+        BurstHunt.Events = args.Contains("--hunt-events") || args.Contains("--hunt-bursts");
+        using var hunting = args.Contains("--hunt") ? new BurstHunt { Over = IntArg(args, "--over", 4096) } : null;
+        Hunt = hunting;
         if (args.Contains("--alloc-bursts"))
         {
             // Which handlers allocate in which frames of a simulated race (Aether's own step left out), in all frames
@@ -68,6 +73,21 @@ public static class RaceBench
                     Console.WriteLine($"  {v.frames,6} frames {v.bytes,9} B  {k}");
             }
             Bursts = SteadyBursts = null;
+            return 0;
+        }
+        if (args.Contains("--hunt-bursts"))
+        {
+            using var hunt = new BurstHunt { Over = IntArg(args, "--over", 4096) };
+            var levels = StringArg(args, "--level", "Level1,Level16,Level8").Split(',');
+            var owners = args.Contains("--no-owners") ? null : new Dictionary<string, long>();
+            Hunt = hunt;
+            for (var loop = 0; loop < IntArg(args, "--loops", 30); loop++)
+                foreach (var level in levels)
+                {
+                    var r = Race(level, null, draw: args.Contains("--draw"), MaxRaceFrames, untilFinish: true, owners: owners);
+                    Console.WriteLine($"race {hunt.RaceNumber} {level}: {r.Frames} frames, {r.Outcome}, steady {r.SteadyBytes:F1} B/frame, gen0/1/2 {r.Gen0}/{r.Gen1}/{r.Gen2}");
+                }
+            Hunt = null;
             return 0;
         }
         if (args.Contains("--cold") || args.Contains("--cold-child")) return ColdRace.Run(args, runs);
@@ -210,12 +230,14 @@ public static class RaceBench
 
     /// <summary>With --alloc-bursts: per handler, the frames it allocated in and the bytes.</summary>
     private static Dictionary<string, (int frames, long bytes)>? Bursts, SteadyBursts;
+    private static BurstHunt? Hunt;
 
     /// <summary>A race from its first frame to the crossing (or death, or the frame limit).</summary>
     internal static Result Race(string scene, string? levelText, bool draw, int limit, bool untilFinish, bool bare = false,
         Action? measured = null, Action? setup = null, Dictionary<string, long>? owners = null, Action? raced = null)
     {
         setup?.Invoke();
+        if (Hunt != null) Hunt.RaceNumber++;
         var started = Stopwatch.GetTimestamp();
         var data = Directory.CreateTempSubdirectory("tastiro-race-").FullName;
         try
@@ -268,16 +290,18 @@ public static class RaceBench
             while (total.Count < limit && game.CurrentScene.Name == scene)
             {
                 var t0 = Stopwatch.GetTimestamp();
-                var snap = Bursts != null && owners != null ? new Dictionary<string, long>(owners) : null;
+                var snap = (Bursts != null || Hunt != null) && owners != null ? new Dictionary<string, long>(owners) : null;
                 var made = game.CurrentScene.ObjectsMade;
                 var removed = game.CurrentScene.ObjectsRemoved;
+                Hunt?.Before();
                 game.RunFrame();
                 var t = Stopwatch.GetTimestamp() - t0;
                 // Steady: the frame made and removed no object (spawning may allocate). Waking what waits ahead,
                 // starting a routine or building a shape again is steady all the same.
                 var isSteady = game.CurrentScene.ObjectsMade == made && game.CurrentScene.ObjectsRemoved == removed;
                 var frameBytes = prof.AllocatedSimulating + prof.AllocatedDrawing + prof.AllocatedFrameEnd - prof.CountingBytes;
-                if (snap != null)
+                Hunt?.After(total.Count, isSteady, frameBytes, prof.AllocatedInLibrary, snap, owners);
+                if (snap != null && Bursts != null)
                 {
                     long attributed = 0, contacts = 0;
                     foreach (var (k, v) in owners!)

@@ -499,7 +499,11 @@ public sealed class Game
         _worldList.EnsureCapacity(near);
         _drawList.EnsureCapacity(near);
         _screenList.EnsureCapacity(near);
-        if (CollectBetweenScenes) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (CollectBetweenScenes)
+        {
+            CastCacheFill.Once();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
     }
 
     internal void SafeCall(Behaviour b, Action a)
