@@ -185,8 +185,17 @@ public sealed class PhysicsWorld : IDisposable
         rb.GameObject.PhysicsRefs++;
         MarkDirty(rb);
         // Colliders below may now belong to this body instead of a static one or a body further up.
-        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider2D>())
-            if (c.Registered) MarkDirty(c, Collider2D.Change.None);
+        MarkCollidersBelow(rb.GameObject);
+    }
+
+    // Walked in place: a body switched on in a race (a background's pieces) lists nothing.
+    private void MarkCollidersBelow(GameObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider2D { Registered: true } c) MarkDirty(c, Collider2D.Change.None);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) MarkCollidersBelow(children[i]);
     }
 
     internal void RemoveBody(Rigidbody2D rb)
