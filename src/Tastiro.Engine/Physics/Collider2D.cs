@@ -327,7 +327,9 @@ public abstract class Collider2D : Component
         }
         DestroyFixtures();
         if (body == null) return; // cannot happen after the body pass; stay out of the world rather than fail
-        if (pw.SpareBodies.TakeFixture(this, m, out var outline) is { } spare)
+        // Spares are for objects with bodies (thrown, spawned): an endless run's pieces, on the shared static body,
+        // would take them all and never give them back.
+        if (BoundBody != null && pw.SpareBodies.TakeFixture(this, m, out var outline) is { } spare)
         {
             // A gone object's fixture of this kind, reshaped and put on as a new one would be; its outline refilled.
             Fixtures.Add(spare);
