@@ -3,6 +3,10 @@ namespace Tastiro;
 /// <summary>The tags behaviours set and test; behaviours find each other by them.</summary>
 public static class Tags
 {
+    /// <summary>Every tag above, read from this class: each scene has their lists ready.</summary>
+    public static readonly string[] All = typeof(Tags).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!).ToArray();
+
     public const string CurrentPlayer = "CurrentPlayer";
     public const string Player = "Player";
     public const string FinishLine = "FinishLine";

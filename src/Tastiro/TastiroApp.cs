@@ -32,6 +32,7 @@ public static class TastiroApp
         game.Services.Set(settings);
         game.FadeSeconds = 0.25f; // scene changes come up through a short cream wipe, nothing pops
         Layers.Configure(game.Layers);
+        game.KnownTags = Tags.All;
         var owned = open?.Invoke();
         StoreHookup.Attach(game, store ?? owned!);
         Services.GamesServiceHookup.Install(game);

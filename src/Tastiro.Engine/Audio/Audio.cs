@@ -53,7 +53,9 @@ public sealed class AudioSystem
     private float _masterLevel = 1f;
     private float _musicLevel = 1f;
     private float _effectsLevel = 1f;
-    internal readonly List<AudioSource> Playing = new();
+    /// <summary>Sources started and not stopped; room for what a race has going at once, made with the game.</summary>
+    internal readonly List<AudioSource> Playing = new(PlayingRoom);
+    private const int PlayingRoom = 64;
 
     internal AudioSystem(IAudioOutput output) => Output = output;
 
@@ -83,6 +85,13 @@ public sealed class AudioSystem
     private void RefreshAll()
     {
         foreach (var s in Playing) s.Refresh();
+    }
+
+    internal void Started(AudioSource source)
+    {
+        // Sources that played to their end unasked are let go before the list would grow.
+        if (Playing.Count == Playing.Capacity) Playing.RemoveAll(static s => !s.Sounding);
+        Playing.Add(source);
     }
 }
 
@@ -135,6 +144,9 @@ public sealed class AudioSource : Component
             return Loop && Clip.Length > 0 ? p % Clip.Length : p;
         }
     }
+
+    /// <summary>Playing and not past its end, left as it is (<see cref="IsPlaying"/> ends one found past it).</summary>
+    internal bool Sounding => _playing && Clip != null && (Loop || Position < Clip.Length);
 
     public bool IsPlaying
     {
@@ -214,7 +226,7 @@ public sealed class AudioSource : Component
     private void StartVoice()
     {
         var a = Game.Audio;
-        a.Playing.Add(this);
+        a.Started(this);
         if (a.Output.IsAvailable && Clip != null) _voice = a.Output.Play(Clip, EffectiveVolume, _pitch, Loop, _startOffset);
     }
 

@@ -63,6 +63,8 @@ public sealed class Game
     public SceneManager Scenes { get; }
     public Services Services { get; } = new();
     public LayerMatrix Layers { get; }
+    /// <summary>The tags the game gives objects: every scene has their lists ready, so a first retag in a frame makes none.</summary>
+    public IReadOnlyList<string> KnownTags { get; set; } = Array.Empty<string>();
     public Scene CurrentScene { get; private set; }
     /// <summary>Where the last frame's time went (benches turn it on).</summary>
     public FrameProfile Profile { get; } = new();

@@ -4,11 +4,13 @@ namespace Tastiro.Engine;
 public sealed class Log
 {
     private readonly List<Action<string>> _sinks = new();
-    private readonly List<string> _recent = new();
+    // Room for the lines kept from the start: a line written mid-race ("I Got Hit") does not grow the list.
+    private readonly List<string> _recent = new(DefaultKeep);
+    private const int DefaultKeep = 2000;
     private readonly HashSet<string> _once = new(StringComparer.Ordinal);
 
     /// <summary>Keep the last lines in memory so tests and overlays can read them.</summary>
-    public int KeepRecent { get; set; } = 2000;
+    public int KeepRecent { get; set; } = DefaultKeep;
 
     public IReadOnlyList<string> Recent => _recent;
 

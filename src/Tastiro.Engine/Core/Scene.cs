@@ -7,6 +7,8 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    /// <summary>Room in a known tag's list, for the objects retagged in a race (thrown forks become coins).</summary>
+    private const int TagRoom = 16;
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _updaters = new();
     private readonly List<Behaviour> _fixedUpdaters = new();
@@ -23,6 +25,7 @@ public sealed class Scene
         Game = game;
         Name = name;
         Physics = new PhysicsWorld(this);
+        foreach (var tag in game.KnownTags) _byTag.TryAdd(tag, new List<GameObject>(TagRoom));
         Play = game.ScenePlays.GetValueOrDefault(name);
         game.ScenePlays[name] = Play + 1;
     }
@@ -258,7 +261,12 @@ public sealed class Scene
                     renderers++;
                     if (r.ScreenSpace) screen++;
                 }
-                else if (comps[i] is Behaviour) behaviours++;
+                else if (comps[i] is Behaviour b)
+                {
+                    behaviours++;
+                    // Room for its first delayed calls and routines (an enemy's turn, a fish's leap).
+                    b.Routines.EnsureCapacity(2);
+                }
             }
             var children = o.Children;
             for (var i = 0; i < children.Count; i++) Count(children[i], ref renderers, ref screen, ref behaviours);

@@ -30,15 +30,16 @@ public abstract class Collider2D : Component
     /// <summary>Without a rigidbody: the world's one static body, holding the shape in world coordinates.</summary>
     internal Body? OwnBody;
     internal Body? FixtureBody;
-    internal List<Fixture> Fixtures = new();
+    // Room for the one fixture most colliders have: they are often first built in a race frame.
+    internal List<Fixture> Fixtures = new(1);
     /// <summary>One per fixture: its outline for overlap tests, made once (the library's own test copies it every call).</summary>
-    internal List<DistanceProxy> Proxies = new();
+    internal List<DistanceProxy> Proxies = new(1);
     /// <summary>
     /// The fixtures kept while the object waits out of view, and the body they were built for: waking puts them back
     /// rather than build them again, so an object passing in and out of waiting makes no garbage.
     /// </summary>
-    private List<Fixture> _parked = new();
-    private List<DistanceProxy> _parkedProxies = new();
+    private List<Fixture> _parked = new(1);
+    private List<DistanceProxy> _parkedProxies = new(1);
     private Body? _parkedOn;
     private bool _builtOnce;
     /// <summary>Fixtures it has built, in the world or kept while it waits.</summary>
@@ -326,10 +327,13 @@ public abstract class Collider2D : Component
         }
         DestroyFixtures();
         if (body == null) return; // cannot happen after the body pass; stay out of the world rather than fail
-        if (pw.SpareBodies.TakeFixture(this, m) is { } spare)
+        // Spares are for objects with bodies (thrown, spawned): an endless run's pieces, on the shared static body,
+        // would take them all and never give them back.
+        if (BoundBody != null && pw.SpareBodies.TakeFixture(this, m, out var outline) is { } spare)
         {
-            // A gone object's fixture of this kind, reshaped and put on as a new one would be.
+            // A gone object's fixture of this kind, reshaped and put on as a new one would be; its outline refilled.
             Fixtures.Add(spare);
+            Proxies.Add(outline);
             if (Reshape(pw, body, m, attached: false))
             {
                 spare.Tag = this;
@@ -338,6 +342,7 @@ public abstract class Collider2D : Component
                 return;
             }
             Fixtures.Clear();
+            Proxies.Clear();
         }
         pw.ShapeBuilds++;
         var shapes = pw.ShapeBuffer;
@@ -386,8 +391,8 @@ public abstract class Collider2D : Component
     {
         public Body? Body;
         public Form Form;
-        public List<Fixture> Fixtures = new();
-        public List<DistanceProxy> Proxies = new();
+        public List<Fixture> Fixtures = new(1);
+        public List<DistanceProxy> Proxies = new(1);
     }
 
     /// <summary>
@@ -475,8 +480,10 @@ public abstract class Collider2D : Component
         var density = BoundBody != null ? 1f : 0f;
         if (f.Shape.Density != density) f.Shape.Density = density;
         AddAsNew(f, body);
+        // The outline it had was this fixture's: refilled for its new shape.
+        var outline = ShapeBuilder.OutlineOf(f.Shape, Proxies);
         Proxies.Clear();
-        Proxies.Add(new DistanceProxy(f.Shape, 0));
+        Proxies.Add(outline);
         return true;
     }
 
@@ -592,6 +599,13 @@ public abstract class Collider2D : Component
         Fixtures.Clear();
         Proxies.Clear();
         FixtureBody = null;
+    }
+
+    /// <summary>Its fixtures with their outlines, built and waiting.</summary>
+    internal void NoteOutlines(List<(Fixture, DistanceProxy)> into)
+    {
+        for (var i = 0; i < Fixtures.Count && i < Proxies.Count; i++) into.Add((Fixtures[i], Proxies[i]));
+        for (var i = 0; i < _parked.Count && i < _parkedProxies.Count; i++) into.Add((_parked[i], _parkedProxies[i]));
     }
 
     /// <summary>The body's own fixtures went with it; build again on the next refresh.</summary>

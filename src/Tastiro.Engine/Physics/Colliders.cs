@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
@@ -40,7 +41,7 @@ public sealed class BoxCollider2D : Collider2D
         return shape is PolygonShape && ShapeBuilder.ConvexOutline(ShapeBuilder.Outline, c, m);
     }
 
-    internal override void ReshapeApply(Shape shape) => ((PolygonShape)shape).Vertices = ShapeBuilder.Outline;
+    internal override void ReshapeApply(Shape shape) => ShapeBuilder.SetOutline((PolygonShape)shape, ShapeBuilder.Outline);
 
     internal override bool SameShapeUnder(in Matrix3x2 a, in Matrix3x2 b)
     {
@@ -168,6 +169,13 @@ public sealed class PolygonCollider2D : Collider2D
         var shifted = Matrix3x2.CreateTranslation(Offset) * m;
         foreach (var part in Parts) ShapeBuilder.AddConvex(into, part, shifted);
     }
+
+    // An outline of one convex part can go on a kept polygon, as a box's does.
+    internal override bool ReshapeFits(in Matrix3x2 m, Shape shape) =>
+        shape is PolygonShape && Parts.Count == 1
+        && ShapeBuilder.ConvexOutline(ShapeBuilder.Outline, Parts[0], Matrix3x2.CreateTranslation(Offset) * m);
+
+    internal override void ReshapeApply(Shape shape) => ShapeBuilder.SetOutline((PolygonShape)shape, ShapeBuilder.Outline);
 }
 
 /// <summary>An open line through the points (ground profiles); it has no inside.</summary>
@@ -226,6 +234,97 @@ internal static class ShapeBuilder
 
     /// <summary>The outline a shape changed in place is given (the shape copies it); one per thread, as each game steps on its own.</summary>
     public static Vertices Outline => _outline ??= new Vertices(nkast.Aether.Physics2D.Settings.MaxPolygonVertices);
+
+    /// <summary>
+    /// Gives the polygon the outline, as its Vertices setter would: the outline from its rightmost point (the
+    /// library's hull of a convex outline), edge normals, then mass. Written into the polygon's own lists when they
+    /// have room and the outline is strictly convex; otherwise through the setter, which makes new lists.
+    /// </summary>
+    public static void SetOutline(PolygonShape shape, Vertices outline)
+    {
+        var vertices = shape.Vertices;
+        var normals = shape.Normals;
+        var n = outline.Count;
+        if (!nkast.Aether.Physics2D.Settings.UseConvexHullPolygons || n <= 3 || n > vertices.Capacity || n > normals.Capacity
+            || !StrictlyConvex(outline))
+        {
+            shape.Vertices = outline;
+            return;
+        }
+        var first = 0;
+        for (var i = 1; i < n; i++)
+        {
+            var x = outline[i].X;
+            if (x > outline[first].X || (x == outline[first].X && outline[i].Y < outline[first].Y)) first = i;
+        }
+        vertices.Clear();
+        for (var i = 0; i < n; i++) vertices.Add(outline[(first + i) % n]);
+        normals.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            var edge = vertices[i + 1 < n ? i + 1 : 0] - vertices[i];
+            var normal = new AVec(edge.Y, -edge.X);
+            normal.Normalize();
+            normals.Add(normal);
+        }
+        ComputeProperties(shape);
+    }
+
+    /// <summary>Counter-clockwise with every corner turning left: its hull is itself.</summary>
+    private static bool StrictlyConvex(Vertices v)
+    {
+        var n = v.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var a = v[i];
+            var b = v[(i + 1) % n];
+            var c = v[(i + 2) % n];
+            var r = b - a;
+            var s = c - a;
+            if (r.X * s.Y - r.Y * s.X <= 0f) return false;
+            // No other point on the line through a and b, nor to its right.
+            for (var j = 0; j < n; j++)
+            {
+                if (j == i || j == (i + 1) % n) continue;
+                var t = v[j] - a;
+                if (r.X * t.Y - r.Y * t.X <= 0f) return false;
+            }
+        }
+        return true;
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = "ComputeProperties")]
+    private static extern void ComputeProperties(PolygonShape shape);
+
+    /// <summary>
+    /// The outline the overlap tests measure the shape by, as the library's DistanceProxy makes it; the one the
+    /// shape had is refilled when its points fit, instead of a new one.
+    /// </summary>
+    public static DistanceProxy OutlineOf(Shape shape, List<DistanceProxy> had)
+    {
+        if (had.Count != 1) return new DistanceProxy(shape, 0);
+        var proxy = had[0];
+        var points = ProxyPoints(ref proxy);
+        switch (shape)
+        {
+            case PolygonShape p when points != null && points.Length == p.Vertices.Count:
+                for (var i = 0; i < points.Length; i++) points[i] = p.Vertices[i];
+                break;
+            case CircleShape c when points != null && points.Length == 1:
+                points[0] = c.Position;
+                break;
+            default:
+                return new DistanceProxy(shape, 0);
+        }
+        ProxyRadius(ref proxy) = shape.Radius;
+        return proxy;
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "Vertices")]
+    internal static extern ref AVec[]? ProxyPoints(ref DistanceProxy proxy);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "Radius")]
+    internal static extern ref float ProxyRadius(ref DistanceProxy proxy);
 
     /// <summary>Adds a convex outline of at most eight points, mapped by m; a mirrored map is rewound.</summary>
     public static void AddConvex(List<Shape> into, ReadOnlySpan<Vector2> local, in Matrix3x2 m)

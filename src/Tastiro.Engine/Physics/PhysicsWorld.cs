@@ -108,6 +108,9 @@ public sealed class PhysicsWorld : IDisposable
         _resting = RestingContacts.Install(_world);
         // Pairs for the contacts a race has at once, made with the scene and not in its frames.
         for (var i = 0; i < 64; i++) _pool.Push(new ContactPair());
+        SpareContacts.Fill(_world);
+        // Kept forms for the first colliders to swap sizes (the runner, a flattened enemy).
+        for (var i = 0; i < 16; i++) _spareKept.Add(new Collider2D.KeptForm());
         _rayCallback = OnRayHit;
         _calls = new Action[]
         {
@@ -182,8 +185,17 @@ public sealed class PhysicsWorld : IDisposable
         rb.GameObject.PhysicsRefs++;
         MarkDirty(rb);
         // Colliders below may now belong to this body instead of a static one or a body further up.
-        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider2D>())
-            if (c.Registered) MarkDirty(c, Collider2D.Change.None);
+        MarkCollidersBelow(rb.GameObject);
+    }
+
+    // Walked in place: a body switched on in a race (a background's pieces) lists nothing.
+    private void MarkCollidersBelow(GameObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider2D { Registered: true } c) MarkDirty(c, Collider2D.Change.None);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) MarkCollidersBelow(children[i]);
     }
 
     internal void RemoveBody(Rigidbody2D rb)

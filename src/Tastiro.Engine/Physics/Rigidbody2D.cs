@@ -24,7 +24,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body kept out of the world while the object waits out of view, to go back in when it wakes.</summary>
     internal Body? Parked;
     internal PhysicsWorld? World;
-    internal readonly List<Collider2D> Colliders = new();
+    internal readonly List<Collider2D> Colliders = new(4);
     internal bool Registered;
     /// <summary>Registration order: the stepping list keeps it, so bodies are walked as they were added.</summary>
     internal long Serial;
@@ -256,6 +256,7 @@ public sealed class Rigidbody2D : Component
     {
         if (Parked is not { } parked) return;
         Parked = null;
+        World?.SpareBodies.NoteOutlines(this);
         foreach (var c in Colliders) c.ForgetFixtures();
         World?.SpareBodies.Give(parked);
     }
@@ -265,6 +266,7 @@ public sealed class Rigidbody2D : Component
         ForgetParked();
         if (Body == null) return;
         KeepSpeeds(Body);
+        World?.SpareBodies.NoteOutlines(this);
         foreach (var c in Colliders) c.ForgetFixtures();
         var body = Body;
         world.Remove(body);

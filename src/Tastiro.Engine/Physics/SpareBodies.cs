@@ -1,6 +1,9 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -21,9 +24,28 @@ internal sealed class SpareBodies
     /// <summary>Fixtures given since the last trigger pass, which may still name them, and those it has let go.</summary>
     private readonly List<Fixture> _waitingFixtures = new(Kept);
     private readonly List<Fixture> _fixtures = new(Kept);
+    /// <summary>The overlap tests' outline of each kept fixture, refilled when it is taken.</summary>
+    private readonly List<DistanceProxy> _waitingOutlines = new(Kept);
+    private readonly List<DistanceProxy> _outlines = new(Kept);
 
-    // The reset is made with the first world, while its scene loads.
-    internal SpareBodies() => Fresh.Ready();
+    /// <summary>Made with the world, while its scene loads: a race's first thrown forks and dolls come before any object went.</summary>
+    internal const int Ready = 12;
+
+    // The reset is made with the first world too.
+    internal SpareBodies()
+    {
+        Fresh.Ready();
+        for (var i = 0; i < Ready; i++) _spare.Push(new Body());
+        // One-part fixtures of the two kinds a spawned object has, reshaped when taken.
+        for (var i = 0; i < Ready / 2; i++)
+        {
+            // A polygon with room for the most points one can have, so any outline goes in its own lists.
+            var polygon = new PolygonShape(1f);
+            ShapeBuilder.SetOutline(polygon, PolygonTools.CreateRectangle(0.5f, 0.5f));
+            Keep(new Fixture(polygon));
+            Keep(new Fixture(new CircleShape(0.5f, 1f)));
+        }
+    }
 
     internal int Count => _spare.Count;
 
@@ -50,8 +72,10 @@ internal sealed class SpareBodies
             BodyOf(f) = null;
             f.Tag = null;
             _waitingFixtures.Add(f);
+            _waitingOutlines.Add(NotedOutline(f));
         }
         fixtures.Clear();
+        _noted.Clear();
         Fresh.Reset(body);
         _spare.Push(body);
     }
@@ -61,20 +85,47 @@ internal sealed class SpareBodies
     {
         if (_waitingFixtures.Count == 0) return;
         _fixtures.AddRange(_waitingFixtures);
+        _outlines.AddRange(_waitingOutlines);
         _waitingFixtures.Clear();
+        _waitingOutlines.Clear();
     }
 
     /// <summary>A kept fixture whose shape the collider can give the form it builds under m, off every body; null when none fits.</summary>
-    internal Fixture? TakeFixture(Collider2D c, in System.Numerics.Matrix3x2 m)
+    internal Fixture? TakeFixture(Collider2D c, in System.Numerics.Matrix3x2 m, out DistanceProxy outline)
     {
         for (var i = _fixtures.Count - 1; i >= 0; i--)
         {
             var f = _fixtures[i];
             if (!c.ReshapeFits(m, f.Shape)) continue;
+            outline = _outlines[i];
             _fixtures.RemoveAt(i);
+            _outlines.RemoveAt(i);
             return f;
         }
+        outline = default;
         return null;
+    }
+
+    /// <summary>The outlines of a body's fixtures, noted before its colliders forget them and the body is given.</summary>
+    private readonly List<(Fixture Fixture, DistanceProxy Outline)> _noted = new(8);
+
+    internal void NoteOutlines(Rigidbody2D rb)
+    {
+        _noted.Clear();
+        foreach (var c in rb.Colliders) c.NoteOutlines(_noted);
+    }
+
+    private DistanceProxy NotedOutline(Fixture f)
+    {
+        foreach (var (fixture, outline) in _noted)
+            if (fixture == f) return outline;
+        return new DistanceProxy(f.Shape, 0);
+    }
+
+    private void Keep(Fixture f)
+    {
+        _fixtures.Add(f);
+        _outlines.Add(new DistanceProxy(f.Shape, 0));
     }
 
     internal int FixtureCount => _fixtures.Count + _waitingFixtures.Count;
@@ -84,6 +135,8 @@ internal sealed class SpareBodies
         _spare.Clear();
         _fixtures.Clear();
         _waitingFixtures.Clear();
+        _outlines.Clear();
+        _waitingOutlines.Clear();
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<Body>k__BackingField")]

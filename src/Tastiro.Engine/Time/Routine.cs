@@ -56,14 +56,17 @@ public sealed class WaitWhile : YieldInstruction
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator>? _stack;
+    /// <summary>The iterator running now; those it was started from wait under it, in a stack made at the first nesting.</summary>
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
+    private readonly bool _isRoutine;
     private object? _waiting;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        _stack = new Stack<IEnumerator>();
-        _stack.Push(body);
+        _top = body;
+        _isRoutine = true;
     }
 
     /// <summary>
@@ -79,7 +82,7 @@ public sealed class Routine
     private bool _repeats;
 
     /// <summary>True for a pooled delayed call (its record is reused once it has left the game's list).</summary>
-    internal bool IsCall => _stack == null;
+    internal bool IsCall => !_isRoutine;
     internal Action? Call => _call;
 
     internal void Arm(Behaviour owner, Action call, float delay, float interval, bool repeats)
@@ -116,16 +119,16 @@ public sealed class Routine
         if (!endOfFramePass && LastStepFrame == game.Time.FrameCount) return true;
         var first = LastStepFrame < 0;
         LastStepFrame = game.Time.FrameCount;
-        if (_stack == null) return StepCall(game, first);
+        if (!_isRoutine) return StepCall(game, first);
         switch (_waiting)
         {
             case YieldInstruction y when !y.Ready(game): return true;
             case Routine r when !r.IsDone: return true;
         }
         _waiting = null;
-        while (_stack!.Count > 0)
+        while (_top != null)
         {
-            var top = _stack.Peek();
+            var top = _top;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -135,12 +138,17 @@ public sealed class Routine
                 return false;
             }
             if (IsDone) return false;
-            if (!moved) { _stack.Pop(); continue; }
+            if (!moved)
+            {
+                _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
+                continue;
+            }
             var cur = top.Current;
             switch (cur)
             {
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     continue;
                 case YieldInstruction y:
                     y.Begin(game);

@@ -8,6 +8,12 @@ namespace Tastiro.Enemies;
 /// <summary>Flies level across the screen and, a moment after it comes into view, dives once.</summary>
 public class FlyEnemies : Enemy, IAutopilotHazard
 {
+    // The delayed calls' delegates are made with the object, at the load, not at their first call in a race.
+    public FlyEnemies()
+    {
+        _dive = Dive;
+    }
+
     public Vector2 timesToDown = new(1, 3);
     public Vector2 timesOfDescending = new(0.1f, 0.5f);
     /// <summary>Seconds of dive left; drawn once, never refilled.</summary>
@@ -34,10 +40,10 @@ public class FlyEnemies : Enemy, IAutopilotHazard
     {
         var wait = OwnRandom.Range(timesToDown.X, timesToDown.Y);
         DiveAt = Game.Time.Time + wait;
-        Invoke(_dive ??= Dive, wait);
+        Invoke(_dive, wait);
     }
 
-    private Action? _dive;
+    private readonly Action _dive;
     private void Dive() => isGoingDown = true;
 
     public override void Update()
@@ -77,6 +83,12 @@ public class FlyEnemies : Enemy, IAutopilotHazard
 /// </summary>
 public class FishTypeEnemy : Behaviour, IAutopilotHazard
 {
+    // The delayed calls' delegates are made with the object, at the load, not at their first call in a race.
+    public FishTypeEnemy()
+    {
+        _leap = LeapNow;
+    }
+
     /// <summary>The upward speed of a leap, and the wait after touching water.</summary>
     public const float Leap = 4f, LeapDelay = 0.05f;
 
@@ -118,11 +130,11 @@ public class FishTypeEnemy : Behaviour, IAutopilotHazard
             if (Boxi != null) Boxi.Enabled = false;
         }
         if (o.CompareTag(Tags.CurrentPlayer) && Boxi != null) Boxi.Enabled = false;
-        if (o.CompareTag(Tags.Water) || o.CompareTag(Tags.Deadly)) Invoke(_leap ??= LeapNow, LeapDelay);
+        if (o.CompareTag(Tags.Water) || o.CompareTag(Tags.Deadly)) Invoke(_leap, LeapDelay);
     }
 
     // A delayed call made once: it leaps at every touch of the water.
-    private Action? _leap;
+    private readonly Action _leap;
 
     private void LeapNow()
     {
@@ -138,6 +150,12 @@ public class FishTypeEnemy : Behaviour, IAutopilotHazard
 /// </summary>
 public class Blowfish : Behaviour, IAutopilotHazard
 {
+    // The delayed calls' delegates are made with the object, at the load, not at their first call in a race.
+    public Blowfish()
+    {
+        _leap = LeapNow;
+    }
+
     public const float Leap = 4.5f, LeapDelay = 0.1f, Puffed = 1.5f;
 
     public Rigidbody2D? Rigi;
@@ -172,7 +190,7 @@ public class Blowfish : Behaviour, IAutopilotHazard
     public override void OnTriggerEnter(Collider2D other)
     {
         var o = other.GameObject;
-        if (o.CompareTag(Tags.Deadly)) Invoke(_leap ??= LeapNow, LeapDelay);
+        if (o.CompareTag(Tags.Deadly)) Invoke(_leap, LeapDelay);
         if (o.CompareTag(Tags.Fork))
         {
             if (Coli != null) Coli.Enabled = false;
@@ -183,7 +201,7 @@ public class Blowfish : Behaviour, IAutopilotHazard
     }
 
     // A delayed call made once: it leaps at every touch of the deadly zone below.
-    private Action? _leap;
+    private readonly Action _leap;
 
     private void LeapNow()
     {

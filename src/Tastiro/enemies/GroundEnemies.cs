@@ -73,6 +73,12 @@ public class RollingEnemy : Enemy, IAutopilotHazard
 /// <summary>Walks a little after it comes into view, then stands; after hitting the runner it walks on.</summary>
 public class StandingEnemy : Enemy, IAutopilotHazard
 {
+    // The delayed calls' delegates are made with the object, at the load, not at their first call in a race.
+    public StandingEnemy()
+    {
+        _stand = Stand;
+    }
+
     public Vector2 rangeToStop = new(0, 1);
     public bool isStanding;
     public bool canStayStill;
@@ -93,10 +99,10 @@ public class StandingEnemy : Enemy, IAutopilotHazard
     {
         var wait = OwnRandom.Range(rangeToStop.X, rangeToStop.Y);
         if (canStayStill && OwnRandom.Range(0, 2) == 0) wait = 0;
-        Invoke(_stand ??= Stand, wait);
+        Invoke(_stand, wait);
     }
 
-    private Action? _stand;
+    private readonly Action _stand;
 
     private void Stand()
     {

@@ -11,6 +11,12 @@ namespace Tastiro.Enemies;
 /// </summary>
 public class JumperEnemy : Enemy, IAutopilotHazard
 {
+    // The delayed calls' delegates are made with the object, at the load, not at their first call in a race.
+    public JumperEnemy()
+    {
+        _paused = PauseOver;
+    }
+
     /// <summary>The shortest and longest pause on the ground between two leaps.</summary>
     public const float PauseMin = 1f, PauseMax = 2f;
 
@@ -73,10 +79,10 @@ public class JumperEnemy : Enemy, IAutopilotHazard
         isStartJump = true;
         var wait = OwnRandom.Range(PauseMin, PauseMax);
         JumpDueAt = Game.Time.Time + wait;
-        Invoke(_paused ??= PauseOver, wait);
+        Invoke(_paused, wait);
     }
 
-    private Action? _paused;
+    private readonly Action _paused;
     private void PauseOver() => isJumping = false;
 
     public override void OnTriggerEnter(Collider2D other) => NormalCollisionInteraction(other);

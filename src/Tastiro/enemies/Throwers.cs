@@ -96,6 +96,13 @@ public sealed class Bandolero : Behaviour
 /// </summary>
 public sealed class NinjaRice : Behaviour
 {
+    // The delayed calls' delegates are made with the object, at the load, not at their first call in a race.
+    public NinjaRice()
+    {
+        _throwNow = ThrowNow;
+        _runAgain = RunAgain;
+    }
+
     public const float WindUp = 0.17f;
     public const float AfterThrow = 1f;
 
@@ -146,13 +153,13 @@ public sealed class NinjaRice : Behaviour
         ChangeSprite();
     }
 
-    private Action? _throwNow, _runAgain;
+    private readonly Action _throwNow, _runAgain;
 
     /// <summary>
     /// The throw's timed routine: the throwing picture and the star after a wind-up, running again a second later.
     /// Delayed calls with delegates made once, so a throw mid-race makes no garbage.
     /// </summary>
-    private void ChangeSprite() => Invoke(_throwNow ??= ThrowNow, WindUp);
+    private void ChangeSprite() => Invoke(_throwNow, WindUp);
 
     private void ThrowNow()
     {
@@ -163,7 +170,7 @@ public sealed class NinjaRice : Behaviour
             Spawn(Shuriken, at.Position, at.Rotation);
         }
         ThrowSound?.Play();
-        Invoke(_runAgain ??= RunAgain, AfterThrow);
+        Invoke(_runAgain, AfterThrow);
     }
 
     private void RunAgain()
@@ -188,8 +195,8 @@ public sealed class NinjaRice : Behaviour
         else if (other.GameObject.CompareTag(Tags.Fork))
         {
             IsDead = true;
-            if (_throwNow != null) CancelInvoke(_throwNow);
-            if (_runAgain != null) CancelInvoke(_runAgain);
+            CancelInvoke(_throwNow);
+            CancelInvoke(_runAgain);
             ShootOrNot = 2;
             EnemyRules.Flip(GameObject, FlipSteps.Turn | FlipSteps.Stop | FlipSteps.Idle | FlipSteps.Shapes, ref Now,
                 EnemyRules.FlipScale, Boxi, Circle);

@@ -30,7 +30,11 @@ public sealed class MultiplayerPlayerController : RaceRunner, INetworkState
     /// <summary>While this answers true the finish routine waits before leaving (results of others still due).</summary>
     public Func<bool>? HoldAtFinish;
 
-    public MultiplayerPlayerController() : base(Own, bounces: false) { }
+    public MultiplayerPlayerController() : base(Own, bounces: false)
+    {
+        // The delayed call's delegate is made with the object, at the load, not at its first call in a race.
+        _hit = Hit;
+    }
 
     protected override bool Acts => isLocalPlayer;
 
@@ -107,11 +111,11 @@ public sealed class MultiplayerPlayerController : RaceRunner, INetworkState
         KnockedDown();
         Transform.LocalRotation += 90;
         if (_box != null) _box.Offset += new Vector2(0.04f, 0);
-        Invoke(_hit ??= Hit, 1.5f);
+        Invoke(_hit, 1.5f);
     }
 
     // Made once: a delegate made at every knock-down would be garbage mid-race.
-    private Action? _hit;
+    private readonly Action _hit;
 
     /// <summary>The knock-down's timed routine, called a second and a half after it.</summary>
     private void Hit()

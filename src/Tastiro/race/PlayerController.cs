@@ -23,7 +23,11 @@ public sealed class PlayerController : RaceRunner
 
     private UltraPlayer? _ultra;
 
-    public PlayerController() : base(RunnerTuning.Standard, bounces: true) { }
+    public PlayerController() : base(RunnerTuning.Standard, bounces: true)
+    {
+        // The delayed call's delegate is made with the object, at the load, not at its first call in a race.
+        _hit = Hit;
+    }
 
     /// <summary>
     /// Where the runner stood on the step it died, before the death check moved it to the camera: distances run
@@ -151,7 +155,7 @@ public sealed class PlayerController : RaceRunner
             _box.Size = new Vector2(s.Y - 0.1f, s.X);
         }
         Transform.LocalRotation += 90;
-        Invoke(_hit ??= Hit, 1.5f);
+        Invoke(_hit, 1.5f);
     }
 
     public bool IsInBananaMode() => isInBananaMode;
@@ -166,7 +170,7 @@ public sealed class PlayerController : RaceRunner
     }
 
     // Made once, as the other timed routines: a delegate made at every knock-down would be garbage mid-race.
-    private Action? _hit;
+    private readonly Action _hit;
 
     /// <summary>The knock-down's timed routine, called a second and a half after it.</summary>
     private void Hit()

@@ -64,6 +64,10 @@ public abstract class RaceRunner : Behaviour, IRaceRunner
     {
         Tuning = tuning;
         _bounces = bounces;
+        // The delayed calls' delegates are made with the object, at the load, not at their first call in a race.
+        _canDoubleJump = CanDoubleJump;
+        _fall = Fall;
+        _insideJelly = InsideJelly;
     }
 
     /// <summary>The numbers the runner moves by.</summary>
@@ -200,7 +204,7 @@ public abstract class RaceRunner : Behaviour, IRaceRunner
         {
             SetVerticalSpeed(JumpForce);
             _anim?.SetBool("Ground", false);
-            Invoke(_canDoubleJump ??= CanDoubleJump, 0.01f);
+            Invoke(_canDoubleJump, 0.01f);
             SoundOfJump?.Play();
         }
         else if (DoubleJump && !finished && !OnJellyMode && !fallen)
@@ -212,7 +216,7 @@ public abstract class RaceRunner : Behaviour, IRaceRunner
     }
 
     // Made once: a method group converted at every jump would be a new delegate each time.
-    private Action? _canDoubleJump;
+    private readonly Action _canDoubleJump;
     private void CanDoubleJump() => DoubleJump = true;
 
     protected void ForkThrowing()
@@ -278,7 +282,7 @@ public abstract class RaceRunner : Behaviour, IRaceRunner
                 if (_body != null) _body.Position += new Vector2(Tuning.TripPush, 0);
                 else Transform.Translate(Tuning.TripPush, 0);
                 _anim?.SetBool("fall", true);
-                Invoke(_fall ??= Fall, 1f);
+                Invoke(_fall, 1f);
                 return true;
             case Tags.PowerBox when PowerUpModes < 0:
                 PowerUpSound?.Play();
@@ -328,7 +332,7 @@ public abstract class RaceRunner : Behaviour, IRaceRunner
         fallen = true;
         Hitable = false;
         _anim?.SetBool("Hit", true);
-        Invoke(_insideJelly ??= InsideJelly, 2f);
+        Invoke(_insideJelly, 2f);
         OnJellyMode = true;
     }
 
@@ -420,7 +424,7 @@ public abstract class RaceRunner : Behaviour, IRaceRunner
 
     // The ends of a trip, a knock-down and a jelly are delayed calls with delegates made once: a routine started
     // at every hit would be garbage mid-race.
-    private Action? _fall, _insideJelly;
+    private readonly Action _fall, _insideJelly;
 
     /// <summary>The trip's timed routine, called a second after it.</summary>
     private void Fall()

@@ -62,6 +62,52 @@ public class InputAndAudioTests
         Assert.False(src.IsPlaying);
     }
 
+    private sealed class VoiceLog : IAudioOutput
+    {
+        public readonly Dictionary<int, float> Volumes = new();
+        private int _next;
+        public bool IsAvailable => true;
+        public int Play(AudioClip clip, float volume, float pitch, bool loop, float offsetSeconds) { Volumes[++_next] = volume; return _next; }
+        public void Stop(int voice) => Volumes.Remove(voice);
+        public void SetVoice(int voice, float volume, float pitch) => Volumes[voice] = volume;
+        public void Update() { }
+    }
+
+    // More short sounds than the list of playing sources has room for, each over unasked: those let go to make room
+    // must be the ended ones, the looping tune still follows the sliders.
+    [Fact]
+    public void Sounds_over_unasked_make_room_and_the_sliders_still_reach_what_plays()
+    {
+        AudioSource tune = null!;
+        var beeps = new List<AudioSource>();
+        var game = TestGame.With(s =>
+        {
+            tune = s.CreateObject("tune").AddComponent<AudioSource>();
+            for (var i = 0; i < 150; i++) beeps.Add(s.CreateObject("beep " + i).AddComponent<AudioSource>());
+        });
+        var output = new VoiceLog();
+        game.Audio.Output = output;
+        tune.Clip = new AudioClip("tune", new float[22050], 22050);
+        tune.Loop = true;
+        tune.Play();
+        foreach (var b in beeps)
+        {
+            b.Clip = new AudioClip("beep", new float[1102], 22050); // a twentieth of a second
+            b.Play();
+            game.Run(4);
+        }
+        var last = beeps[^1];
+        last.Play();
+        game.Audio.MasterLevel = 0.5f;
+
+        Assert.True(tune.IsPlaying);
+        Assert.Equal(0.5f, tune.EffectiveVolume);
+        Assert.Equal(0.5f, output.Volumes[1]); // the tune's voice, the first
+        Assert.True(last.IsPlaying);
+        Assert.Equal(0.5f, output.Volumes[output.Volumes.Keys.Max()]);
+        Assert.False(beeps[0].IsPlaying);
+    }
+
     [Fact]
     public void Pause_holds_the_position_and_real_time_ignores_the_time_scale()
     {

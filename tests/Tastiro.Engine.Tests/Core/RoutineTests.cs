@@ -132,6 +132,25 @@ public class RoutineTests
         }
     }
 
+    // Each iterator goes on where it was once the one it started is over, however deep they nest.
+    [Fact]
+    public void Nested_iterators_resume_their_starters_in_turn()
+    {
+        var (game, host) = Make();
+        var log = new List<string>();
+        host.StartCoroutine(Level(3));
+        game.Run(12);
+        Assert.Equal(new[] { "in 3", "in 2", "in 1", "in 0", "out 0", "out 1", "out 2", "out 3" }, log);
+
+        IEnumerator Level(int n)
+        {
+            log.Add("in " + n);
+            yield return null;
+            if (n > 0) yield return Level(n - 1);
+            log.Add("out " + n);
+        }
+    }
+
     [Fact]
     public void Routines_end_with_their_object()
     {

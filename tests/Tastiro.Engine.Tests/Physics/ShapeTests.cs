@@ -265,4 +265,45 @@ public class ShapeTests
         Assert.True(float.IsFinite(o.Transform.Position.Y));
         Assert.True(o.Transform.Position.Y < 0); // still a falling body
     }
+
+    public static TheoryData<string, float[]> Outlines => new()
+    {
+        { "square", [-0.5f, -0.5f, 0.5f, -0.5f, 0.5f, 0.5f, -0.5f, 0.5f] },
+        // The rightmost point first, the lower of two as far right.
+        { "turned box", [0.1f, -0.7f, 0.9f, 0.2f, -0.2f, 1.1f, -1.0f, 0.2f] },
+        { "start elsewhere", [0.5f, 0.5f, -0.5f, 0.5f, -0.5f, -0.5f, 0.5f, -0.5f] },
+        { "thin and far", [100.25f, 3.125f, 101.75f, 3.125f, 101.75f, 3.13f, 100.25f, 3.13f] },
+        { "octagon", [1f, 0f, 0.7f, 0.7f, 0f, 1f, -0.7f, 0.7f, -1f, 0f, -0.7f, -0.7f, 0f, -1f, 0.7f, -0.7f] },
+        // Not the library's kind of hull of itself: handed to its setter.
+        { "point on an edge", [0f, 0f, 1f, 0f, 2f, 0f, 2f, 1f, 0f, 1f] },
+        { "triangle", [0f, 0f, 1f, 0f, 0f, 1f] },
+        { "clockwise", [0f, 0f, 0f, 1f, 1f, 1f, 1f, 0f] },
+    };
+
+    // A reused polygon is given its new outline in its own lists: it must end as the library's setter leaves one.
+    [Theory]
+    [MemberData(nameof(Outlines))]
+    public void A_polygon_given_an_outline_in_place_is_the_one_the_setter_makes(string what, float[] xy)
+    {
+        var outline = new nkast.Aether.Physics2D.Common.Vertices();
+        for (var i = 0; i < xy.Length; i += 2) outline.Add(new nkast.Aether.Physics2D.Common.Vector2(xy[i], xy[i + 1]));
+        var square = new nkast.Aether.Physics2D.Common.Vertices
+        {
+            new(-2, -2), new(2, -2), new(2, 2), new(-2, 2), new(-2.5f, 0), new(2.5f, 0.1f), new(0, 2.5f), new(0, -2.5f),
+        };
+        var expected = new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(square, 1f) { Vertices = outline };
+        var reused = new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(square, 1f);
+        ShapeBuilder.SetOutline(reused, outline);
+
+        Assert.True(expected.Vertices.SequenceEqual(reused.Vertices), what + ": vertices");
+        Assert.True(expected.Normals.SequenceEqual(reused.Normals), what + ": normals");
+        Assert.Equal(expected.MassData, reused.MassData);
+
+        // The overlap tests' outline of the reused shape, refilled from the one it had.
+        var had = new List<nkast.Aether.Physics2D.Collision.DistanceProxy> { new(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(outline, 1f), 0) };
+        var refilled = ShapeBuilder.OutlineOf(reused, had);
+        var fresh = new nkast.Aether.Physics2D.Collision.DistanceProxy(reused, 0);
+        Assert.Equal(ShapeBuilder.ProxyRadius(ref fresh), ShapeBuilder.ProxyRadius(ref refilled));
+        Assert.True(ShapeBuilder.ProxyPoints(ref fresh)!.SequenceEqual(ShapeBuilder.ProxyPoints(ref refilled)!), what + ": outline");
+    }
 }

@@ -117,21 +117,25 @@ public class SpareBodyTests
         Assert.Contains(freshLog, l => l.Contains("CollisionEnter ground"));
     }
 
+    // Those of objects that went, and those made with the world before any went.
     [Theory]
-    [InlineData(BodyType.Dynamic)]
-    [InlineData(BodyType.Kinematic)]
-    [InlineData(BodyType.Static)]
-    public void A_spare_body_taken_is_field_for_field_a_new_one(BodyType type)
+    [InlineData(BodyType.Dynamic, true)]
+    [InlineData(BodyType.Kinematic, true)]
+    [InlineData(BodyType.Static, true)]
+    [InlineData(BodyType.Dynamic, false)]
+    [InlineData(BodyType.Static, false)]
+    public void A_spare_body_taken_is_field_for_field_a_new_one(BodyType type, bool ofGoneObject)
     {
         var s = new PhysicsScene();
-        var gone = MakeAndDestroy(s);
-        Assert.Equal(gone.Count, s.World.SpareBodies.Count);
+        var gone = ofGoneObject ? MakeAndDestroy(s) : [];
+        // The objects that went had taken bodies made with the world, and gave them back.
+        Assert.Equal(SpareBodies.Ready, s.World.SpareBodies.Count);
         var world = s.World.Aether;
         var pos = new nkast.Aether.Physics2D.Common.Vector2(3.5f, -1.25f);
         var taken = s.World.SpareBodies.Take(world, pos, 0.7f, type);
         var made = world.CreateBody(pos, 0.7f, type);
 
-        Assert.Contains(taken, gone);
+        Assert.Equal(ofGoneObject, gone.Contains(taken));
         Assert.Same(world, taken.World);
         Assert.Equal(made.FixtureList.Count, taken.FixtureList.Count);
         Assert.Same(taken, world.BodyList[^2]);
