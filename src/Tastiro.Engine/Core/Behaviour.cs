@@ -53,9 +53,20 @@ public abstract class Behaviour : Component
     public virtual void OnDestroy() { }
 
     /// <summary>Starts a timed routine owned by this behaviour; it stops when the behaviour's object is destroyed or deactivated.</summary>
-    public Routine StartCoroutine(IEnumerator routine)
+    public Routine StartCoroutine(IEnumerator routine) => StartCoroutine(new Routine(this, routine));
+
+    /// <summary>
+    /// A routine made now and started later with <see cref="StartCoroutine(Routine)"/>: for one that begins at a
+    /// moment that should make nothing, such as a race's finish. Its body does not run until it is started.
+    /// </summary>
+    public Routine PrepareCoroutine(IEnumerator routine) => new(this, routine);
+
+    /// <summary>Starts a routine made by <see cref="PrepareCoroutine"/> on this behaviour; a routine starts once.</summary>
+    public Routine StartCoroutine(Routine r)
     {
-        var r = new Routine(this, routine);
+        if (r.Owner != this) throw new ArgumentException("The routine was prepared by another behaviour.", nameof(r));
+        if (r.Started) throw new InvalidOperationException("A routine starts once.");
+        r.Started = true;
         Routines.Add(r);
         Game.Routines.Add(r);
         // As in most engines, the body runs at once up to its first wait.

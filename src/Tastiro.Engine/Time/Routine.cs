@@ -104,6 +104,8 @@ public sealed class Routine
 
     public Behaviour Owner { get; private set; }
     public bool IsDone { get; private set; }
+    /// <summary>It has been started (a prepared routine is not, until its behaviour starts it).</summary>
+    public bool Started { get; internal set; }
     internal long LastStepFrame = -1;
     internal bool AtEndOfFrame => _waiting is WaitForEndOfFrame;
 

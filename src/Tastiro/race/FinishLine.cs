@@ -84,7 +84,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
     /// <summary>Keys written at the finish, at most (the results, the prize, the record).</summary>
     private const int ResultKeys = 16;
 
-    private IEnumerator? _countOver;
+    private Routine? _countOver;
     private WaitForSeconds? _countDelay, _countSpan;
 
     /// <summary>
@@ -105,7 +105,7 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         _countDelay = new WaitForSeconds(CountDelay);
         _countSpan = new WaitForSeconds(3 - CountDelay);
         // Made now, run at the crossing: an iterator's body reads nothing until it is first stepped.
-        _countOver = Wait();
+        _countOver = PrepareCoroutine(Wait());
     }
 
     public override void OnApplicationFocus(bool hasFocus) => isFocus = hasFocus;
@@ -175,7 +175,9 @@ public sealed class FinishLine : Behaviour, IMedalJudge
         }
         // The medal, the bank and the prize must not wait in the log for the next scene change.
         _store.CommitDurable("race finished");
-        StartCoroutine(Wait());
+        var countOver = _countOver ?? PrepareCoroutine(Wait());
+        _countOver = null;
+        StartCoroutine(countOver);
     }
 
     /// <summary>Gold under 2:00, silver under 2:30, bronze under 3:00, nothing from 3:00 on.</summary>

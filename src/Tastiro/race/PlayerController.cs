@@ -38,6 +38,9 @@ public sealed class PlayerController : RaceRunner
     public override void Start()
     {
         base.Start();
+        // The finish makes nothing: its routines and waits are made with the scene.
+        _finish = PrepareCoroutine(Finish());
+        _end = PrepareCoroutine(End());
         _ultra = GetComponent<UltraPlayer>();
         SaunaMode = trowable = false;
     }
@@ -93,11 +96,11 @@ public sealed class PlayerController : RaceRunner
         {
             case Tags.FinishLine when FindWithTag(Tags.End) == null:
                 CrossLine();
-                StartCoroutine(Finish());
+                StartCoroutine(Prepared(ref _finish) ?? PrepareCoroutine(Finish()));
                 break;
             case Tags.End:
                 CrossLine();
-                StartCoroutine(End());
+                StartCoroutine(Prepared(ref _end) ?? PrepareCoroutine(End()));
                 break;
             case Tags.Sauna:
                 SaunaMode = !SaunaMode;
@@ -185,19 +188,30 @@ public sealed class PlayerController : RaceRunner
         GetUp();
     }
 
+    private Routine? _finish, _end;
+    private readonly WaitForSeconds _toPose = new(2), _toVictory = new(15), _toEnding = new(20);
+
+    /// <summary>The routine made with the scene, once; null when it was taken.</summary>
+    private static Routine? Prepared(ref Routine? kept)
+    {
+        var r = kept;
+        kept = null;
+        return r;
+    }
+
     private IEnumerator Finish()
     {
-        yield return new WaitForSeconds(2);
+        yield return _toPose;
         StopAndPose();
-        yield return new WaitForSeconds(15);
+        yield return _toVictory;
         Game.Scenes.Load(Practice ? SceneNames.LevelSelection : SceneNames.Victory);
     }
 
     private IEnumerator End()
     {
-        yield return new WaitForSeconds(2);
+        yield return _toPose;
         StopAndPose();
-        yield return new WaitForSeconds(20);
+        yield return _toEnding;
         // The ending is the broccoli's apology: after a lost duel the race goes back to the main menu, as the
         // results panel does.
         Game.Scenes.Load(FinishLineMedals() == 0 ? SceneNames.MainMenu : SceneNames.Ending);

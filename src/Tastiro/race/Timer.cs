@@ -59,6 +59,9 @@ public sealed class Timer : Behaviour
         check = _ultra != null;
         _banner = NewRecordText?.GetComponentInChildren<Label>();
         Readys = 0;
+        // The beeps are made on first use: made here, "Set" and "Go!" are not synthesised in the race's first seconds.
+        if (CountdownSound != null)
+            for (var phase = 1; phase <= 2; phase++) _ = Sound.Sounds.Countdown(phase);
         StartCoroutine(CountDown());
         PrepareFinish();
     }

@@ -31,6 +31,34 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_prepared_routine_runs_nothing_until_started_and_starts_once_on_its_own_behaviour()
+    {
+        var (game, host) = Make();
+        var log = new List<string>();
+        var prepared = host.PrepareCoroutine(Body());
+        game.Run(3);
+        Assert.Empty(log);
+        Assert.False(prepared.Started);
+
+        host.StartCoroutine(prepared);
+        Assert.Equal(new[] { "before" }, log);
+        game.Run(2);
+        Assert.Equal(new[] { "before", "after" }, log);
+        Assert.True(prepared.IsDone);
+        Assert.Throws<InvalidOperationException>(() => host.StartCoroutine(prepared));
+
+        var other = game.CurrentScene.CreateObject("other").AddComponent<Host>();
+        Assert.Throws<ArgumentException>(() => other.StartCoroutine(host.PrepareCoroutine(Body())));
+
+        IEnumerator Body()
+        {
+            log.Add("before");
+            yield return null;
+            log.Add("after");
+        }
+    }
+
+    [Fact]
     public void Game_time_waits_freeze_at_time_scale_zero_while_real_time_waits_go_on()
     {
         var (game, host) = Make();
