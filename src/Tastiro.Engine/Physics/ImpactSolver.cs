@@ -59,7 +59,10 @@ internal sealed class ImpactSolver
         try
         {
             _step = KeptProxies.MatchLibrary(out var why) ? Build(pairElement, proxyA, proxyB, out why) : null;
-            if (_step != null && !MatchesLibrary(_step, out why)) _step = null;
+            // The library's time-of-impact code keeps scratch state in statics shared by every thread: a world stepped
+            // elsewhere at the same moment (tests run side by side) can spoil one trial. A real difference shows every time.
+            for (var trial = 0; _step != null && !MatchesLibrary(_step, out why); trial++)
+                if (trial == 2) _step = null;
             Status = _step != null ? "on: the sweep reuses its body pair and proxies" : "off, the library's own sweep: " + why;
         }
         catch (Exception e)

@@ -133,10 +133,10 @@ public sealed class Ghost
     }
 
     /// <summary>Writes the ghost whole or not at all (a new file moved over the old one).</summary>
-    public void Save(string dataDir, Action<string> log) => Save(GhostPlace.Of(dataDir, Level), log);
+    public bool Save(string dataDir, Action<string> log) => Save(GhostPlace.Of(dataDir, Level), log);
 
-    /// <summary>Writes the ghost to a place named beforehand (the race names its file when it loads).</summary>
-    public void Save(GhostPlace place, Action<string> log)
+    /// <summary>Writes the ghost to a place named beforehand (the race names its file when it loads); false if it could not.</summary>
+    public bool Save(GhostPlace place, Action<string> log)
     {
         try
         {
@@ -150,16 +150,20 @@ public sealed class Ghost
                 File.WriteAllBytes(place.Temporary, bytes);
             }
             File.Move(place.Temporary, place.Path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Ghost not written: {e.Message}");
+            return false;
         }
     }
 
     /// <summary>The level's ghost, or null when there is none; a damaged file is set aside and logged, never fatal.</summary>
     public static Ghost? Load(string dataDir, int level, int characters, Action<string> log)
     {
+        // A run still being written is read once it is whole.
+        GhostWriter.Wait();
         var path = PathOf(dataDir, level);
         if (!File.Exists(path)) return null;
         try

@@ -66,7 +66,7 @@ public sealed class GhostRace : Behaviour
     private string _dataDir = "";
     private Timer? _timer;
     private GhostPlace? _place;
-    private Action<string>? _log;
+    private readonly Queue<string> _writerLines = new(2);
 
     public override void Start()
     {
@@ -85,9 +85,8 @@ public sealed class GhostRace : Behaviour
         Recording.Samples.Capacity = 50 * 60 * 6;
         if (!Practice && _dataDir.Length > 0)
         {
-            Ghost.KeepRoomFor(50 * 60 * 3);
+            GhostWriter.Ready();
             _place = GhostPlace.Of(_dataDir, level);
-            _log = Game.Log.Write;
             // Its folder is made now: the finish only writes the file.
             try { Directory.CreateDirectory(_place.Folder); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
@@ -135,7 +134,15 @@ public sealed class GhostRace : Behaviour
         if (!timer.IsNewRecord || Recording.Samples.Count == 0) return;
         Recording.Time = Game.Services.Get<IProgressStore>().GetFloat(Keys.RecordTime(timer.LevelName));
         if (!(Recording.Time > 0)) Recording.Time = RaceSeconds;
-        Recording.Save(_place ??= GhostPlace.Of(_dataDir, Recording.Level), _log ??= Game.Log.Write);
-        Game.Log.Write($"Ghost of Level{Recording.Level} kept: {Recording.Samples.Count} steps");
+        // Written off the game thread: the finish frame does no file work and makes nothing.
+        GhostWriter.Write(Recording, _place ??= GhostPlace.Of(_dataDir, Recording.Level), _writerLines);
+    }
+
+    public override void OnDestroy()
+    {
+        // The race is left only once its run is on disk; the writer's lines go into the log here.
+        if (!_saved) return;
+        GhostWriter.Wait();
+        GhostWriter.Deliver(_writerLines, Game.Log.Write);
     }
 }

@@ -9,6 +9,7 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Tastiro.Engine.Tests.Physics;
 
+[Collection("Exact steps")]
 public class ImpactSolverTests
 {
     private const float Dt = 1f / 60f;

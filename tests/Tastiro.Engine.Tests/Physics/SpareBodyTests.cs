@@ -5,6 +5,7 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Tastiro.Engine.Tests.Physics;
 
 /// <summary>Bodies of objects that went are given to new objects: such a body must be a new body in all but identity.</summary>
+[Collection("Exact steps")]
 public class SpareBodyTests
 {
     /// <summary>Objects that lived a while (falling, spinning, pushed, resting, waiting out of view), then went.</summary>

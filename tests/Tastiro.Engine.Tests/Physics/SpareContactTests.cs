@@ -5,6 +5,7 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 namespace Tastiro.Engine.Tests.Physics;
 
 /// <summary>Contacts put in the library's pool when a world is made: touches that take them must go as with new ones.</summary>
+[Collection("Exact steps")]
 public class SpareContactTests
 {
     private static (World World, List<Body> Bodies) Pile(bool filled)

@@ -56,7 +56,7 @@ internal sealed class LevelRun : IDisposable
     public void Dispose()
     {
         _session.Dispose();
-        try { Directory.Delete(Dir, recursive: true); }
+        try { TestData.Delete(Dir, recursive: true); }
         catch (IOException) { }
     }
 }

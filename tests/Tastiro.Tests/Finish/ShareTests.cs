@@ -100,7 +100,7 @@ public class ShareTests
         }
         finally
         {
-            Directory.Delete(dir, recursive: true);
+            TestData.Delete(dir, recursive: true);
         }
     }
 

@@ -92,7 +92,7 @@ public sealed class KeyCapFitTests
     {
         game.Shutdown();
         session.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        try { TestData.Delete(dir, true); } catch (IOException) { }
     }
 
     [Theory]

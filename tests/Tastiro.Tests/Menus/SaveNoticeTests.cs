@@ -33,7 +33,7 @@ public class SaveNoticeTests
         }
         finally
         {
-            Directory.Delete(dir, recursive: true);
+            TestData.Delete(dir, recursive: true);
         }
     }
 
@@ -64,7 +64,7 @@ public class SaveNoticeTests
         }
         finally
         {
-            Directory.Delete(root, recursive: true);
+            TestData.Delete(root, recursive: true);
         }
     }
 
@@ -92,7 +92,7 @@ public class SaveNoticeTests
             }
             finally
             {
-                Directory.Delete(root, recursive: true);
+                TestData.Delete(root, recursive: true);
             }
         }
     }
@@ -112,7 +112,7 @@ public class SaveNoticeTests
         }
         finally
         {
-            Directory.Delete(dir, recursive: true);
+            TestData.Delete(dir, recursive: true);
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class ScriptedRunTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(_dir, true); }
+        try { TestData.Delete(_dir, true); }
         catch (IOException) { }
     }
 

@@ -28,7 +28,7 @@ public class Level1Tests
             if (now != was) trace.Add($"{game.Time.Time:0.00} s x={r.Transform.Position.X:0.0} mode={r.PowerUpModes} fallen={r.fallen}");
             was = now;
         }
-        try { Directory.Delete(dir, recursive: true); }
+        try { TestData.Delete(dir, recursive: true); }
         catch (IOException) { }
         return (game, trace, powerUps);
     }

@@ -34,6 +34,6 @@ internal sealed class AutopilotRace : IDisposable
     public void Dispose()
     {
         _session.Dispose();
-        Directory.Delete(Dir, recursive: true);
+        TestData.Delete(Dir, recursive: true);
     }
 }

@@ -31,6 +31,33 @@ public class GhostTests
         Assert.True(bytes.Length < g.Samples.Count * 6, $"{bytes.Length} bytes for {g.Samples.Count} steps");
     }
 
+    [Fact]
+    public void A_run_handed_to_the_writer_is_whole_when_read_and_a_failed_write_is_told_in_the_log()
+    {
+        var dir = Directory.CreateTempSubdirectory("tastiro-ghost-").FullName;
+        try
+        {
+            var lines = new List<string>();
+            var told = new Queue<string>();
+            GhostWriter.Write(Sample(3000), GhostPlace.Of(dir, 1), told);
+            // Read at once: the load waits for the write, it never meets half a file.
+            var back = Ghost.Load(dir, 1, 40, lines.Add);
+            Assert.Equal(3000, back?.Samples.Count);
+
+            // A folder where the file should go: nothing written, and the log says so.
+            var blocked = GhostPlace.Of(dir, 2);
+            Directory.CreateDirectory(blocked.Temporary);
+            GhostWriter.Write(Sample(40), blocked, told);
+            GhostWriter.Wait();
+            GhostWriter.Deliver(told, lines.Add);
+            Assert.Contains(lines, l => l.StartsWith("Ghost of Level1 kept: 3000 steps", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.StartsWith("Ghost not written", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.StartsWith("Ghost of Level2 kept", StringComparison.Ordinal));
+            Assert.False(File.Exists(blocked.Path));
+        }
+        finally { TestData.Delete(dir, true); }
+    }
+
     /// <summary>A file written before the encoder kept its buffers: it must still load.</summary>
     private const string Written = 
         "VEdITwEBAgDMzEw/KAAAAJhhEl+esak6JY+pCoJREEbP+Lsv/IjFbvMFrFbbh9VqtdmsVkEsYrFYNYiCIIiguASDjyTOlHOGmXtn+aaf5Ghvmydlve1ggJ5GArr9ldXZKICOoa1RAq2NGmhhVEBTIwWNnUPqoL6z62zTADWdeWfqbDk7/qbn8cA7jDwz8XgWg1YxaBPaxy6n0NXIge6x9cMw0Ot/iSsTtSzoYuTjXxG0M8rRswpaun4=";
@@ -59,7 +86,7 @@ public class GhostTests
             Sample(40).Save(dir, _ => { });
             Assert.Equal(first, File.ReadAllBytes(Ghost.PathOf(dir, 1)));
         }
-        finally { Directory.Delete(dir, true); }
+        finally { TestData.Delete(dir, true); }
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
@@ -88,7 +115,7 @@ public class GhostTests
             Assert.True(File.Exists(path + ".damaged"), what);
             Assert.Contains(log, l => l.StartsWith("Ghost of Level1 set aside", StringComparison.Ordinal));
         }
-        finally { Directory.Delete(dir, true); }
+        finally { TestData.Delete(dir, true); }
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public class WaitingAheadTests
         }
         finally
         {
-            try { Directory.Delete(dir, recursive: true); }
+            try { TestData.Delete(dir, recursive: true); }
             catch (IOException) { }
         }
     }

@@ -25,7 +25,7 @@ public sealed class ButtonLayoutTests : IDisposable
     {
         _game.Shutdown();
         _session.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        try { TestData.Delete(_dir, true); } catch (IOException) { }
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class DeadEndTests : IDisposable
     {
         _game.Shutdown();
         _session.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        try { TestData.Delete(_dir, true); } catch (IOException) { }
     }
 
     [Fact]

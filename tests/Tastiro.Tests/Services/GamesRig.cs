@@ -102,7 +102,7 @@ internal sealed class GamesRig : IDisposable
     public void Dispose()
     {
         if (!_ownsDir) return;
-        try { Directory.Delete(Dir, recursive: true); }
+        try { TestData.Delete(Dir, recursive: true); }
         catch (IOException) { }
     }
 }

@@ -20,7 +20,7 @@ public sealed class NoMouseTests : IDisposable
     public void Dispose()
     {
         foreach (var d in _dirs)
-            try { Directory.Delete(d, true); } catch (IOException) { }
+            try { TestData.Delete(d, true); } catch (IOException) { }
     }
 
     private sealed record Device(string Hold, string Jump);

@@ -23,7 +23,7 @@ public sealed class ScreenMusicTests : IDisposable
     {
         _game.Shutdown();
         _session.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        try { TestData.Delete(_dir, true); } catch (IOException) { }
     }
 
     [Fact]

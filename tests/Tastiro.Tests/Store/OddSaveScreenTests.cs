@@ -73,7 +73,7 @@ public class OddSaveScreenTests
         }
         finally
         {
-            Directory.Delete(dir, recursive: true);
+            TestData.Delete(dir, recursive: true);
         }
         Assert.Empty(errors);
     }

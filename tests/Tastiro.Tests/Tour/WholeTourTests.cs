@@ -77,7 +77,7 @@ public class WholeTourTests(ITestOutputHelper output)
         }
         foreach (var line in scenes) output.WriteLine(line);
         output.WriteLine(Dump(store));
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        try { TestData.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
     private static string Dump(MemoryProgressStore store)

@@ -81,6 +81,6 @@ internal sealed class UltraWorld : IDisposable
     public void Dispose()
     {
         _session.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        try { TestData.Delete(_dir, true); } catch (IOException) { }
     }
 }
