@@ -21,8 +21,9 @@ public sealed class FocusNavigator
 
     private readonly Game _game;
     private readonly UiSystem _ui;
-    private readonly List<UIElement> _candidates = new();
-    private readonly List<UIElement> _history = new();
+    // Room for a screenful of controls and the whole history: a panel shown mid-race (the results) grows neither.
+    private readonly List<UIElement> _candidates = new(64);
+    private readonly List<UIElement> _history = new(17);
     private UIElement? _focused;
     private double _arrivedAt = double.NegativeInfinity;
     private double _sceneStartedAt;
