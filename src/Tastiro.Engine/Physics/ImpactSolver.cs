@@ -40,10 +40,13 @@ internal sealed class ImpactSolver
         internal static readonly ImpactSolver Solver = new(typeof(Body));
     }
 
+    // TASTIRO_LIBRARY_SWEEP=1 steps every world with the library's own step: to compare, or to rule the copy out.
+    private static readonly bool LibraryOnly = Environment.GetEnvironmentVariable("TASTIRO_LIBRARY_SWEEP") == "1";
+
     /// <summary>One step of a world, as <see cref="World.Step(float)"/> takes it; an empty world needs no sweep.</summary>
     public static void StepWorld(World world, float dt, Log? log)
     {
-        if (world.BodyList.Count == 0) world.Step(dt);
+        if (world.BodyList.Count == 0 || LibraryOnly) world.Step(dt);
         else Shared.Step(world, dt, log);
     }
 

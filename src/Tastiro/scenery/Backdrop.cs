@@ -93,12 +93,6 @@ public static class Backdrop
         // Behind the left edge of the view, riding with the camera.
         var collector = cam.GameObject.CreateChild("CloudCollector", -cam.ViewRect.Width / 2 - 1.5f, 0);
         collector.Layer = Layers.Scenery;
-        // A body of its own: a shape without one that moves every frame would be rebuilt every frame.
-        var carrier = collector.AddComponent<Rigidbody2D>();
-        carrier.BodyType = RigidbodyType2D.Kinematic;
-        var box = collector.AddComponent<BoxCollider2D>();
-        box.Size = new System.Numerics.Vector2(0.5f, 30);
-        box.IsTrigger = true;
-        collector.AddComponent<CloudCollector>();
+        collector.AddComponent<CloudCollector>().clouds = list;
     }
 }

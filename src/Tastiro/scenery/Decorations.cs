@@ -282,12 +282,45 @@ public sealed class CloudKeeper : Behaviour
     }
 }
 
-/// <summary>Switches off the clouds that drift into it.</summary>
+/// <summary>
+/// Switches off the clouds that drift into it, a thin band riding behind the left edge of the view. It reads the
+/// clouds' places rather than sensing them through the physics: a shape teleported with the camera every step was
+/// a good part of the race's physics. Clouds keep their order along the track (they drift alike, and those waiting
+/// ahead wake in order), so each step looks at the next one only.
+/// </summary>
 public sealed class CloudCollector : Behaviour
 {
-    public override void OnTriggerEnter(Collider2D other)
+    public List<GameObject> clouds = new();
+    /// <summary>Half the band's width.</summary>
+    public float HalfWidth = 0.25f;
+
+    private readonly List<(GameObject Cloud, float Reach)> _ahead = new();
+    private int _next;
+
+    public override void Start()
     {
-        if (other.GameObject.CompareTag(Tags.Clouds)) other.GameObject.SetActive(false);
+        _ahead.Clear();
+        foreach (var c in clouds)
+        {
+            // How far the cloud's shape reaches to the left of its middle.
+            var shape = c.GetComponent<CircleCollider2D>();
+            var reach = shape == null ? 0 : shape.Radius * MathF.Abs(c.Transform.LossyScale.X);
+            _ahead.Add((c, reach));
+        }
+        _ahead.Sort((a, b) => a.Cloud.Transform.Position.X.CompareTo(b.Cloud.Transform.Position.X));
+        _next = 0;
+    }
+
+    public override void FixedUpdate()
+    {
+        var edge = Transform.Position.X + HalfWidth;
+        while (_next < _ahead.Count)
+        {
+            var (cloud, reach) = _ahead[_next];
+            if (!cloud.IsDestroyed && cloud.Transform.Position.X - reach > edge) return;
+            if (!cloud.IsDestroyed && cloud.ActiveSelf) cloud.SetActive(false);
+            _next++;
+        }
     }
 }
 
