@@ -34,7 +34,7 @@ internal sealed class ImpactSolver
     /// <summary>The one used by every world of the process, built the first time a world with bodies steps.</summary>
     internal static ImpactSolver Shared => Built.Solver;
 
-    // Building it costs a few milliseconds: not on the splash's frames, whose worlds are empty.
+    // Building it costs a few milliseconds: done while the first scene with bodies loads, not on the splash's frames.
     private static class Built
     {
         internal static readonly ImpactSolver Solver = new(typeof(Body));
@@ -44,6 +44,9 @@ internal sealed class ImpactSolver
     private static readonly bool LibraryOnly = Environment.GetEnvironmentVariable("TASTIRO_LIBRARY_SWEEP") == "1";
 
     /// <summary>One step of a world, as <see cref="World.Step(float)"/> takes it; an empty world needs no sweep.</summary>
+    /// <summary>Builds the shared solver now (a few milliseconds, once a process), if it is not built yet.</summary>
+    public static void Prepare() => _ = Shared;
+
     public static void StepWorld(World world, float dt, Log? log)
     {
         if (world.BodyList.Count == 0 || LibraryOnly) world.Step(dt);

@@ -484,6 +484,8 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     internal void Reserve()
     {
+        // The sweep's copy is compiled with the first scene that has bodies, while it loads, not in its first frames.
+        if (_bodies.Count + _colliders.Count > 0) ImpactSolver.Prepare();
         var objects = _bodies.Count + _colliders.Count;
         _changed.EnsureCapacity(_colliders.Count);
         _changedBoxes.EnsureCapacity(_colliders.Count);
