@@ -238,12 +238,6 @@ internal static class KeptProxies
     internal static readonly MethodInfo ForAMethod = typeof(KeptProxies).GetMethod(nameof(ForA))!;
     internal static readonly MethodInfo ForBMethod = typeof(KeptProxies).GetMethod(nameof(ForB))!;
 
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
-    internal static extern ref AVec[] VerticesOf(ref DistanceProxy proxy);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
-    internal static extern ref float RadiusOf(ref DistanceProxy proxy);
-
     public static void Prepare()
     {
         t_a ??= NewSet();
@@ -311,8 +305,8 @@ internal static class KeptProxies
                 break;
         }
         var proxy = default(DistanceProxy);
-        VerticesOf(ref proxy) = v;
-        RadiusOf(ref proxy) = radius;
+        ShapeBuilder.ProxyPoints(ref proxy) = v;
+        ShapeBuilder.ProxyRadius(ref proxy) = radius;
         return proxy;
     }
 
@@ -349,8 +343,8 @@ internal static class KeptProxies
     }
 
     internal static bool Same(ref DistanceProxy a, ref DistanceProxy b) =>
-        BitConverter.SingleToInt32Bits(RadiusOf(ref a)) == BitConverter.SingleToInt32Bits(RadiusOf(ref b)) &&
-        MemoryMarshal.AsBytes(VerticesOf(ref a).AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(VerticesOf(ref b).AsSpan()));
+        BitConverter.SingleToInt32Bits(ShapeBuilder.ProxyRadius(ref a)) == BitConverter.SingleToInt32Bits(ShapeBuilder.ProxyRadius(ref b)) &&
+        MemoryMarshal.AsBytes(ShapeBuilder.ProxyPoints(ref a).AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(ShapeBuilder.ProxyPoints(ref b).AsSpan()));
 }
 
 /// <summary>One change a <see cref="MethodCopy"/> makes: it finds its instructions and writes same-length ones.</summary>

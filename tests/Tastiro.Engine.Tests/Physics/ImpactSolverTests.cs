@@ -218,16 +218,16 @@ public class ImpactSolverTests
         {
             var p = ours;
             var o = own;
-            Assert.Equal(BitConverter.SingleToInt32Bits(KeptProxies.RadiusOf(ref o)), BitConverter.SingleToInt32Bits(KeptProxies.RadiusOf(ref p)));
-            Assert.Equal(Bits(KeptProxies.VerticesOf(ref o)), Bits(KeptProxies.VerticesOf(ref p)));
+            Assert.Equal(BitConverter.SingleToInt32Bits(ShapeBuilder.ProxyRadius(ref o)), BitConverter.SingleToInt32Bits(ShapeBuilder.ProxyRadius(ref p)));
+            Assert.Equal(Bits(ShapeBuilder.ProxyPoints(ref o)), Bits(ShapeBuilder.ProxyPoints(ref p)));
         }
-        Assert.NotSame(KeptProxies.VerticesOf(ref a), KeptProxies.VerticesOf(ref b));
+        Assert.NotSame(ShapeBuilder.ProxyPoints(ref a), ShapeBuilder.ProxyPoints(ref b));
         // A proxy filled again for the same kind reuses its array rather than making one.
         var again = KeptProxies.ForA(shape, child);
-        Assert.Same(KeptProxies.VerticesOf(ref a), KeptProxies.VerticesOf(ref again));
+        Assert.Same(ShapeBuilder.ProxyPoints(ref a), ShapeBuilder.ProxyPoints(ref again));
     }
 
-    private static int[] Bits(AVec[] v) => MemoryMarshal.Cast<AVec, int>(v.AsSpan()).ToArray();
+    private static int[] Bits(AVec[]? v) => MemoryMarshal.Cast<AVec, int>(v.AsSpan()).ToArray();
 
     [Fact]
     public void The_kept_pair_does_not_keep_a_finished_world_alive()
